@@ -1,0 +1,106 @@
+namespace Dunewright.Engine;
+
+/// <summary>
+/// Base of everything that lives in a scene. A destroyed object compares equal to null, so game code can
+/// test "is it still there" with a plain null check, as the game's scripts do throughout.
+/// </summary>
+public abstract class EngineObject
+{
+    string objectName = "";
+    internal bool destroyed;
+    internal bool destroyPending;
+
+    public virtual string name { get => objectName; set => objectName = value ?? ""; }
+
+    /// <summary>True once the object has been destroyed (end of frame after Destroy).</summary>
+    public bool IsDestroyed => destroyed;
+
+    public override string ToString() => $"{name} ({GetType().Name})";
+
+    public static bool operator ==(EngineObject a, EngineObject b)
+    {
+        bool aNull = a is null || a.destroyed;
+        bool bNull = b is null || b.destroyed;
+        if (aNull || bNull) return aNull && bNull;
+        return ReferenceEquals(a, b);
+    }
+
+    public static bool operator !=(EngineObject a, EngineObject b) => !(a == b);
+
+    public static implicit operator bool(EngineObject o) => !(o is null) && !o.destroyed;
+
+    public override bool Equals(object obj) => obj is EngineObject o ? this == o : obj is null && destroyed;
+    public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
+
+    /// <summary>Destroys an object or component at the end of the frame (or after a delay in game time).</summary>
+    public static void Destroy(EngineObject obj, float delay = 0f)
+    {
+        if (!obj) return;
+        if (delay > 0f) { Runtime.ScheduleDestroy(obj, delay); return; }
+        Runtime.MarkForDestroy(obj);
+    }
+
+    /// <summary>Destroys now; for tools and tests.</summary>
+    public static void DestroyImmediate(EngineObject obj)
+    {
+        if (!obj) return;
+        Runtime.DestroyNow(obj);
+    }
+
+    /// <summary>Keeps the object (its whole root hierarchy) alive through scene loads.</summary>
+    public static void DontDestroyOnLoad(EngineObject obj)
+    {
+        GameObject go = obj as GameObject ?? (obj as Component)?.gameObject;
+        if (!go) return;
+        Runtime.MarkSurvivor(go.transform.root.gameObject);
+    }
+
+    public static T Instantiate<T>(T original) where T : EngineObject
+        => Instantiate(original, null, false, null, null);
+
+    public static T Instantiate<T>(T original, Transform parent) where T : EngineObject
+        => Instantiate(original, parent, false, null, null);
+
+    public static T Instantiate<T>(T original, Transform parent, bool instantiateInWorldSpace) where T : EngineObject
+        => Instantiate(original, parent, instantiateInWorldSpace, null, null);
+
+    public static T Instantiate<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation) where T : EngineObject
+        => Instantiate(original, null, true, position, rotation);
+
+    public static T Instantiate<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform parent) where T : EngineObject
+        => Instantiate(original, parent, true, position, rotation);
+
+    static T Instantiate<T>(T original, Transform parent, bool worldSpace, System.Numerics.Vector3? position, System.Numerics.Quaternion? rotation) where T : EngineObject
+    {
+        if (!original) throw new ArgumentException("The object to copy is null or destroyed.");
+        GameObject source = original as GameObject ?? (original as Component)?.gameObject
+            ?? throw new ArgumentException($"Cannot copy a {original.GetType().Name}.");
+        GameObject copy = Cloner.Clone(source, parent, worldSpace, position, rotation);
+        if (original is GameObject) return (T)(EngineObject)copy;
+        int index = source.components.IndexOf((Component)(EngineObject)original);
+        return (T)(EngineObject)copy.components[index];
+    }
+
+    public static T FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var go in Runtime.AllSceneObjects())
+        {
+            if (!includeInactive && !go.activeInHierarchy) continue;
+            foreach (var c in go.components)
+                if (c is T t && !c.destroyed && (includeInactive || c is not Behaviour b || b.enabled)) return t;
+        }
+        return null;
+    }
+
+    public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var go in Runtime.AllSceneObjects())
+        {
+            if (!includeInactive && !go.activeInHierarchy) continue;
+            foreach (var c in go.components)
+                if (c is T t && !c.destroyed && (includeInactive || c is not Behaviour b || b.enabled)) found.Add(t);
+        }
+        return found.ToArray();
+    }
+}

@@ -1,0 +1,400 @@
+using System.Reflection;
+
+namespace Dunewright.Engine;
+
+/// <summary>
+/// The frame loop and the bookkeeping behind objects: lifecycle calls, delayed calls, timed sequences,
+/// end-of-frame destruction and scene switching. One per process; hosts call <see cref="Frame"/>.
+/// </summary>
+public static class Runtime
+{
+    internal static Scene activeScene;
+    internal static readonly Scene survivors = new("DontDestroyOnLoad");
+    internal static readonly List<Behaviour> behaviours = new();
+    internal static InvokeScheduler Scheduler = new();
+    internal static CoroutineRunner Coroutines = new();
+
+    static readonly List<Behaviour> startQueue = new();
+    static readonly List<EngineObject> destroyQueue = new();
+    static readonly List<(EngineObject obj, float due)> delayedDestroys = new();
+    static readonly List<Component> batchComponents = new();
+    static readonly List<GameObject> batchRefresh = new();
+    static int batchDepth;
+    static float accumulator;
+    static float gameTime;
+
+    /// <summary>Exceptions thrown by game code and caught by the loop (they are logged, play goes on).</summary>
+    public static int ExceptionsCaught { get; private set; }
+
+    /// <summary>Physics steps run by the last frame.</summary>
+    public static int FixedStepsLastFrame { get; private set; }
+
+    /// <summary>Raised once a frame after LateUpdate, before drawing (hosts use it for per-frame tooling).</summary>
+    public static event Action FrameEnded;
+
+    internal static Scene SceneForNewObjects => activeScene ??= new Scene("Untitled");
+
+    /// <summary>Runs one frame: <paramref name="realDelta"/> is the real time since the last one.</summary>
+    public static void Frame(float realDelta)
+    {
+        realDelta = MathF.Max(0f, realDelta);
+        Time.frameCount++;
+        Time.unscaledTime += realDelta;
+        Time.unscaledDeltaTime = MathF.Min(realDelta, Time.maximumDeltaTime);
+        Input.BeginFrame();
+
+        MainThread.Drain();
+        SceneManager.ProcessPending();
+        FlushStarts();
+
+        float scaled = Time.unscaledDeltaTime * Time.timeScale;
+        accumulator += scaled;
+        int steps = 0;
+        while (accumulator + 1e-7f >= Time.fixedDeltaTime)
+        {
+            accumulator -= Time.fixedDeltaTime;
+            FixedStep();
+            steps++;
+        }
+        FixedStepsLastFrame = steps;
+
+        gameTime += scaled;
+        Time.time = gameTime;
+
+        RunLoop(UpdateFlags.Update);
+        Scheduler.RunDue();
+        Coroutines.Resume(CoroutineRunner.Phase.Frame);
+        RunDelayedDestroys();
+        RunLoop(UpdateFlags.LateUpdate);
+        Coroutines.Resume(CoroutineRunner.Phase.EndOfFrame);
+        FrameEnded?.Invoke();
+        ProcessDestroys();
+    }
+
+    static void FixedStep()
+    {
+        Time.inFixedStep = true;
+        Time.fixedTime += Time.fixedDeltaTime;
+        Time.time = Time.fixedTime;
+        FlushStarts();
+        RunLoop(UpdateFlags.FixedUpdate);
+        try { PhysicsStepper.Step(Time.fixedDeltaTime); }
+        catch (Exception e) { ExceptionsCaught++; Log.Error($"physics step failed: {e}"); }
+        Coroutines.Resume(CoroutineRunner.Phase.Fixed);
+        Time.inFixedStep = false;
+    }
+
+    static void RunLoop(UpdateFlags which)
+    {
+        int n = behaviours.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = behaviours[i];
+            if (!b.live || !b.started || b.destroyed || (b.overrides & which) == 0) continue;
+            switch (which)
+            {
+                case UpdateFlags.Update: Guard(b, "Update", b.Update); break;
+                case UpdateFlags.FixedUpdate: Guard(b, "FixedUpdate", b.FixedUpdate); break;
+                case UpdateFlags.LateUpdate: Guard(b, "LateUpdate", b.LateUpdate); break;
+            }
+        }
+    }
+
+    static void FlushStarts()
+    {
+        while (startQueue.Count > 0)
+        {
+            var batch = startQueue.ToArray();
+            startQueue.Clear();
+            foreach (var b in batch)
+            {
+                if (b.started || !b.live || b.destroyed) continue;
+                b.started = true;
+                Guard(b, "Start", b.Start);
+            }
+        }
+    }
+
+    /// <summary>Runs game code; an exception is logged with its source and swallowed so that play goes on.</summary>
+    internal static object Guard(Behaviour b, string what, Func<object> call)
+    {
+        try { return call(); }
+        catch (Exception e)
+        {
+            if (e is TargetInvocationException { InnerException: not null } tie) e = tie.InnerException;
+            ExceptionsCaught++;
+            Log.Error($"{b.GetType().Name}.{what} on '{b.name}' failed: {e}");
+            return null;
+        }
+    }
+
+    internal static void Guard(Behaviour b, string what, Action call) => Guard(b, what, () => { call(); return null; });
+
+    // ---- lifecycle -------------------------------------------------------------------------
+
+    /// <summary>While a batch is open, Awake and OnEnable wait until it closes, so a builder can set a component's values first.</summary>
+    public static BatchScope Batch()
+    {
+        batchDepth++;
+        return new BatchScope();
+    }
+
+    public readonly struct BatchScope : IDisposable
+    {
+        public void Dispose()
+        {
+            if (--batchDepth > 0) return;
+            var comps = batchComponents.ToArray();
+            var gos = batchRefresh.ToArray();
+            batchComponents.Clear();
+            batchRefresh.Clear();
+            foreach (var c in comps) RefreshComponent(c);
+            foreach (var go in gos) RefreshActivation(go);
+        }
+    }
+
+    internal static void ObjectCreated(GameObject go) { }
+
+    internal static void ComponentAdded(Component c)
+    {
+        if (c.gameObject.IsTemplate) return;
+        if (c is Behaviour b) Register(b);
+        if (batchDepth > 0) { batchComponents.Add(c); return; }
+        RefreshComponent(c);
+    }
+
+    static void Register(Behaviour b)
+    {
+        b.overrides = OverridesOf(b.GetType());
+        behaviours.Add(b);
+    }
+
+    static readonly Dictionary<Type, UpdateFlags> overrideCache = new();
+
+    static UpdateFlags OverridesOf(Type t)
+    {
+        if (overrideCache.TryGetValue(t, out var f)) return f;
+        f = UpdateFlags.None;
+        if (Declared(t, nameof(Behaviour.Update))) f |= UpdateFlags.Update;
+        if (Declared(t, nameof(Behaviour.FixedUpdate))) f |= UpdateFlags.FixedUpdate;
+        if (Declared(t, nameof(Behaviour.LateUpdate))) f |= UpdateFlags.LateUpdate;
+        return overrideCache[t] = f;
+    }
+
+    static bool Declared(Type t, string method)
+        => t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+
+    static void RefreshComponent(Component c)
+    {
+        if (c.destroyed || c.gameObject == null || c.gameObject.IsTemplate) return;
+        if (c is Behaviour b) RefreshBehaviour(b);
+        else NotifyActive(c);
+    }
+
+    static void NotifyActive(Component c)
+    {
+        bool active = c.gameObject.activeInHierarchy;
+        if (c.engineActive == active) return;
+        c.engineActive = active;
+        c.OnActiveChanged(active);
+    }
+
+    internal static void RefreshBehaviour(Behaviour b)
+    {
+        if (b.destroyed || b.gameObject == null || b.gameObject.IsTemplate) return;
+        if (batchDepth > 0) { batchComponents.Add(b); return; }
+        var go = b.gameObject;
+        if (go.activeInHierarchy && !b.awoken)
+        {
+            b.awoken = true;
+            Guard(b, "Awake", b.Awake);
+            if (b.destroyed) return;
+        }
+        bool shouldLive = b.enabled && go.activeInHierarchy && b.awoken;
+        if (shouldLive && !b.live)
+        {
+            b.live = true;
+            if (!b.started) startQueue.Add(b);
+            Guard(b, "OnEnable", b.OnEnable);
+        }
+        else if (!shouldLive && b.live)
+        {
+            b.live = false;
+            Guard(b, "OnDisable", b.OnDisable);
+        }
+        if (!go.activeInHierarchy && b.coroutines.Count > 0) b.StopAllCoroutines();
+    }
+
+    /// <summary>Re-evaluates every component at and below <paramref name="go"/> after an activation change.</summary>
+    internal static void RefreshActivation(GameObject go)
+    {
+        if (go.IsTemplate) return;
+        if (batchDepth > 0) { batchRefresh.Add(go); return; }
+        foreach (var c in go.components.ToArray()) RefreshComponent(c);
+        foreach (var child in go.transform.children.ToArray()) RefreshActivation(child.gameObject);
+    }
+
+    internal static void Reparenting(GameObject go, Transform oldParent, Transform newParent)
+    {
+        var scene = go.ownerScene;
+        if (oldParent == null) { scene?.roots.Remove(go); go.ownerScene = null; }
+        if (newParent == null)
+        {
+            if (go.isTemplateRoot) return;
+            var target = oldParent?.gameObject.scene ?? SceneForNewObjects;
+            go.ownerScene = target;
+            target.roots.Add(go);
+        }
+    }
+
+    internal static void MarkSurvivor(GameObject root)
+    {
+        if (root.IsTemplate || root.ownerScene == survivors) return;
+        root.ownerScene?.roots.Remove(root);
+        root.ownerScene = survivors;
+        survivors.roots.Add(root);
+    }
+
+    // ---- destruction -----------------------------------------------------------------------
+
+    internal static void MarkForDestroy(EngineObject obj)
+    {
+        if (obj.destroyPending) return;
+        obj.destroyPending = true;
+        destroyQueue.Add(obj);
+    }
+
+    internal static void ScheduleDestroy(EngineObject obj, float delay) => delayedDestroys.Add((obj, Time.time + delay));
+
+    static void RunDelayedDestroys()
+    {
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (delayedDestroys[i].due > Time.time) continue;
+            var obj = delayedDestroys[i].obj;
+            delayedDestroys.RemoveAt(i);
+            if (obj) MarkForDestroy(obj);
+        }
+    }
+
+    static void ProcessDestroys()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            var list = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var obj in list) if (!obj.destroyed) DestroyNow(obj);
+        }
+        behaviours.RemoveAll(b => b.destroyed);
+    }
+
+    internal static void DestroyNow(EngineObject obj)
+    {
+        if (obj.destroyed) return;
+        if (obj is GameObject go) DestroyObject(go);
+        else if (obj is Transform t) DestroyObject(t.gameObject);
+        else if (obj is Component c) DestroyComponent(c, detach: true);
+    }
+
+    static void DestroyObject(GameObject go)
+    {
+        var all = new List<GameObject>();
+        Collect(go, all);
+        // Everything stops being live first, then everything is told it is going away.
+        foreach (var g in all)
+            foreach (var c in g.components)
+                if (c is Behaviour b && b.live) { b.live = false; Guard(b, "OnDisable", b.OnDisable); }
+        foreach (var g in all)
+            foreach (var c in g.components.ToArray()) DestroyComponent(c, detach: false);
+        foreach (var g in all) g.destroyed = true;
+        var parent = go.transform.parent;
+        if (parent != null) parent.children.Remove(go.transform);
+        else go.ownerScene?.roots.Remove(go);
+    }
+
+    static void Collect(GameObject go, List<GameObject> into)
+    {
+        into.Add(go);
+        foreach (var child in go.transform.children) Collect(child.gameObject, into);
+    }
+
+    static void DestroyComponent(Component c, bool detach)
+    {
+        if (c.destroyed) return;
+        if (c is Behaviour b)
+        {
+            if (b.live) { b.live = false; Guard(b, "OnDisable", b.OnDisable); }
+            if (b.awoken) Guard(b, "OnDestroy", b.OnDestroy);
+            Scheduler.DropFor(b);
+            Coroutines.StopFor(b);
+            b.coroutines.Clear();
+        }
+        try { c.OnRemoved(); }
+        catch (Exception e) { ExceptionsCaught++; Log.Error($"removing {c.GetType().Name} from '{c.name}' failed: {e}"); }
+        c.destroyed = true;
+        if (detach && c is not Transform) c.gameObject.components.Remove(c);
+    }
+
+    // ---- queries ---------------------------------------------------------------------------
+
+    internal static IEnumerable<GameObject> RootObjects()
+    {
+        if (activeScene != null) foreach (var r in activeScene.roots.ToArray()) yield return r;
+        foreach (var r in survivors.roots.ToArray()) yield return r;
+    }
+
+    internal static IEnumerable<GameObject> AllSceneObjects()
+    {
+        foreach (var root in RootObjects())
+            foreach (var go in Walk(root)) yield return go;
+    }
+
+    static IEnumerable<GameObject> Walk(GameObject go)
+    {
+        if (go.destroyed) yield break;
+        yield return go;
+        foreach (var child in go.transform.children.ToArray())
+            foreach (var g in Walk(child.gameObject)) yield return g;
+    }
+
+    /// <summary>Tears down the active scene (not the survivors) before another is built.</summary>
+    internal static void UnloadActiveScene()
+    {
+        if (activeScene == null) return;
+        foreach (var root in activeScene.roots.ToArray()) DestroyNow(root);
+        activeScene.roots.Clear();
+        PhysicsStepper.SceneUnloaded(activeScene);
+        activeScene.DisposeServices();
+        behaviours.RemoveAll(b => b.destroyed);
+        startQueue.RemoveAll(b => b.destroyed);
+        destroyQueue.RemoveAll(o => o.destroyed);
+        delayedDestroys.RemoveAll(d => d.obj.destroyed);
+    }
+
+    /// <summary>A clean slate for tests: everything destroyed, clocks and queues empty.</summary>
+    public static void ResetForTests()
+    {
+        UnloadActiveScene();
+        foreach (var root in survivors.roots.ToArray()) DestroyNow(root);
+        survivors.roots.Clear();
+        activeScene = null;
+        behaviours.Clear();
+        startQueue.Clear();
+        destroyQueue.Clear();
+        delayedDestroys.Clear();
+        batchComponents.Clear();
+        batchRefresh.Clear();
+        batchDepth = 0;
+        Scheduler.Clear();
+        Coroutines.Clear();
+        accumulator = 0f;
+        gameTime = 0f;
+        ExceptionsCaught = 0;
+        FrameEnded = null;
+        Time.Reset();
+        Input.Reset();
+        MainThread.Clear();
+        SceneManager.Reset();
+        PhysicsStepper.Reset();
+    }
+}

@@ -1,0 +1,6 @@
+namespace Dunewright.Engine;
+
+/// <summary>A moving body.</summary>
+public sealed class Rigidbody : Component
+{
+}

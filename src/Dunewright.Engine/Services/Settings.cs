@@ -1,0 +1,58 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Dunewright.Engine;
+
+/// <summary>The settings the maker supplies in "settings.json": store and social addresses, the promotion feed, ad ids.</summary>
+public sealed class Settings
+{
+    public const string FileName = "settings.json";
+
+    [JsonPropertyName("storeAddress")] public string StoreAddress { get; set; } = "https://play.google.com/store/apps/details?id=";
+    [JsonPropertyName("packageId")] public string PackageId { get; set; } = "com.dunewright.offroad";
+    [JsonPropertyName("socialPage")] public string SocialPage { get; set; } = "https://www.facebook.com/dunewright";
+    [JsonPropertyName("promotionFeed")] public string PromotionFeed { get; set; } = "https://dl.dropboxusercontent.com/s/dunewright/promo.json";
+    [JsonPropertyName("moreGamesPage")] public string MoreGamesPage { get; set; } = "https://play.google.com/store/apps/developer?id=Dunewright";
+    [JsonPropertyName("adIds")] public Dictionary<string, string> AdIds { get; set; } = new()
+    {
+        ["banner"] = "house-banner",
+        ["interstitial"] = "house-interstitial",
+        ["rewardedVideo"] = "house-rewarded",
+        ["videoNetwork"] = "house-video",
+    };
+
+    static Settings current;
+
+    /// <summary>The settings in force; read from the data folder on first use.</summary>
+    public static Settings Current
+    {
+        get => current ??= Load(DataFolder.File(FileName));
+        set => current = value;
+    }
+
+    /// <summary>Reads settings; a missing file gives the defaults, a malformed one the defaults and one clear error line.</summary>
+    public static Settings Load(string path)
+    {
+        if (!System.IO.File.Exists(path)) return new Settings();
+        try
+        {
+            var s = JsonSerializer.Deserialize<Settings>(System.IO.File.ReadAllText(path), new JsonSerializerOptions
+            {
+                ReadCommentHandling = JsonCommentHandling.Skip,
+                AllowTrailingCommas = true,
+            });
+            if (s == null) throw new JsonException("the file holds null");
+            s.AdIds ??= new Settings().AdIds;
+            return s;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Error($"{path} is not valid settings ({OneLine(e.Message)}); using the defaults");
+            return new Settings();
+        }
+    }
+
+    static string OneLine(string s) => s.Replace('\n', ' ').Replace('\r', ' ');
+
+    internal static void ResetForTests() => current = null;
+}

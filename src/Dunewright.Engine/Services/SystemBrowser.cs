@@ -1,0 +1,49 @@
+using System.Diagnostics;
+
+namespace Dunewright.Engine;
+
+/// <summary>
+/// Hands web addresses to the desktop's browser. Only absolute http and https addresses pass, and the address
+/// goes to the opener as one argument, never through a shell, so no address can run a command.
+/// </summary>
+public static class SystemBrowser
+{
+    /// <summary>Replaces the real opener (tests record what would have been opened).</summary>
+    public static Func<string, bool> Opener = LaunchOpener;
+
+    /// <summary>Every address handed to the opener, newest last.</summary>
+    public static readonly List<string> Opened = new();
+
+    public static bool IsAllowed(string url, out Uri uri)
+        => Uri.TryCreate(url, UriKind.Absolute, out uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+           && !string.IsNullOrEmpty(uri.Host);
+
+    public static bool Open(string url)
+    {
+        if (!IsAllowed(url, out var uri))
+        {
+            Log.Warning($"refused to open '{url}': only http and https addresses are opened");
+            return false;
+        }
+        lock (Opened) Opened.Add(uri.AbsoluteUri);
+        Log.Info($"opening {uri.AbsoluteUri} in the browser");
+        return Opener(uri.AbsoluteUri);
+    }
+
+    static bool LaunchOpener(string url)
+    {
+        string tool = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        try
+        {
+            var psi = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            psi.ArgumentList.Add(url);
+            using var p = Process.Start(psi);
+            return p != null;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"could not start {tool} to open {url}: {e.Message}");
+            return false;
+        }
+    }
+}
