@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Dunewright.Engine;
+
+/// <summary>
+/// Triangle data kept on the CPU. The desktop renderer uploads a mesh once and again only when
+/// <see cref="Version"/> changes; physics can build a triangle collider from the same arrays.
+/// </summary>
+public sealed class Mesh
+{
+    public string name = "Mesh";
+    public Vector3[] vertices = Array.Empty<Vector3>();
+    public Vector3[] normals = Array.Empty<Vector3>();
+    public Vector2[] uv = Array.Empty<Vector2>();
+    /// <summary>Per-vertex colours (optional; empty means white).</summary>
+    public Color[] colors = Array.Empty<Color>();
+    /// <summary>Three indices a triangle (a, b, c); the front face is the side Cross(b - a, c - a) points to.</summary>
+    public int[] triangles = Array.Empty<int>();
+
+    public int Version { get; private set; }
+    public int vertexCount => vertices.Length;
+
+    /// <summary>Call after changing the arrays so the renderer uploads the new data.</summary>
+    public void MarkChanged() => Version++;
+
+    public (Vector3 min, Vector3 max) Bounds()
+    {
+        if (vertices.Length == 0) return (Vector3.Zero, Vector3.Zero);
+        var min = vertices[0];
+        var max = vertices[0];
+        foreach (var v in vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
+        return (min, max);
+    }
+
+    /// <summary>Smooth normals from the triangles (area-weighted).</summary>
+    public void RecalculateNormals()
+    {
+        var n = new Vector3[vertices.Length];
+        for (int i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
+            var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            n[a] += face; n[b] += face; n[c] += face;
+        }
+        for (int i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 1e-20f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
+        normals = n;
+        MarkChanged();
+    }
+}
