@@ -61,6 +61,7 @@ public static class Runtime
         gameTime += scaled;
         Time.time = gameTime;
 
+        EventSystem.Process();
         RunLoop(UpdateFlags.Update);
         Scheduler.RunDue();
         Coroutines.Resume(CoroutineRunner.Phase.Frame);
@@ -394,6 +395,10 @@ public static class Runtime
         Time.Reset();
         Input.Reset();
         MainThread.Clear();
+        EventSystem.Reset();
+        Canvas.ResetForTests();
+        Selectable.ResetForTests();
+        Application.ResetForTests();
         SceneManager.Reset();
         PhysicsStepper.Reset();
     }

@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace Dunewright.Engine;
+
+/// <summary>
+/// Routes the pointer to the UI once a frame, before Update: finds the topmost widget under it, sends enter and
+/// exit, down and up, drags, and a click when press and release land on the same widget. Scripted clicks go
+/// through the same path, so a pop-up covering a button blocks a test's click as it blocks the player's.
+/// </summary>
+public static class EventSystem
+{
+    static readonly Queue<Vector2> scripted = new();
+    static Vector2? scriptedHeld;
+    static GameObject hover, pressTarget, clickTarget, dragTarget;
+    static readonly PointerEventData data = new();
+
+    /// <summary>The widget the pointer went down on this frame or is held on.</summary>
+    public static GameObject currentPressed => pressTarget;
+
+    /// <summary>Queues a press and release at a window position (two frames).</summary>
+    public static void QueueClick(Vector2 screenPosition) => scripted.Enqueue(screenPosition);
+
+    public static bool IsPointerOverGameObject() => RaycastTop(Input.mousePosition) != null;
+
+    /// <summary>The topmost raycast-target graphic at a window position, or null.</summary>
+    public static GameObject RaycastTop(Vector2 screenPosition)
+    {
+        var canvases = Canvas.All;
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            GameObject top = null;
+            Walk(canvases[i].gameObject, screenPosition, ref top);
+            if (top != null) return top;
+        }
+        return null;
+    }
+
+    static void Walk(GameObject go, Vector2 p, ref GameObject top)
+    {
+        if (!go.activeInHierarchy || !CanvasGroup.BlocksRaycasts(go)) return;
+        foreach (var c in go.components)
+            if (c is Graphic g && g.isActiveAndEnabled && g.raycastTarget && g.rectTransform != null && g.rectTransform.GetScreenRect().Contains(p))
+            { top = go; break; }
+        foreach (var child in go.transform.children) Walk(child.gameObject, p, ref top);
+    }
+
+    /// <summary>The nearest object at or above <paramref name="go"/> with a live handler of type T.</summary>
+    public static GameObject HandlerOf<T>(GameObject go) where T : class
+    {
+        for (var t = go?.transform; t != null; t = t.parent)
+            foreach (var c in t.gameObject.components)
+                if (c is T && c is Behaviour b && b.isActiveAndEnabled) return t.gameObject;
+        return null;
+    }
+
+    static void Send<T>(GameObject target, Action<T> call) where T : class
+    {
+        if (target == null) return;
+        foreach (var c in target.components.ToArray())
+            if (c is T h && c is Behaviour b && b.isActiveAndEnabled)
+                Runtime.Guard(b, typeof(T).Name, () => call(h));
+    }
+
+    internal static void Process()
+    {
+        Vector2 pos = Input.mousePosition;
+        bool down = Input.GetMouseButtonDown(0), up = Input.GetMouseButtonUp(0);
+        if (scriptedHeld is Vector2 held)
+        {
+            pos = held; down = false; up = true;
+            scriptedHeld = null;
+        }
+        else if (scripted.Count > 0 && pressTarget == null && !Input.GetMouseButton(0))
+        {
+            pos = scripted.Dequeue(); down = true; up = false;
+            scriptedHeld = pos;
+        }
+
+        data.delta = pos - data.position;
+        data.position = pos;
+        var hit = RaycastTop(pos);
+
+        var newHover = HandlerOf<IPointerEnterHandler>(hit);
+        if (newHover != hover)
+        {
+            if (hover) Send<IPointerExitHandler>(hover, h => h.OnPointerExit(data));
+            hover = newHover;
+            data.pointerEnter = hover;
+            if (hover) Send<IPointerEnterHandler>(hover, h => h.OnPointerEnter(data));
+        }
+
+        if (down)
+        {
+            data.pressPosition = pos;
+            pressTarget = HandlerOf<IPointerDownHandler>(hit);
+            clickTarget = HandlerOf<IPointerClickHandler>(hit);
+            dragTarget = HandlerOf<IDragHandler>(hit);
+            data.pointerPress = pressTarget ?? clickTarget;
+            Send<IPointerDownHandler>(pressTarget, h => h.OnPointerDown(data));
+        }
+        else if (dragTarget && data.delta != Vector2.Zero && !up)
+        {
+            Send<IDragHandler>(dragTarget, h => h.OnDrag(data));
+        }
+
+        if (up)
+        {
+            if (pressTarget) Send<IPointerUpHandler>(pressTarget, h => h.OnPointerUp(data));
+            if (clickTarget && HandlerOf<IPointerClickHandler>(hit) == clickTarget)
+                Send<IPointerClickHandler>(clickTarget, h => h.OnPointerClick(data));
+            pressTarget = clickTarget = dragTarget = null;
+            data.pointerPress = null;
+        }
+    }
+
+    internal static void Reset()
+    {
+        scripted.Clear();
+        scriptedHeld = null;
+        hover = pressTarget = clickTarget = dragTarget = null;
+        data.position = data.delta = data.pressPosition = Vector2.Zero;
+    }
+}
