@@ -1,3 +1,5 @@
+using Dunewright.Engine;
+
 namespace Dunewright.Game.State;
 
 /// <summary>
@@ -7,12 +9,6 @@ namespace Dunewright.Game.State;
 /// </summary>
 public static class MConstants
 {
-    /// <summary>The game's package id; the store page is the store's app-details address followed by it.</summary>
-    public const string PackageId = "com.dunewright.offroad";
-
-    /// <summary>Used until the settings hand over the store address.</summary>
-    public const string DefaultStoreAddress = "https://play.google.com/store/apps/details?id=";
-
     public static int CurrentLevelNumber;
     public static bool isPlayerWin;
     public static bool isGameOver;
@@ -31,23 +27,10 @@ public static class MConstants
     public static int TANK;
     public static int MODEL_TRUCK;
 
-    static string storeAddress = DefaultStoreAddress;
-
     static MConstants() => ApplyStartValues();
 
-    /// <summary>Sets the store's app-details address from the settings; the rate buttons open it with our package id.</summary>
-    public static void UseStoreAddress(string appDetailsAddress)
-    {
-        storeAddress = string.IsNullOrEmpty(appDetailsAddress) ? DefaultStoreAddress : appDetailsAddress;
-        RATE_US = storeAddress + PackageId;
-    }
-
     /// <summary>Back to the values of a fresh process; for tests only, the game never resets the run state wholesale.</summary>
-    internal static void ResetForTests()
-    {
-        storeAddress = DefaultStoreAddress;
-        ApplyStartValues();
-    }
+    internal static void ResetForTests() => ApplyStartValues();
 
     static void ApplyStartValues()
     {
@@ -58,7 +41,7 @@ public static class MConstants
         Env_1 = "DudoVavuve_Env_Final";
         Env_2 = "DudoVavuve_Env_Final";
         Env_3 = "DudoVavuve_Env_Final";
-        RATE_US = storeAddress + PackageId;
+        RATE_US = StorePage();
         isPassengerPicked = false;
         isPassengerMissed = false;
         isGameStarted = false;
@@ -69,5 +52,18 @@ public static class MConstants
         HILUX = 1;
         TANK = 2;
         MODEL_TRUCK = 3;
+    }
+
+    /// <summary>The store's app-details address followed by our package id, both from the settings.</summary>
+    static string StorePage()
+    {
+        Settings settings;
+        try { settings = Settings.Current; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // An unusable data folder must not make the run state unusable; the built-in settings do.
+            settings = new Settings();
+        }
+        return settings.StoreAddress + settings.PackageId;
     }
 }

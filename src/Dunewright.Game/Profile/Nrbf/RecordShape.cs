@@ -47,6 +47,25 @@ internal sealed class RecordShape
 
     public static string ArrayName(Type element) => element.FullName + "[]";
 
+    /// <summary>Builds the shapes of a record class and of every class its members reach; throws for one that cannot be saved.</summary>
+    public static void CheckGraph(Type root)
+    {
+        var seen = new HashSet<Type>();
+        var next = new Stack<Type>();
+        next.Push(root);
+        while (next.Count > 0)
+        {
+            Type type = next.Pop();
+            if (!seen.Add(type)) continue;
+            foreach (MemberShape member in Of(type).Members)
+            {
+                if (member.Kind == MemberKind.Record) next.Push(member.RecordType);
+                else if (member.Kind == MemberKind.RecordList) next.Push(member.Field.FieldType);
+                else if (member.Kind == MemberKind.RecordArray) next.Push(member.RecordType);
+            }
+        }
+    }
+
     static RecordShape Build(Type type)
     {
         if (IsRecordList(type))
