@@ -1,0 +1,89 @@
+using System.Globalization;
+
+namespace Dunewright.Desktop;
+
+/// <summary>Reads the command line. Anything it does not know is an error with the usage, never a guess.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        usage: dunewright [options]
+               dunewright profile show [--data-dir DIR]
+
+        options:
+          --headless            run with no window (fixed frame step, seeded randomness)
+          --data-dir DIR        keep the save file, logs and settings in DIR
+                                (default: $XDG_DATA_HOME/Dunewright or ~/.local/share/Dunewright)
+          --seed N              seed the game's randomness (default 1 when headless)
+          --scene NAME          open scene NAME first
+          --level N             start level N (1..15) directly
+          --free                start a free drive directly
+          --autopilot           let the autopilot drive
+          --quit-after SECONDS  quit after this many seconds
+          --script FILE         play an automation script: wait S, frames N, click PATH,
+                                key NAME [S], shot FILE.png, dump FILE.json, quit
+          --bench               measure frame times and print them
+          --help                show this help
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; on failure returns null and a one-line reason.</summary>
+    public static LaunchOptions Parse(string[] args, out string error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        int i = 0;
+        if (args.Length >= 1 && args[0] == "profile")
+        {
+            if (args.Length < 2 || args[1] != "show") { error = "the profile command knows only 'show'"; return null; }
+            o.ProfileShow = true;
+            i = 2;
+        }
+        for (; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Length) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--help" or "-h": o.Help = true; break;
+                case "--headless" when !o.ProfileShow: o.Headless = true; break;
+                case "--autopilot" when !o.ProfileShow: o.Autopilot = true; break;
+                case "--free" when !o.ProfileShow: o.Free = true; break;
+                case "--bench" when !o.ProfileShow: o.Bench = true; break;
+                case "--data-dir":
+                    o.DataDir = Next();
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; }
+                    break;
+                case "--seed" when !o.ProfileShow:
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) { error = "--seed needs a whole number"; return null; }
+                    o.Seed = seed;
+                    break;
+                case "--scene" when !o.ProfileShow:
+                    o.Scene = Next();
+                    if (string.IsNullOrWhiteSpace(o.Scene)) { error = "--scene needs a scene name"; return null; }
+                    break;
+                case "--level" when !o.ProfileShow:
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) || level < 1 || level > 15)
+                    { error = "--level needs a level number from 1 to 15"; return null; }
+                    o.Level = level;
+                    break;
+                case "--quit-after" when !o.ProfileShow:
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || s < 0 || float.IsNaN(s))
+                    { error = "--quit-after needs a number of seconds"; return null; }
+                    o.QuitAfter = s;
+                    break;
+                case "--script" when !o.ProfileShow:
+                    o.Script = Next();
+                    if (string.IsNullOrWhiteSpace(o.Script)) { error = "--script needs a file"; return null; }
+                    break;
+                default:
+                    error = $"unknown option '{a}'";
+                    return null;
+            }
+        }
+        if (o.Level != null && o.Free) { error = "--level and --free cannot be used together"; return null; }
+        return o;
+    }
+}

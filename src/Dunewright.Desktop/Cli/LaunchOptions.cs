@@ -1,0 +1,19 @@
+namespace Dunewright.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class LaunchOptions
+{
+    public bool Headless;
+    public string DataDir;
+    public int? Seed;
+    public string Scene;
+    public float? QuitAfter;
+    public string Script;
+    public bool Help;
+    public int? Level;
+    public bool Free;
+    public bool Autopilot;
+    public bool Bench;
+    /// <summary>"profile show": print the save file and exit.</summary>
+    public bool ProfileShow;
+}

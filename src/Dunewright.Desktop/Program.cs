@@ -1,0 +1,50 @@
+using Dunewright.Content;
+using Dunewright.Desktop;
+using Dunewright.Engine;
+
+var options = CommandLine.Parse(args, out var error);
+if (options == null)
+{
+    Console.Error.WriteLine($"dunewright: {error}");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+
+string dataDir = options.DataDir ?? DataFolder.DefaultPath();
+if (options.ProfileShow) { Console.Error.WriteLine("dunewright: profile show is not available in this build"); return 1; }
+
+try { DataFolder.Use(dataDir); }
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+{
+    Console.Error.WriteLine($"dunewright: cannot use the data folder {dataDir}: {e.Message}");
+    return 1;
+}
+Log.OpenFile(DataFolder.File("game.log"));
+Log.Info($"Dunewright starting; data folder {DataFolder.Root}");
+
+ContentScenes.RegisterAll();
+string scene = options.Scene ?? ContentScenes.FirstScene;
+if (!SceneManager.IsRegistered(scene))
+{
+    Console.Error.WriteLine($"dunewright: no scene named '{scene}'; known scenes: {string.Join(", ", SceneManager.RegisteredNames.OrderBy(n => n))}");
+    return 2;
+}
+
+int code;
+if (options.Headless)
+{
+    code = HeadlessRun.Run(options, scene, Console.Error);
+}
+else
+{
+    Console.Error.WriteLine("dunewright: the window is not available in this build; run with --headless");
+    code = 1;
+}
+Log.Info($"Dunewright stopped ({code})");
+Log.CloseFile();
+return code;

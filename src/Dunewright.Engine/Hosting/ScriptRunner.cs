@@ -1,0 +1,123 @@
+using System.Globalization;
+
+namespace Dunewright.Engine;
+
+/// <summary>
+/// Plays a script of automation commands, one a line: wait SECONDS, frames N, click PATH, key NAME [SECONDS],
+/// shot FILE.png, dump FILE.json, quit. Blank lines and lines starting with '#' are skipped. A bad line or a
+/// failed step stops the script and names the line.
+/// </summary>
+public sealed class ScriptRunner
+{
+    readonly string[] lines;
+    readonly string source;
+
+    public ScriptRunner(string[] lines, string source = "script")
+    {
+        this.lines = lines;
+        this.source = source;
+    }
+
+    public static ScriptRunner FromFile(string path) => new(File.ReadAllLines(path), Path.GetFileName(path));
+
+    /// <summary>The error that stopped the script, or null.</summary>
+    public string Failure { get; private set; }
+
+    /// <summary>Checks every line before anything runs, so a typo at the end does not waste a long run.</summary>
+    public bool Validate()
+    {
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var error = Check(Split(lines[i]));
+            if (error != null) { Failure = $"{source} line {i + 1}: {error}"; return false; }
+        }
+        return true;
+    }
+
+    /// <summary>Runs the whole script against the automation API; false when a step failed.</summary>
+    public bool Run(Automation auto)
+    {
+        if (!Validate()) return false;
+        for (int i = 0; i < lines.Length && !Application.quitRequested; i++)
+        {
+            var words = Split(lines[i]);
+            if (words.Length == 0) continue;
+            try { Execute(auto, words); }
+            catch (AutomationException e)
+            {
+                Failure = $"{source} line {i + 1}: {e.Message}";
+                return false;
+            }
+            catch (IOException e)
+            {
+                Failure = $"{source} line {i + 1}: {e.Message}";
+                return false;
+            }
+        }
+        return true;
+    }
+
+    static string[] Split(string line)
+    {
+        var t = line.Trim();
+        if (t.Length == 0 || t.StartsWith('#')) return Array.Empty<string>();
+        int space = t.IndexOfAny(new[] { ' ', '\t' });
+        if (space < 0) return new[] { t };
+        var command = t[..space];
+        var rest = t[(space + 1)..].Trim();
+        // "key NAME SECONDS" is the only command with two arguments; paths may hold spaces.
+        if (command == "key")
+        {
+            var parts = rest.Split(new[] { ' ', '\t' }, StringSplitOptions.RemoveEmptyEntries);
+            return new[] { command }.Concat(parts).ToArray();
+        }
+        return new[] { command, rest };
+    }
+
+    static string Check(string[] w)
+    {
+        if (w.Length == 0) return null;
+        switch (w[0])
+        {
+            case "wait": return w.Length == 2 && Seconds(w[1]) >= 0 ? null : "wait needs a number of seconds";
+            case "frames": return w.Length == 2 && int.TryParse(w[1], out int n) && n >= 0 ? null : "frames needs a whole number";
+            case "click": return w.Length == 2 && w[1].Length > 0 ? null : "click needs a widget path";
+            case "key":
+                if (w.Length is < 2 or > 3) return "key needs a key name and optionally seconds";
+                if (!Automation.TryParseKey(w[1], out _)) return $"unknown key '{w[1]}'";
+                return w.Length == 3 && Seconds(w[2]) < 0 ? "key seconds must be a number" : null;
+            case "shot": return w.Length == 2 && w[1].EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : "shot needs a FILE.png";
+            case "dump": return w.Length == 2 && w[1].EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? null : "dump needs a FILE.json";
+            case "quit": return w.Length == 1 ? null : "quit takes nothing";
+            default: return $"unknown command '{w[0]}'";
+        }
+    }
+
+    static float Seconds(string s) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v >= 0 ? v : -1;
+
+    static void Execute(Automation auto, string[] w)
+    {
+        switch (w[0])
+        {
+            case "wait": auto.Wait(Seconds(w[1])); break;
+            case "frames": auto.Frames(int.Parse(w[1], CultureInfo.InvariantCulture)); break;
+            case "click": auto.Click(w[1]); Log.Info($"clicked {w[1]}"); break;
+            case "key":
+                Automation.TryParseKey(w[1], out var key);
+                auto.Key(key, w.Length == 3 ? Seconds(w[2]) : 0f);
+                break;
+            case "shot":
+                EnsureFolder(w[1]);
+                if (auto.Capture(w[1])) Log.Info($"saved {w[1]}");
+                break;
+            case "dump": EnsureFolder(w[1]); auto.Dump(w[1]); Log.Info($"saved {w[1]}"); break;
+            case "quit": Application.Quit(); break;
+        }
+    }
+
+    static void EnsureFolder(string file)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+    }
+}
