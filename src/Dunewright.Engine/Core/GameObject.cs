@@ -79,7 +79,12 @@ public sealed class GameObject : EngineObject
     public T AddComponent<T>(Action<T> setup) where T : Component, new()
     {
         var c = new T();
-        using (Runtime.Batch()) { AttachComponent(c); setup(c); }
+        using (Runtime.Batch())
+        {
+            AttachComponent(c);
+            Runtime.ComponentAdded(c);
+            setup(c);
+        }
         return c;
     }
 

@@ -1,0 +1,62 @@
+namespace Dunewright.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--seed|x", "--seed needs a whole number")]
+    [InlineData("--level|16", "--level needs a level number from 1 to 15")]
+    [InlineData("--level|0", "--level needs a level number from 1 to 15")]
+    [InlineData("--quit-after|-1", "--quit-after needs a number of seconds")]
+    [InlineData("--data-dir", "--data-dir needs a folder")]
+    [InlineData("--level|3|--free", "--level and --free cannot be used together")]
+    [InlineData("profile|list", "the profile command knows only 'show'")]
+    [InlineData("profile|show|--headless", "unknown option '--headless'")]
+    public void BadCommandLinesAreRefusedWithAReason(string args, string reason)
+    {
+        Assert.Null(CommandLine.Parse(args.Split('|'), out var error));
+        Assert.Equal(reason, error);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = CommandLine.Parse(new[] { "--headless", "--data-dir", "/tmp/x", "--seed", "7", "--scene", "TestTrack", "--quit-after", "2.5", "--script", "s.txt", "--level", "4", "--autopilot" }, out var error);
+        Assert.Null(error);
+        Assert.True(o.Headless);
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal(7, o.Seed);
+        Assert.Equal("TestTrack", o.Scene);
+        Assert.Equal(2.5f, o.QuitAfter);
+        Assert.Equal("s.txt", o.Script);
+        Assert.Equal(4, o.Level);
+        Assert.True(o.Autopilot);
+
+        var p = CommandLine.Parse(new[] { "profile", "show", "--data-dir", "/d" }, out _);
+        Assert.True(p.ProfileShow);
+        Assert.Equal("/d", p.DataDir);
+    }
+
+    [Fact]
+    public void TheExecutableRunsHeadlessAndRefusesUnknownOptions()
+    {
+        var dir = Directory.CreateTempSubdirectory("dw-cli-").FullName;
+        try
+        {
+            var ok = Executable.Run(TimeSpan.FromSeconds(60), "--headless", "--data-dir", dir, "--quit-after", "1");
+            Assert.True(ok.code == 0, ok.stderr);
+            Assert.True(File.Exists(Path.Combine(dir, "game.log")));
+
+            var bad = Executable.Run(TimeSpan.FromSeconds(60), "--bogus");
+            Assert.Equal(2, bad.code);
+            Assert.Contains("usage: dunewright", bad.stderr);
+
+            var script = Path.Combine(dir, "bad.txt");
+            File.WriteAllLines(script, new[] { "wait 0.1", "dance" });
+            var s = Executable.Run(TimeSpan.FromSeconds(60), "--headless", "--data-dir", dir, "--script", script);
+            Assert.Equal(2, s.code);
+            Assert.Contains("bad.txt line 2: unknown command 'dance'", s.stderr);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+
+namespace Dunewright.Engine.Tests;
+
+[Collection("Engine")]
+public sealed class WidgetTests
+{
+    readonly HeadlessHost host;
+    readonly Automation auto;
+
+    public WidgetTests()
+    {
+        Runtime.ResetForTests();
+        host = new HeadlessHost(screenWidth: 1280, screenHeight: 720);
+        auto = new Automation(host);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 50, 40)]        // top-left corner
+    [InlineData(1f, 0f, 1870, 40)]      // top-right
+    [InlineData(0.5f, 1f, 960, 1040)]   // bottom centre
+    public void AnchoredWidgetsKeepTheirCornerOnA16By9Window(float ax, float ay, float cx, float cy)
+    {
+        var canvas = UiFixture.Canvas();
+        var w = new GameObject("w", canvas.transform).AddComponent<RectTransform>();
+        w.Set(new Vector2(ax, ay), new Vector2(ax, ay), new Vector2(ax == 0 ? 0 : ax == 1 ? 0 : 0, 0), new Vector2(100, 80));
+        w.anchoredPosition = new Vector2(ax == 0 ? 0 : 0, 0);
+        w.pivot = new Vector2(ax, ay);
+        var r = w.GetRect();
+        var expectedCentre = new Vector2(cx, cy);
+        Assert.True(Vector2.Distance(expectedCentre, r.center) < 0.5f, $"centre {r.center}");
+        var screen = w.GetScreenRect();
+        Assert.Equal(r.width * 1280f / 1920f, screen.width, 3);
+    }
+
+    [Fact]
+    public void AWiderWindowWidensTheCanvasAndStretchedPanelsFollow()
+    {
+        Screen.width = 2560; Screen.height = 1080;
+        var canvas = UiFixture.Canvas();
+        var panel = new GameObject("panel", canvas.transform).AddComponent<RectTransform>().Stretch(10, 20, 30, 40);
+        var r = panel.GetRect();
+        Assert.Equal(2560f, canvas.GetComponent<Canvas>().rect.width, 3);
+        Assert.Equal(Rect.MinMax(10, 20, 2530, 1040), r);
+    }
+
+    [Theory]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(1.7f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    public void FillIsKeptWithinZeroAndOne(float assigned, float kept)
+    {
+        var img = new GameObject("i").AddComponent<Image>();
+        img.fillAmount = assigned;
+        Assert.Equal(kept, img.fillAmount);
+    }
+
+    [Fact]
+    public void AClickReachesTheTopmostButtonOnly()
+    {
+        var canvas = UiFixture.Canvas();
+        var under = UiFixture.Button(canvas, "Under", new Vector2(300, 300), new Vector2(200, 120));
+        var popup = UiFixture.Canvas("Popup", order: 5);
+        var blocker = UiFixture.Widget(popup, "Shade", Anchor.TopLeft, new Vector2(300, 300), new Vector2(400, 400));
+        blocker.AddComponent<Image>();
+        host.StepFrame();
+
+        var ex = Assert.Throws<AutomationException>(() => auto.Click("HUD/Under"));
+        Assert.Contains("covered", ex.Message);
+
+        popup.SetActive(false);
+        auto.Click("HUD/Under");
+        Assert.Equal(1, under.clickCount);
+    }
+
+    [Fact]
+    public void ADisabledButtonIgnoresClicksAndLooksDisabled()
+    {
+        var canvas = UiFixture.Canvas();
+        var b = UiFixture.Button(canvas, "Buy", new Vector2(300, 300), new Vector2(200, 120));
+        int clicks = 0;
+        b.onClick.AddListener(() => clicks++);
+        b.interactable = false;
+        host.StepFrame();
+
+        Assert.Throws<AutomationException>(() => auto.Click("HUD/Buy"));
+        // A real pointer press and release over it does nothing either.
+        var centre = b.GetComponent<RectTransform>().GetScreenRect().center;
+        EventSystem.QueueClick(centre);
+        host.Step(3);
+        Assert.Equal(0, clicks);
+        Assert.Equal(SelectionState.Disabled, b.state);
+
+        b.interactable = true;
+        auto.Click("HUD/Buy");
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void PressAndReleaseMustLandOnTheSameButton()
+    {
+        var canvas = UiFixture.Canvas();
+        var a = UiFixture.Button(canvas, "A", new Vector2(200, 200), new Vector2(100, 100));
+        host.StepFrame();
+        var scale = 1280f / 1920f;
+        Input.SetPointer(new Vector2(200, 200) * scale);
+        Input.SetKey(KeyCode.Mouse0, true);
+        host.StepFrame();
+        Assert.Equal(SelectionState.Pressed, a.state);
+        Input.SetPointer(new Vector2(900, 900) * scale);
+        Input.SetKey(KeyCode.Mouse0, false);
+        host.StepFrame();
+        Assert.Equal(0, a.clickCount);
+    }
+
+    [Fact]
+    public void ATogglesClickFlipsItAndTellsListeners()
+    {
+        var canvas = UiFixture.Canvas();
+        var go = UiFixture.Widget(canvas, "Sound", Anchor.TopLeft, new Vector2(400, 400), new Vector2(120, 120));
+        go.AddComponent<Image>();
+        var check = new GameObject("Check", go.transform).AddComponent<Image>();
+        var toggle = go.AddComponent<Toggle>(t => t.graphic = check);
+        var seen = new List<bool>();
+        toggle.onValueChanged.AddListener(seen.Add);
+        host.StepFrame();
+        Assert.False(check.enabled);
+
+        auto.Click("HUD/Sound");
+        Assert.True(toggle.isOn);
+        Assert.True(check.enabled);
+        toggle.SetIsOnWithoutNotify(false);
+        Assert.Equal(new[] { true }, seen);
+    }
+
+    [Fact]
+    public void LabelsAndDumpsShowWhatIsOnScreen()
+    {
+        var canvas = UiFixture.Canvas();
+        var label = UiFixture.Widget(canvas, "Gold", Anchor.TopLeft, new Vector2(100, 50), new Vector2(200, 60));
+        label.AddComponent<Text>().text = "250";
+        host.StepFrame();
+        Assert.Equal("250", auto.Label("HUD/Gold"));
+        var snap = Automation.Snapshot().ToJsonString();
+        Assert.Contains("\"HUD/Gold\"", snap);
+        Assert.Contains("\"250\"", snap);
+    }
+}
