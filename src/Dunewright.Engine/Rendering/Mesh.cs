@@ -32,6 +32,25 @@ public sealed class Mesh
         return (min, max);
     }
 
+    int sphereVersion = -1;
+    Vector3[] sphereVertices;
+    Vector3 sphereCenter;
+    float sphereRadius;
+
+    /// <summary>A sphere holding every vertex (the bounds' centre and half-diagonal); kept until the mesh changes.</summary>
+    public (Vector3 center, float radius) BoundingSphere()
+    {
+        if (sphereVersion != Version || !ReferenceEquals(sphereVertices, vertices))
+        {
+            var (min, max) = Bounds();
+            sphereCenter = (min + max) / 2f;
+            sphereRadius = (max - min).Length() / 2f;
+            sphereVersion = Version;
+            sphereVertices = vertices;
+        }
+        return (sphereCenter, sphereRadius);
+    }
+
     /// <summary>Smooth normals from the triangles (area-weighted).</summary>
     public void RecalculateNormals()
     {

@@ -1,0 +1,4 @@
+namespace Dunewright.Engine;
+
+/// <summary>How fog thickens with distance.</summary>
+public enum FogMode { Linear, Exponential, ExponentialSquared }

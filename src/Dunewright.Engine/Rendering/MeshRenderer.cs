@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Dunewright.Engine;
+
+/// <summary>Draws a mesh with a material at its object's transform, while enabled on an active object.</summary>
+public sealed class MeshRenderer : Behaviour
+{
+    internal static readonly List<MeshRenderer> live = new();
+
+    public Mesh mesh;
+    public Material material;
+
+    /// <summary>The renderers the cameras may draw this frame.</summary>
+    public static IReadOnlyList<MeshRenderer> All => live;
+
+    public override void OnEnable() { if (!live.Contains(this)) live.Add(this); }
+    public override void OnDisable() => live.Remove(this);
+    public override void OnDestroy() => live.Remove(this);
+
+    /// <summary>A sphere around the mesh where it is drawn now.</summary>
+    public BoundingSphere worldBounds
+    {
+        get
+        {
+            if (mesh == null) return new BoundingSphere(transform.position, 0f);
+            var (c, r) = mesh.BoundingSphere();
+            var m = transform.localToWorldMatrix;
+            float sx = new Vector3(m.M11, m.M12, m.M13).Length();
+            float sy = new Vector3(m.M21, m.M22, m.M23).Length();
+            float sz = new Vector3(m.M31, m.M32, m.M33).Length();
+            return new BoundingSphere(Vector3.Transform(c, m), r * MathF.Max(sx, MathF.Max(sy, sz)));
+        }
+    }
+
+    /// <summary>Adds a renderer for <paramref name="mesh"/> to a new child object; content builders use it a lot.</summary>
+    public static MeshRenderer Create(string name, Mesh mesh, Material material, Transform parent = null)
+    {
+        var go = parent != null ? new GameObject(name, parent) : new GameObject(name);
+        return go.AddComponent<MeshRenderer>(r => { r.mesh = mesh; r.material = material; });
+    }
+}
