@@ -32,6 +32,14 @@ public class NrbfReaderFormsTests
         Assert.DoesNotContain('\n', e.Message);
     }
 
+    [Fact]
+    public void Reads_a_short_chain_of_records_and_refuses_one_deep_enough_to_exhaust_the_stack()
+    {
+        Link read = NrbfReader.Read<Link>(NrbfWriter.Write(Link.Chain(10)));
+        Assert.Equal(10, read.next.next.next.next.next.next.next.next.next.n);
+        Assert.Throws<UnreadableStreamException>(() => NrbfReader.Read<Link>(NrbfWriter.Write(Link.Chain(100_000))));
+    }
+
     public static readonly TheoryData<string> DamagedProfiles = new()
     {
         "empty", "garbage", "header only", "cut in half", "cut before the end record", "other library", "other element class",

@@ -15,8 +15,9 @@ public sealed class MConstantsTests : IDisposable
 
     public void Dispose()
     {
-        Settings.Current = null;
+        Settings.Current = new Settings();
         MConstants.ResetForTests();
+        Settings.Current = null;
     }
 
     [Fact]

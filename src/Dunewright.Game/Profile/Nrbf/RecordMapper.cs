@@ -9,9 +9,26 @@ internal sealed class RecordMapper
     /// <summary>No record file of ours comes near this; a larger array is a damaged or hostile length.</summary>
     const int MaxArrayLength = 1 << 20;
 
+    /// <summary>Records of ours nest a few levels; a deeper chain would only exhaust the stack.</summary>
+    const int MaxDepth = 64;
+
     readonly Dictionary<SerializationRecordId, object> made = new();
+    int depth;
 
     public object Map(SerializationRecord record, Type expected)
+    {
+        if (++depth > MaxDepth) throw Unreadable($"records nest more than {MaxDepth} deep");
+        try
+        {
+            return MapOnce(record, expected);
+        }
+        finally
+        {
+            depth--;
+        }
+    }
+
+    object MapOnce(SerializationRecord record, Type expected)
     {
         if (record is not ClassRecord classRecord)
             throw Unreadable($"expected a {Describe(expected)}, found a {record.RecordType} record");
