@@ -16,7 +16,8 @@ if (options.Help)
 }
 
 string dataDir = options.DataDir ?? DataFolder.DefaultPath();
-if (options.ProfileShow) { Console.Error.WriteLine("dunewright: profile show is not available in this build"); return 1; }
+// The inspector only reads: it must not create the data folder or a log in it.
+if (options.ProfileShow) return ProfileShowCommand.Run(dataDir, Console.Out, Console.Error);
 
 try { DataFolder.Use(dataDir); }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -11,7 +11,7 @@ namespace Dunewright.Engine;
 public abstract class Behaviour : Component
 {
     bool enabledFlag = true;
-    internal bool awoken, started, live;
+    internal bool awoken, started, isLive;
     internal readonly List<Coroutine> coroutines = new();
     internal UpdateFlags overrides;
 
@@ -26,7 +26,7 @@ public abstract class Behaviour : Component
         }
     }
 
-    public bool isActiveAndEnabled => live;
+    public bool isActiveAndEnabled => isLive;
 
     public virtual void Awake() { }
     public virtual void OnEnable() { }
@@ -125,7 +125,7 @@ public abstract class Behaviour : Component
 
     protected internal override void OnCloned(Component source)
     {
-        awoken = started = live = false;
+        awoken = started = isLive = false;
         coroutines.Clear();
     }
 }

@@ -91,7 +91,7 @@ public static class Runtime
         for (int i = 0; i < n; i++)
         {
             var b = behaviours[i];
-            if (!b.live || !b.started || b.destroyed || (b.overrides & which) == 0) continue;
+            if (!b.isLive || !b.started || b.destroyed || (b.overrides & which) == 0) continue;
             switch (which)
             {
                 case UpdateFlags.Update: Guard(b, "Update", b.Update); break;
@@ -109,7 +109,7 @@ public static class Runtime
             startQueue.Clear();
             foreach (var b in batch)
             {
-                if (b.started || !b.live || b.destroyed) continue;
+                if (b.started || !b.isLive || b.destroyed) continue;
                 b.started = true;
                 Guard(b, "Start", b.Start);
             }
@@ -212,15 +212,15 @@ public static class Runtime
             if (b.destroyed) return;
         }
         bool shouldLive = b.enabled && go.activeInHierarchy && b.awoken;
-        if (shouldLive && !b.live)
+        if (shouldLive && !b.isLive)
         {
-            b.live = true;
+            b.isLive = true;
             if (!b.started) startQueue.Add(b);
             Guard(b, "OnEnable", b.OnEnable);
         }
-        else if (!shouldLive && b.live)
+        else if (!shouldLive && b.isLive)
         {
-            b.live = false;
+            b.isLive = false;
             Guard(b, "OnDisable", b.OnDisable);
         }
         if (!go.activeInHierarchy && b.coroutines.Count > 0) b.StopAllCoroutines();
@@ -304,7 +304,7 @@ public static class Runtime
         // Everything stops being live first, then everything is told it is going away.
         foreach (var g in all)
             foreach (var c in g.components)
-                if (c is Behaviour b && b.live) { b.live = false; Guard(b, "OnDisable", b.OnDisable); }
+                if (c is Behaviour b && b.isLive) { b.isLive = false; Guard(b, "OnDisable", b.OnDisable); }
         foreach (var g in all)
             foreach (var c in g.components.ToArray()) DestroyComponent(c, detach: false);
         foreach (var g in all) g.destroyed = true;
@@ -324,7 +324,7 @@ public static class Runtime
         if (c.destroyed) return;
         if (c is Behaviour b)
         {
-            if (b.live) { b.live = false; Guard(b, "OnDisable", b.OnDisable); }
+            if (b.isLive) { b.isLive = false; Guard(b, "OnDisable", b.OnDisable); }
             if (b.awoken) Guard(b, "OnDestroy", b.OnDestroy);
             Scheduler.DropFor(b);
             Coroutines.StopFor(b);

@@ -8,24 +8,24 @@ namespace Dunewright.Engine;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    internal static readonly List<Canvas> live = new();
+    static readonly List<Canvas> liveCanvases = new();
 
     public Vector2 referenceResolution = new(1920, 1080);
     /// <summary>Higher orders draw on top and receive the pointer first.</summary>
     public int sortingOrder;
 
-    public override void OnEnable() { if (!live.Contains(this)) live.Add(this); }
-    public override void OnDisable() => live.Remove(this);
-    public override void OnDestroy() => live.Remove(this);
+    public override void OnEnable() { if (!liveCanvases.Contains(this)) liveCanvases.Add(this); }
+    public override void OnDisable() => liveCanvases.Remove(this);
+    public override void OnDestroy() => liveCanvases.Remove(this);
 
     /// <summary>Live canvases, bottom first.</summary>
     public static IReadOnlyList<Canvas> All
     {
         get
         {
-            live.RemoveAll(c => !c);
-            var sorted = live.ToList();
-            sorted.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : live.IndexOf(a).CompareTo(live.IndexOf(b)));
+            liveCanvases.RemoveAll(c => !c);
+            var sorted = liveCanvases.ToList();
+            sorted.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : liveCanvases.IndexOf(a).CompareTo(liveCanvases.IndexOf(b)));
             return sorted;
         }
     }
@@ -43,5 +43,5 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    internal static void ResetForTests() => live.Clear();
+    internal static void ResetForTests() => liveCanvases.Clear();
 }
