@@ -105,7 +105,7 @@ public sealed class TimeTests
     }
 
     [Fact]
-    public void TimedSequencesWaitForGameSecondsRealSecondsConditionsAndTasks()
+    public async Task TimedSequencesWaitForGameSecondsRealSecondsConditionsAndTasks()
     {
         var p = new GameObject("a").AddComponent<Probe>();
         var steps = new List<string>();
@@ -133,18 +133,18 @@ public sealed class TimeTests
         flag = true;
         Runtime.Frame(0.02f);
         Assert.Equal(3, steps.Count);
-        Task.Run(() => tcs.SetResult()).Wait();
+        await Task.Run(() => tcs.SetResult());
         Runtime.Frame(0.02f);
         Assert.Equal(4, steps.Count);
     }
 
     [Fact]
-    public void OtherThreadsPostToTheMainThread()
+    public async Task OtherThreadsPostToTheMainThread()
     {
-        int mainId = Environment.CurrentManagedThreadId, ranOn = -1;
-        Task.Run(() => MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId)).Wait();
+        int ranOn = -1;
+        await Task.Run(() => MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId));
         Assert.Equal(-1, ranOn);
         Runtime.Frame(0.02f);
-        Assert.Equal(mainId, ranOn);
+        Assert.Equal(Environment.CurrentManagedThreadId, ranOn);
     }
 }
