@@ -1,0 +1,95 @@
+using System.Numerics;
+using RL = Raylib_cs;
+
+namespace Dunewright.Desktop;
+
+/// <summary>
+/// Meshes on the graphics card, uploaded once per mesh version. A mesh nobody drew for a while is freed, so
+/// the meshes of an unloaded scene do not stay on the card.
+/// </summary>
+internal sealed unsafe class GpuMeshCache
+{
+    const int FramesUnusedBeforeFree = 300;
+
+    sealed class Entry
+    {
+        public RL.Mesh gpu;
+        public int version;
+        public bool indexed;
+        public int lastUsed;
+    }
+
+    readonly Dictionary<Engine.Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    int frame;
+
+    public int Count => entries.Count;
+
+    /// <summary>The uploaded form of a mesh, uploading it first if it is new or changed; null for an empty mesh.</summary>
+    public RL.Mesh? Get(Engine.Mesh mesh, out bool indexed)
+    {
+        indexed = false;
+        if (mesh == null || mesh.vertices.Length == 0 || mesh.triangles.Length < 3) return null;
+        if (entries.TryGetValue(mesh, out var e))
+        {
+            if (e.version != mesh.Version) { RL.Raylib.UnloadMesh(e.gpu); entries.Remove(mesh); }
+            else { e.lastUsed = frame; indexed = e.indexed; return e.gpu; }
+        }
+        var entry = new Entry { version = mesh.Version, lastUsed = frame };
+        entry.gpu = Upload(mesh, out entry.indexed);
+        entries[mesh] = entry;
+        indexed = entry.indexed;
+        return entry.gpu;
+    }
+
+    /// <summary>Called once a frame: frees what has not been drawn for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 60 != 0) return;
+        List<Engine.Mesh> stale = null;
+        foreach (var (mesh, e) in entries)
+            if (frame - e.lastUsed > FramesUnusedBeforeFree) (stale ??= new()).Add(mesh);
+        if (stale == null) return;
+        foreach (var m in stale) { RL.Raylib.UnloadMesh(entries[m].gpu); entries.Remove(m); }
+    }
+
+    public void Clear()
+    {
+        foreach (var e in entries.Values) RL.Raylib.UnloadMesh(e.gpu);
+        entries.Clear();
+    }
+
+    static RL.Mesh Upload(Engine.Mesh m, out bool indexed)
+    {
+        // raylib indexes with 16 bits; bigger meshes go up as plain triangle lists.
+        indexed = m.vertices.Length <= ushort.MaxValue;
+        int tris = m.triangles.Length / 3;
+        var g = new RL.Mesh { VertexCount = indexed ? m.vertices.Length : tris * 3, TriangleCount = tris };
+        g.AllocVertices();
+        g.AllocNormals();
+        g.AllocTexCoords();
+        g.AllocColors();
+        if (indexed) g.AllocIndices();
+        for (int i = 0; i < g.VertexCount; i++)
+        {
+            int src = indexed ? i : m.triangles[i];
+            Put(g, i, m, src);
+        }
+        if (indexed)
+            for (int i = 0; i < tris * 3; i++) g.Indices[i] = (ushort)m.triangles[i];
+        RL.Raylib.UploadMesh(ref g, false);
+        return g;
+    }
+
+    static void Put(RL.Mesh g, int i, Engine.Mesh m, int src)
+    {
+        var p = m.vertices[src];
+        g.Vertices[i * 3] = p.X; g.Vertices[i * 3 + 1] = p.Y; g.Vertices[i * 3 + 2] = p.Z;
+        var n = src < m.normals.Length ? m.normals[src] : Vector3.UnitY;
+        g.Normals[i * 3] = n.X; g.Normals[i * 3 + 1] = n.Y; g.Normals[i * 3 + 2] = n.Z;
+        var uv = src < m.uv.Length ? m.uv[src] : Vector2.Zero;
+        g.TexCoords[i * 2] = uv.X; g.TexCoords[i * 2 + 1] = uv.Y;
+        var c = GlMath.ToRl(src < m.colors.Length ? m.colors[src] : Engine.Color.white);
+        g.Colors[i * 4] = c.R; g.Colors[i * 4 + 1] = c.G; g.Colors[i * 4 + 2] = c.B; g.Colors[i * 4 + 3] = c.A;
+    }
+}

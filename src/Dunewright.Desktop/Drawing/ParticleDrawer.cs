@@ -1,0 +1,84 @@
+using System.Numerics;
+using Dunewright.Engine;
+using RL = Raylib_cs;
+
+namespace Dunewright.Desktop;
+
+/// <summary>Particles as camera-facing soft quads, furthest first so smoke layers the right way round.</summary>
+internal sealed unsafe class ParticleDrawer
+{
+    Engine.Texture2D puff;
+    int[] order = new int[64];
+    float[] keys = new float[64];
+
+    public void Init() => puff = SoftPuff(64);
+
+    /// <summary>A round, soft-edged, slightly uneven puff.</summary>
+    static Engine.Texture2D SoftPuff(int size)
+    {
+        var t = new Engine.Texture2D(size, size) { name = "Puff" };
+        var rng = new Random(7);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float a = Mathf.Clamp01(1f - d);
+                a = a * a * (3f - 2f * a);
+                a *= 0.85f + 0.15f * (float)rng.NextDouble();
+                t.SetPixel(x, y, new Engine.Color(1, 1, 1, a));
+            }
+        t.Apply();
+        return t;
+    }
+
+    public void Draw(ParticleSystem ps, Camera cam, ShaderProgram sprite, Vector3 lightTint, GpuTextureCache textures)
+    {
+        var list = ps.Particles;
+        int n = list.Length;
+        if (n == 0) return;
+        if (order.Length < n) { order = new int[n * 2]; keys = new float[n * 2]; }
+        var camPos = cam.transform.position;
+        for (int i = 0; i < n; i++) { order[i] = i; keys[i] = -Vector3.DistanceSquared(ps.WorldPosition(list[i]), camPos); }
+        if (!ps.additive) Array.Sort(keys, order, 0, n);
+
+        var tex = textures.Get(ps.texture ?? puff);
+        RL.Rlgl.SetBlendMode(ps.additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
+        RL.Raylib.BeginShaderMode(sprite.Shader);
+        sprite.Use();
+        sprite.Set("lightTint", lightTint);
+        sprite.Set("additive", ps.additive ? 1f : 0f);
+        var right = cam.transform.right;
+        var up = cam.transform.up;
+        RL.Rlgl.Begin(RL.DrawMode.Quads);
+        RL.Rlgl.SetTexture(tex.Id);
+        for (int k = 0; k < n; k++)
+        {
+            ref readonly var p = ref list[order[k]];
+            var pos = ps.WorldPosition(p);
+            float half = ps.SizeOf(p) / 2f;
+            var c = GlMath.ToRl(ps.ColorOf(p));
+            float a = p.rotation * Mathf.Deg2Rad;
+            var r = (right * MathF.Cos(a) + up * MathF.Sin(a)) * half;
+            var u = (up * MathF.Cos(a) - right * MathF.Sin(a)) * half;
+            RL.Rlgl.CheckRenderBatchLimit(4);
+            RL.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Corner(pos - r - u, 0, 1);
+            Corner(pos + r - u, 1, 1);
+            Corner(pos + r + u, 1, 0);
+            Corner(pos - r + u, 0, 0);
+        }
+        RL.Rlgl.End();
+        RL.Rlgl.SetTexture(0);
+        RL.Raylib.EndShaderMode();
+        RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
+    }
+
+    static void Corner(Vector3 p, float u, float v)
+    {
+        RL.Rlgl.TexCoord2f(u, v);
+        RL.Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    public void Unload() { }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Dunewright.Engine;
+using RL = Raylib_cs;
+
+namespace Dunewright.Desktop;
+
+/// <summary>
+/// The sun's depth picture of the area in front of the main camera; lit surfaces look it up to know whether
+/// something stands between them and the sun.
+/// </summary>
+internal sealed unsafe class ShadowMap
+{
+    public const int Size = 2048;
+    /// <summary>Half the width of the shadowed square, in metres.</summary>
+    public const float Radius = 40f;
+
+    uint fbo, depthTexture, colorTexture;
+    public bool Ready { get; private set; }
+    public uint DepthTexture => depthTexture;
+    /// <summary>World to the sun's clip space (row vectors).</summary>
+    public Matrix4x4 ViewProjection { get; private set; }
+    public bool HasContent { get; private set; }
+
+    public void Init()
+    {
+        fbo = RL.Rlgl.LoadFramebuffer();
+        if (fbo == 0) return;
+        colorTexture = RL.Rlgl.LoadTexture(null, Size, Size, RL.PixelFormat.UncompressedR8G8B8A8, 1);
+        depthTexture = RL.Rlgl.LoadTextureDepth(Size, Size, false);
+        RL.Rlgl.FramebufferAttach(fbo, colorTexture, RL.FramebufferAttachType.ColorChannel0, RL.FramebufferAttachTextureType.Texture2D, 0);
+        RL.Rlgl.FramebufferAttach(fbo, depthTexture, RL.FramebufferAttachType.Depth, RL.FramebufferAttachTextureType.Texture2D, 0);
+        Ready = RL.Rlgl.FramebufferComplete(fbo);
+        if (!Ready) Log.Warning("the shadow map could not be made; drawing without shadows");
+        RL.Rlgl.DisableFramebuffer();
+    }
+
+    /// <summary>Draws the shadow casters' depth as the sun sees them around <paramref name="focus"/>.</summary>
+    public void Render(Vector3 focus, Vector3 lightDirection, IReadOnlyList<MeshRenderer> casters, GpuMeshCache meshes, ShaderProgram depth)
+    {
+        HasContent = false;
+        if (!Ready) return;
+        var rot = Quat.LookRotation(lightDirection, MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
+        var toWorld = Matrix4x4.CreateFromQuaternion(rot);
+        Matrix4x4.Invert(toWorld, out var toLight);
+        // Snap the centre to whole texels so shadow edges do not crawl as the camera moves.
+        var c = Vector3.Transform(focus, toLight);
+        float texel = 2f * Radius / Size;
+        c = new Vector3(MathF.Floor(c.X / texel) * texel, MathF.Floor(c.Y / texel) * texel, c.Z);
+        float depthRange = Radius * 6f;
+        var view = toLight * Matrix4x4.CreateTranslation(-c.X, -c.Y, -c.Z + depthRange / 2f);
+        var proj = new Matrix4x4(
+            1f / Radius, 0, 0, 0,
+            0, 1f / Radius, 0, 0,
+            0, 0, 2f / depthRange, 0,
+            0, 0, -1f, 1);
+        ViewProjection = view * proj;
+
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableFramebuffer(fbo);
+        RL.Rlgl.Viewport(0, 0, Size, Size);
+        RL.Rlgl.ClearColor(255, 255, 255, 255);
+        RL.Rlgl.ClearScreenBuffers();
+        RL.Rlgl.EnableDepthTest();
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.DisableBackfaceCulling();
+        depth.Use();
+        var focusSphere = new BoundingSphere(focus, Radius * 1.5f);
+        foreach (var r in casters)
+        {
+            if (r.material == null || r.material.IsBlended || r.material.shading == MaterialShading.Glowing) continue;
+            var b = r.worldBounds;
+            if (Vector3.Distance(b.center, focusSphere.center) > focusSphere.radius + b.radius) continue;
+            var gpu = meshes.Get(r.mesh, out bool indexed);
+            if (gpu == null) continue;
+            depth.Set("mvp", r.transform.localToWorldMatrix * ViewProjection);
+            WorldRenderer.DrawGpuMesh(gpu.Value, indexed);
+            HasContent = true;
+        }
+        RL.Rlgl.DisableShader();
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.DisableFramebuffer();
+    }
+
+    public void Unload()
+    {
+        if (fbo != 0) RL.Rlgl.UnloadFramebuffer(fbo);
+        if (colorTexture != 0) RL.Rlgl.UnloadTexture(colorTexture);
+        fbo = colorTexture = depthTexture = 0;
+        Ready = false;
+    }
+}

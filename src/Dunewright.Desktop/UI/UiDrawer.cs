@@ -1,0 +1,185 @@
+using System.Numerics;
+using Dunewright.Engine;
+using RL = Raylib_cs;
+
+namespace Dunewright.Desktop;
+
+/// <summary>Draws every live canvas over the 3D view: images in their looks and fills, then labels, in tree order.</summary>
+internal sealed unsafe class UiDrawer
+{
+    readonly FontLibrary fonts;
+    readonly GpuTextureCache textures;
+    readonly List<float> angles = new();
+
+    public UiDrawer(FontLibrary fonts, GpuTextureCache textures)
+    {
+        this.fonts = fonts;
+        this.textures = textures;
+    }
+
+    public void Draw()
+    {
+        RL.Rlgl.DrawRenderBatchActive();
+        // Fans and rounded corners come in either winding; the flat UI has no back faces to skip.
+        RL.Rlgl.DisableBackfaceCulling();
+        RL.Rlgl.DisableDepthTest();
+        foreach (var canvas in Canvas.All) Walk(canvas.gameObject, canvas.scaleFactor);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableBackfaceCulling();
+    }
+
+    void Walk(GameObject go, float scale)
+    {
+        if (!go.activeSelf) return;
+        foreach (var g in go.GetComponents<Graphic>())
+        {
+            if (!g.isActiveAndEnabled) continue;
+            var rt = g.rectTransform;
+            if (rt == null) continue;
+            var r = rt.GetScreenRect();
+            if (g is Image im) DrawImage(im, r, scale);
+            else if (g is Text t) DrawText(t, r, scale);
+        }
+        foreach (var child in go.transform.Children) Walk(child.gameObject, scale);
+    }
+
+    static RL.Rectangle Rec(Engine.Rect r) => new(r.x, r.y, r.width, r.height);
+
+    void DrawImage(Image im, Engine.Rect r, float scale)
+    {
+        var col = im.DrawColor;
+        if (r.width <= 0f || r.height <= 0f) return;
+        if (im.fillMethod != FillMethod.None && im.fillAmount <= 0f) return;
+        if (im.fillMethod == FillMethod.Radial360 && im.fillAmount < 1f) { DrawRadial(im, r, col); return; }
+        bool clip = im.fillMethod is FillMethod.Horizontal or FillMethod.Vertical && im.fillAmount < 1f;
+        if (clip)
+        {
+            var c = FillClip(im, r);
+            RL.Raylib.BeginScissorMode((int)MathF.Floor(c.x), (int)MathF.Floor(c.y), (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
+        }
+        var rec = Rec(r);
+        var rl = GlMath.ToRl(col);
+        // What the canvas groups above left of the opacity.
+        float alpha = Math.Clamp(col.a / MathF.Max(1e-4f, im.color.a * im.tint.a), 0f, 1f);
+        var outline = GlMath.ToRl(im.outlineColor.WithAlpha(im.outlineColor.a * MathF.Min(1f, alpha)));
+        bool hasOutline = im.outlineWidth > 0f && im.outlineColor.a > 0f;
+        switch (im.look)
+        {
+            case ImageLook.Rounded:
+                float roundness = Math.Clamp(2f * im.cornerRadius * scale / MathF.Min(r.width, r.height), 0f, 1f);
+                RL.Raylib.DrawRectangleRounded(rec, roundness, 12, rl);
+                if (hasOutline) RL.Raylib.DrawRectangleRoundedLinesEx(rec, roundness, 12, MathF.Max(1f, im.outlineWidth * scale), outline);
+                hasOutline = false;
+                break;
+            case ImageLook.Gradient:
+                var to = GlMath.ToRl(im.gradientTo * im.tint * new Engine.Color(1, 1, 1, alpha));
+                if (im.gradientHorizontal) RL.Raylib.DrawRectangleGradientH((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height), rl, to);
+                else RL.Raylib.DrawRectangleGradientV((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height), rl, to);
+                break;
+            case ImageLook.Picture when im.sprite != null:
+                var tex = textures.Get(im.sprite);
+                var dest = im.preserveAspect ? Fit(r, im.sprite.width, im.sprite.height) : r;
+                RL.Raylib.DrawTexturePro(tex, new RL.Rectangle(0, 0, tex.Width, tex.Height), Rec(dest), Vector2.Zero, 0f, rl);
+                break;
+            default:
+                RL.Raylib.DrawRectangleRec(rec, rl);
+                break;
+        }
+        if (hasOutline) RL.Raylib.DrawRectangleLinesEx(rec, MathF.Max(1f, im.outlineWidth * scale), outline);
+        if (clip) RL.Raylib.EndScissorMode();
+    }
+
+    static Engine.Rect FillClip(Image im, Engine.Rect r)
+    {
+        float f = im.fillAmount;
+        if (im.fillMethod == FillMethod.Horizontal)
+            return im.fillOrigin == 1 ? new Engine.Rect(r.xMax - r.width * f, r.y, r.width * f, r.height) : new Engine.Rect(r.x, r.y, r.width * f, r.height);
+        return im.fillOrigin == 1 ? new Engine.Rect(r.x, r.y, r.width, r.height * f) : new Engine.Rect(r.x, r.yMax - r.height * f, r.width, r.height * f);
+    }
+
+    static Engine.Rect Fit(Engine.Rect r, int w, int h)
+    {
+        float k = MathF.Min(r.width / w, r.height / h);
+        float fw = w * k, fh = h * k;
+        return new Engine.Rect(r.x + (r.width - fw) / 2f, r.y + (r.height - fh) / 2f, fw, fh);
+    }
+
+    /// <summary>A pie of the rectangle from the top (or another side) round by the fill fraction, as a triangle fan.</summary>
+    void DrawRadial(Image im, Engine.Rect r, Engine.Color col)
+    {
+        var tex = im.look == ImageLook.Picture && im.sprite != null ? textures.Get(im.sprite) : GpuTextureCache.White;
+        float sweep = im.fillAmount * MathF.Tau;
+        float start = (im.fillOrigin & 3) * MathF.PI / 2f;
+        bool cw = im.fillClockwise;
+        angles.Clear();
+        const int Steps = 96;
+        for (int i = 0; i <= Steps; i++) { float t = i / (float)Steps * MathF.Tau; if (t < sweep) angles.Add(t); }
+        angles.Add(sweep);
+        float hw = r.width / 2f, hh = r.height / 2f;
+        foreach (var corner in new[] { new Vector2(hw, -hh), new Vector2(hw, hh), new Vector2(-hw, hh), new Vector2(-hw, -hh) })
+        {
+            float a = MathF.Atan2(corner.X, -corner.Y);
+            float t = cw ? a - start : start - a;
+            t = ((t % MathF.Tau) + MathF.Tau) % MathF.Tau;
+            if (t < sweep) angles.Add(t);
+        }
+        angles.Sort();
+        var c = GlMath.ToRl(col);
+        var centre = r.center;
+        // A change of draw mode resets the batch's texture, so it is set after Begin.
+        RL.Rlgl.Begin(RL.DrawMode.Triangles);
+        RL.Rlgl.SetTexture(tex.Id);
+        for (int i = 0; i + 1 < angles.Count; i++)
+        {
+            RL.Rlgl.CheckRenderBatchLimit(3);
+            RL.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Fan(r, centre);
+            Fan(r, Edge(centre, hw, hh, start + (cw ? angles[i] : -angles[i])));
+            Fan(r, Edge(centre, hw, hh, start + (cw ? angles[i + 1] : -angles[i + 1])));
+        }
+        RL.Rlgl.End();
+        RL.Rlgl.SetTexture(0);
+    }
+
+    static Vector2 Edge(Vector2 centre, float hw, float hh, float angle)
+    {
+        var d = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+        float tx = MathF.Abs(d.X) > 1e-6f ? hw / MathF.Abs(d.X) : float.MaxValue;
+        float ty = MathF.Abs(d.Y) > 1e-6f ? hh / MathF.Abs(d.Y) : float.MaxValue;
+        return centre + d * MathF.Min(tx, ty);
+    }
+
+    static void Fan(Engine.Rect r, Vector2 p)
+    {
+        RL.Rlgl.TexCoord2f((p.X - r.x) / r.width, (p.Y - r.y) / r.height);
+        RL.Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    void DrawText(Text t, Engine.Rect r, float scale)
+    {
+        if (string.IsNullOrEmpty(t.text)) return;
+        var font = fonts.Get(t.bold, t.fontSize * scale, out float size);
+        float spacing = t.letterSpacing * scale;
+        var lines = t.wrap
+            ? TextLayout.Wrap(t.text, r.width, s => fonts.Measure(font, s, size, spacing).X)
+            : t.text.Replace("\r", "").Split('\n').ToList();
+        float lineHeight = MathF.Round(size * 1.18f);
+        float total = lines.Count * lineHeight - (lineHeight - size);
+        int row = (int)t.alignment / 3, column = (int)t.alignment % 3;
+        float y = row switch { 0 => r.y, 1 => r.y + (r.height - total) / 2f, _ => r.yMax - total };
+        var col = t.DrawColor;
+        var shadow = GlMath.ToRl(new Engine.Color(0, 0, 0, 0.55f * col.a));
+        var rl = GlMath.ToRl(col);
+        float off = MathF.Max(1f, MathF.Round(size / 18f));
+        foreach (var line in lines)
+        {
+            float w = fonts.Measure(font, line, size, spacing).X;
+            float x = column switch { 0 => r.x, 1 => r.x + (r.width - w) / 2f, _ => r.xMax - w };
+            // Whole pixels keep the glyphs as sharp as they were rasterised.
+            var pos = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (t.shadow) RL.Raylib.DrawTextEx(font, line, pos + new Vector2(off, off), size, spacing, shadow);
+            RL.Raylib.DrawTextEx(font, line, pos, size, spacing, rl);
+            y += lineHeight;
+        }
+    }
+}

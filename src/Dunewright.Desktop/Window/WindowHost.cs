@@ -1,0 +1,201 @@
+using System.Diagnostics;
+using Dunewright.Engine;
+using RL = Raylib_cs;
+
+namespace Dunewright.Desktop;
+
+/// <summary>
+/// The game in a window: reads the devices into the input model, runs a frame of logic, draws the cameras and the
+/// UI, and feeds the sound device. A script runner drives it through <see cref="StepFrame"/> and
+/// <see cref="Capture(string)"/>; a plain start calls <see cref="Run"/>. It makes no game decisions.
+/// </summary>
+public sealed class WindowHost : IFrameDriver, IDisposable
+{
+    readonly WindowOptions options;
+    readonly InputDevices input = new();
+    readonly AudioOutput audio = new();
+    readonly Stopwatch clock = new();
+    WorldRenderer world;
+    UiDrawer ui;
+    FontLibrary fonts;
+    double lastTime;
+    int drawFailures;
+
+    /// <summary>Runs after every frame (scripts, tools).</summary>
+    public event Action AfterFrame;
+
+    public bool IsOpen { get; private set; }
+    /// <summary>Milliseconds the last frame spent in game logic and in drawing (with the buffer swap).</summary>
+    public double LastLogicMs { get; private set; }
+    public double LastDrawMs { get; private set; }
+    public bool SoundOn => audio.Active;
+
+    public WindowHost(WindowOptions options) => this.options = options ?? new WindowOptions();
+
+    public void Open()
+    {
+        if (IsOpen) return;
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        var flags = RL.ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= RL.ConfigFlags.VSyncHint;
+        if (options.Antialias) flags |= RL.ConfigFlags.Msaa4xHint;
+        RL.Raylib.SetConfigFlags(flags);
+        RL.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        RL.Raylib.SetWindowMinSize(320, 180);
+        // Escape is the game's back key, not a way out.
+        RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+        if (options.Fullscreen) ToggleFullscreen();
+        fonts = new FontLibrary();
+        world = new WorldRenderer();
+        world.Init();
+        ui = new UiDrawer(fonts, world.Textures);
+        audio.Open();
+        Application.isHeadless = false;
+        IsOpen = true;
+        clock.Start();
+        lastTime = 0;
+        Log.Info($"window open at {RL.Raylib.GetScreenWidth()}x{RL.Raylib.GetScreenHeight()}");
+    }
+
+    /// <summary>Builds a scene and shows its first frame.</summary>
+    public Scene Load(string scene)
+    {
+        var s = SceneManager.LoadNow(scene);
+        StepFrame();
+        return s;
+    }
+
+    /// <summary>Runs until the game quits or the window is closed.</summary>
+    public void Run()
+    {
+        while (IsOpen && !Application.quitRequested) StepFrame();
+    }
+
+    public void StepFrame()
+    {
+        if (!IsOpen) return;
+        if (RL.Raylib.WindowShouldClose()) { Application.Quit(); return; }
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)
+            || ((RL.Raylib.IsKeyDown(RL.KeyboardKey.LeftAlt) || RL.Raylib.IsKeyDown(RL.KeyboardKey.RightAlt)) && RL.Raylib.IsKeyPressed(RL.KeyboardKey.Enter)))
+            ToggleFullscreen();
+        Screen.width = Math.Max(1, RL.Raylib.GetScreenWidth());
+        Screen.height = Math.Max(1, RL.Raylib.GetScreenHeight());
+        input.Read();
+
+        double now = clock.Elapsed.TotalSeconds;
+        float dt = options.FixedFrameStep ?? (float)(now - lastTime);
+        lastTime = now;
+        Runtime.Frame(dt);
+        double afterLogic = clock.Elapsed.TotalSeconds;
+        LastLogicMs = (afterLogic - now) * 1000.0;
+
+        DrawFrame();
+        LastDrawMs = (clock.Elapsed.TotalSeconds - afterLogic) * 1000.0;
+        world.EndFrame();
+        audio.Update();
+        AfterFrame?.Invoke();
+    }
+
+    void DrawFrame()
+    {
+        int w = Screen.width, h = Screen.height;
+        try { world.RenderShadows(); }
+        catch (Exception e) { DrawFailed(e); }
+        RL.Raylib.BeginDrawing();
+        RL.Raylib.ClearBackground(RL.Color.Black);
+        try
+        {
+            world.DrawCameras(w, h);
+            ui.Draw();
+        }
+        catch (Exception e) { DrawFailed(e); }
+        RL.Raylib.EndDrawing();
+    }
+
+    void DrawFailed(Exception e)
+    {
+        // A drawing fault should not end the game; say so a few times, then keep quiet.
+        if (drawFailures++ < 5) Log.Error($"drawing failed: {e}");
+    }
+
+    void ToggleFullscreen()
+    {
+        RL.Raylib.ToggleBorderlessWindowed();
+        Screen.fullScreen = !Screen.fullScreen;
+    }
+
+    public bool Capture(string path) => Capture(path, 1);
+
+    /// <summary>
+    /// Writes what the cameras and the UI show as a PNG, <paramref name="multiple"/> times the window's size.
+    /// A plain capture is drawn at twice the size and scaled down, for smooth edges.
+    /// </summary>
+    public bool Capture(string path, int multiple)
+    {
+        if (!IsOpen) return false;
+        if (!ScreenshotPath.TryResolve(path, out var full, out var reason))
+        {
+            Log.Warning($"shot {path} refused: {reason}");
+            return false;
+        }
+        multiple = Math.Clamp(multiple, 1, 8);
+        int w = Math.Max(1, RL.Raylib.GetScreenWidth()), h = Math.Max(1, RL.Raylib.GetScreenHeight());
+        int scale = multiple == 1 ? 2 : multiple;
+        while (scale > 1 && (w * scale > 8192 || h * scale > 8192)) scale--;
+        int tw = w * scale, th = h * scale;
+        var target = RL.Raylib.LoadRenderTexture(tw, th);
+        if (target.Id == 0) { Log.Warning($"shot {path} failed: no room for a {tw}x{th} picture"); return false; }
+        int sw = Screen.width, sh = Screen.height;
+        Screen.width = tw;
+        Screen.height = th;
+        try
+        {
+            world.RenderShadows();
+            RL.Raylib.BeginTextureMode(target);
+            RL.Raylib.ClearBackground(RL.Color.Black);
+            world.DrawCameras(tw, th);
+            ui.Draw();
+            RL.Raylib.EndTextureMode();
+        }
+        catch (Exception e)
+        {
+            RL.Raylib.EndTextureMode();
+            DrawFailed(e);
+        }
+        finally
+        {
+            Screen.width = sw;
+            Screen.height = sh;
+        }
+        var image = RL.Raylib.LoadImageFromTexture(target.Texture);
+        RL.Raylib.UnloadRenderTexture(target);
+        RL.Raylib.ImageFlipVertical(ref image);
+        RL.Raylib.ImageFormat(ref image, RL.PixelFormat.UncompressedR8G8B8);
+        if (scale != multiple) RL.Raylib.ImageResize(ref image, w * multiple, h * multiple);
+        bool ok = ScreenshotPath.WriteAtomically(full, tmp => RL.Raylib.ExportImage(image, tmp));
+        RL.Raylib.UnloadImage(image);
+        if (!ok) Log.Warning($"shot {path} could not be written");
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        if (!IsOpen) return;
+        audio.Close();
+        world.Unload();
+        fonts.Unload();
+        RL.Raylib.CloseWindow();
+        IsOpen = false;
+    }
+
+    /// <summary>Opens the window on <paramref name="options"/>' scene and plays until the game quits or the window closes.</summary>
+    public static int Play(WindowOptions options)
+    {
+        using var host = new WindowHost(options);
+        host.Open();
+        host.Load(options.Scene);
+        host.Run();
+        return 0;
+    }
+}
