@@ -1,0 +1,11 @@
+namespace Dunewright.Engine;
+
+internal enum PhysicsEventKind
+{
+    TriggerEnter,
+    TriggerStay,
+    TriggerExit,
+    CollisionEnter,
+    CollisionStay,
+    CollisionExit,
+}

@@ -1,0 +1,389 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Dunewright.Engine;
+
+/// <summary>
+/// The physics of one scene: a Jitter world stepped on the calling thread, the bodies and colliders that joined
+/// it, and the trigger and contact bookkeeping that turns each step into callbacks. Each static collider gets a
+/// static Jitter body of its own, so moving or removing one never touches the others' shapes.
+/// </summary>
+internal sealed class PhysicsWorld : IDisposable
+{
+    internal readonly Scene scene;
+    internal readonly World jitter;
+    internal readonly WorldQueries queries;
+    internal readonly Dictionary<ulong, Collider> shapeOwners = new();
+    internal readonly TriggerTracker triggers = new();
+    internal readonly ContactTracker contacts = new();
+    internal int stepCount;
+
+    readonly List<Rigidbody> bodies = new();
+    readonly List<Collider> colliders = new();
+    readonly List<Collider> orphans = new();
+    readonly List<PhysicsEvent> pendingEvents = new();
+    readonly List<PhysicsEvent> stepEvents = new();
+    readonly List<PhysicsEvent> dispatching = new();
+    int nextId = 1;
+    bool orderDirty;
+
+    public PhysicsWorld(Scene scene)
+    {
+        this.scene = scene;
+        jitter = new World();
+        jitter.BroadPhaseFilter = new PairFilter(triggers);
+        jitter.Gravity = Physics.gravity.ToJ();
+        queries = new WorldQueries(this);
+    }
+
+    internal static PhysicsWorld For(GameObject go) => go == null ? null : PhysicsStepper.WorldFor(go.scene);
+
+    internal IReadOnlyList<Rigidbody> Bodies => bodies;
+    internal IReadOnlyList<Collider> Colliders => colliders;
+
+    // ---- membership -----------------------------------------------------------------------------
+
+    internal void Attach(Collider c)
+    {
+        c.world = this;
+        c.id = nextId++;
+        colliders.Add(c);
+        Place(c);
+    }
+
+    internal void Detach(Collider c)
+    {
+        triggers.Drop(c, pendingEvents);
+        contacts.Drop(c, pendingEvents);
+        Unplace(c);
+        colliders.Remove(c);
+        orphans.Remove(c);
+        c.world = null;
+    }
+
+    /// <summary>Gives a collider its shapes on the body it belongs to now.</summary>
+    void Place(Collider c)
+    {
+        switch (c)
+        {
+            case CharacterController cc:
+                cc.CreateBody(this);
+                break;
+            case WheelCollider w:
+                var carrier = w.FindBody(true);
+                if (carrier != null && carrier.world == this) { carrier.wheels.Add(w); w.owner = carrier; }
+                break;
+            default:
+                var body = c.FindBody(true);
+                if (body != null && body.world == this)
+                {
+                    body.attached.Add(c);
+                    c.owner = body;
+                    body.RebuildShapes();
+                }
+                else PlaceStatic(c);
+                break;
+        }
+        c.syncedVersion = c.transform.Version;
+    }
+
+    void PlaceStatic(Collider c)
+    {
+        var t = c.transform;
+        var jb = jitter.CreateRigidBody();
+        jb.MotionType = MotionType.Static;
+        jb.Tag = c;
+        jb.Position = t.position.ToJ();
+        jb.Orientation = t.rotation.ToJ();
+        BuildShapes(c, new ShapeFrame(t.position, t.rotation), jb);
+    }
+
+    void Unplace(Collider c)
+    {
+        switch (c)
+        {
+            case CharacterController cc:
+                RemoveShapes(c);
+                cc.RemoveBody(this);
+                break;
+            case WheelCollider w:
+                w.owner?.wheels.Remove(w);
+                break;
+            default:
+                if (c.owner != null)
+                {
+                    var body = c.owner;
+                    RemoveShapes(c);
+                    body.attached.Remove(c);
+                    c.owner = null;
+                    body.RebuildShapes();
+                }
+                else if (c.jitterBody != null)
+                {
+                    RemoveShapes(c);
+                    jitter.Remove(c.jitterBody);
+                }
+                break;
+        }
+        c.owner = null;
+        c.jitterBody = null;
+    }
+
+    internal void BuildShapes(Collider c, in ShapeFrame frame, RigidBody jb)
+    {
+        c.jitterBody = jb;
+        c.shapes.Clear();
+        try { c.BuildShapes(frame, c.shapes); }
+        catch (Exception e)
+        {
+            Log.Error($"{c.GetType().Name} on '{c.name}' could not be built: {e.Message}");
+            c.shapes.Clear();
+        }
+        if (c.shapes.Count > 0) jb.AddShapes(c.shapes, MassInertiaUpdateMode.Preserve);
+        foreach (var s in c.shapes) shapeOwners[s.ShapeId] = c;
+        var surface = c.Surface;
+        if (jb.MotionType == MotionType.Static)
+        {
+            jb.Friction = MathF.Max(0f, surface.dynamicFriction);
+            jb.Restitution = Math.Clamp(surface.bounciness, 0f, 1f);
+        }
+        c.builtStep = stepCount;
+        c.builtScale = c.transform.lossyScale;
+        c.builtPose = RelativePose(c);
+    }
+
+    internal void RemoveShapes(Collider c)
+    {
+        if (c.shapes.Count == 0) return;
+        foreach (var s in c.shapes) shapeOwners.Remove(s.ShapeId);
+        if (c.jitterBody != null && c.jitterBody.IsValid) c.jitterBody.RemoveShapes(c.shapes, MassInertiaUpdateMode.Preserve);
+        c.shapes.Clear();
+    }
+
+    /// <summary>Rebuilds one collider after its geometry changed.</summary>
+    internal void Rebuild(Collider c)
+    {
+        switch (c)
+        {
+            case WheelCollider:
+                return;
+            case CharacterController cc:
+                RemoveShapes(c);
+                cc.RemoveBody(this);
+                cc.CreateBody(this);
+                return;
+        }
+        if (c.owner != null) { c.owner.RebuildShapes(); return; }
+        if (c.jitterBody == null) return;
+        var t = c.transform;
+        RemoveShapes(c);
+        c.jitterBody.Position = t.position.ToJ();
+        c.jitterBody.Orientation = t.rotation.ToJ();
+        BuildShapes(c, new ShapeFrame(t.position, t.rotation), c.jitterBody);
+    }
+
+    internal void AddBody(Rigidbody rb)
+    {
+        bodies.Add(rb);
+        int depth = 0;
+        for (var t = rb.transform.parent; t != null; t = t.parent) depth++;
+        rb.depth = depth;
+        orderDirty = true;
+    }
+
+    /// <summary>A new body takes the colliders below it that were on a body higher up, or static.</summary>
+    internal void TakeOver(Rigidbody rb)
+    {
+        foreach (var c in rb.GetComponentsInChildren<Collider>(true))
+        {
+            if (!c.Joined || c.world != this || c is CharacterController || c.owner == rb) continue;
+            if (c.FindBody(true) != rb) continue;
+            Unplace(c);
+            orphans.Remove(c);
+            c.owner = rb;
+            if (c is WheelCollider w) rb.wheels.Add(w);
+            else rb.attached.Add(c);
+        }
+        // Wheeled bodies never sleep: the suspension works on them every step.
+        rb.jbody.DeactivationTime = rb.wheels.Count > 0 ? TimeSpan.MaxValue : TimeSpan.FromSeconds(1);
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        bodies.Remove(rb);
+        foreach (var c in rb.attached)
+        {
+            RemoveShapes(c);
+            c.owner = null;
+            c.jitterBody = null;
+            orphans.Add(c);
+        }
+        foreach (var w in rb.wheels)
+        {
+            w.owner = null;
+            orphans.Add(w);
+        }
+        rb.attached.Clear();
+        rb.wheels.Clear();
+        jitter.Remove(rb.jbody);
+    }
+
+    /// <summary>Colliders whose body left find their new place (a body further up, or static).</summary>
+    internal void Flush()
+    {
+        if (orphans.Count == 0) return;
+        var list = orphans.ToArray();
+        orphans.Clear();
+        foreach (var c in list)
+            if (c.Joined && c.world == this && c.jitterBody == null && c.owner == null) Place(c);
+    }
+
+    // ---- stepping -------------------------------------------------------------------------------
+
+    internal void Step(float dt)
+    {
+        stepCount++;
+        Flush();
+        jitter.Gravity = Physics.gravity.ToJ();
+        SyncFromTransforms();
+        if (orderDirty)
+        {
+            // Parents first, so a child body's pose written back is not moved again by its parent's.
+            var ordered = bodies.Select((b, i) => (b, i)).OrderBy(x => x.b.depth).ThenBy(x => x.i).Select(x => x.b).ToList();
+            bodies.Clear();
+            bodies.AddRange(ordered);
+            orderDirty = false;
+        }
+
+        foreach (var rb in bodies)
+            if (rb.wheels.Count > 0) WheelSolver.Step(rb, dt);
+        foreach (var rb in bodies) rb.BeforeStep(dt);
+
+        jitter.Step(dt, false);
+
+        foreach (var rb in bodies) rb.AfterStep();
+        foreach (var rb in bodies) rb.WriteBack();
+        foreach (var rb in bodies) rb.RecordVersions();
+        foreach (var rb in bodies)
+            foreach (var w in rb.wheels) w.AfterStep(dt);
+
+        stepEvents.Clear();
+        triggers.Update(stepEvents, stepCount);
+        contacts.Update(this, stepEvents, stepCount);
+        ApplyMaterials();
+
+        dispatching.Clear();
+        dispatching.AddRange(pendingEvents);
+        pendingEvents.Clear();
+        dispatching.AddRange(stepEvents);
+        foreach (var e in dispatching) PhysicsCallbacks.Send(e);
+        dispatching.Clear();
+    }
+
+    /// <summary>Picks up what game code did to transforms since the last step: teleports, moved static colliders,
+    /// colliders moved within their body, re-parenting.</summary>
+    void SyncFromTransforms()
+    {
+        foreach (var rb in bodies)
+            if (rb.transform.Version != rb.syncedVersion) rb.Teleport();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.transform.Version == c.syncedVersion) continue;
+            c.syncedVersion = c.transform.Version;
+            CheckMoved(c);
+        }
+    }
+
+    void CheckMoved(Collider c)
+    {
+        if (c is CharacterController cc) { cc.SyncBody(); return; }
+        var belongs = c.FindBody(true);
+        if (belongs != c.owner)
+        {
+            Unplace(c);
+            Place(c);
+            return;
+        }
+        if (c is WheelCollider || c.jitterBody == null) return;
+        var t = c.transform;
+        bool rescaled = t.lossyScale != c.builtScale;
+        var pose = RelativePose(c);
+        if (c.owner != null)
+        {
+            if (rescaled || !Close(pose, c.builtPose)) c.owner.RebuildShapes();
+            return;
+        }
+        if (rescaled) { Rebuild(c); return; }
+        if (Close(pose, c.builtPose)) return;
+        // A static collider moved as a whole: its own static body follows.
+        c.jitterBody.Position = t.position.ToJ();
+        c.jitterBody.Orientation = t.rotation.ToJ();
+        c.builtPose = pose;
+    }
+
+    /// <summary>A collider's pose relative to its body's object (world pose for static ones), scale removed.</summary>
+    internal static Matrix4x4 RelativePose(Collider c)
+    {
+        var t = c.transform;
+        var world = Matrix4x4.CreateFromQuaternion(t.rotation) * Matrix4x4.CreateTranslation(t.position);
+        if (c.owner == null) return world;
+        var o = c.owner.transform;
+        var ownerWorld = Matrix4x4.CreateFromQuaternion(o.rotation) * Matrix4x4.CreateTranslation(o.position);
+        Matrix4x4.Invert(ownerWorld, out var inv);
+        return world * inv;
+    }
+
+    static bool Close(in Matrix4x4 a, in Matrix4x4 b)
+    {
+        const float eps = 1e-4f;
+        return MathF.Abs(a.M11 - b.M11) < eps && MathF.Abs(a.M12 - b.M12) < eps && MathF.Abs(a.M13 - b.M13) < eps
+            && MathF.Abs(a.M21 - b.M21) < eps && MathF.Abs(a.M22 - b.M22) < eps && MathF.Abs(a.M23 - b.M23) < eps
+            && MathF.Abs(a.M31 - b.M31) < eps && MathF.Abs(a.M32 - b.M32) < eps && MathF.Abs(a.M33 - b.M33) < eps
+            && MathF.Abs(a.M41 - b.M41) < eps && MathF.Abs(a.M42 - b.M42) < eps && MathF.Abs(a.M43 - b.M43) < eps;
+    }
+
+    /// <summary>Friction and bounce per contact from the two colliders' materials (Jitter keeps one per body).</summary>
+    void ApplyMaterials()
+    {
+        var all = jitter.RawData.Contacts;
+        for (int i = 0; i < all.Length; i++)
+        {
+            ref ContactData cd = ref all[i];
+            if (!shapeOwners.TryGetValue(cd.Key.Key1, out var a) || !shapeOwners.TryGetValue(cd.Key.Key2, out var b)) continue;
+            var ma = a.Surface;
+            var mb = b.Surface;
+            cd.Friction = MathF.Max(0f, PhysicMaterial.Combine(ma.dynamicFriction, ma.frictionCombine, mb.dynamicFriction, mb.frictionCombine));
+            cd.Restitution = Math.Clamp(PhysicMaterial.Combine(ma.bounciness, ma.bounceCombine, mb.bounciness, mb.bounceCombine), 0f, 1f);
+        }
+    }
+
+    /// <summary>Before the scene goes: objects that survive it move to the world of the scene they now live in.</summary>
+    internal void Evacuate()
+    {
+        bool Moving(Component x) => !x.destroyed && x.gameObject != null && x.gameObject.scene != scene;
+        var movingBodies = bodies.Where(Moving).ToList();
+        var movingColliders = colliders.Where(Moving).ToList();
+        foreach (var rb in movingBodies) rb.Leave();
+        foreach (var c in movingColliders) c.Leave();
+        pendingEvents.Clear();
+        foreach (var rb in movingBodies) rb.Join();
+        foreach (var c in movingColliders) c.Refresh();
+    }
+
+    public void Dispose()
+    {
+        foreach (var c in colliders) { c.world = null; c.owner = null; c.jitterBody = null; c.shapes.Clear(); }
+        foreach (var rb in bodies) { rb.world = null; rb.jbody = null; rb.attached.Clear(); rb.wheels.Clear(); }
+        colliders.Clear();
+        bodies.Clear();
+        orphans.Clear();
+        shapeOwners.Clear();
+        triggers.Clear();
+        contacts.Clear();
+        pendingEvents.Clear();
+        jitter.Dispose();
+    }
+}

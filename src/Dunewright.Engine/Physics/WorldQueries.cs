@@ -1,0 +1,295 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Dunewright.Engine;
+
+/// <summary>Ray casts, overlaps and sweeps against one world's shapes, filtered by layer mask, trigger flag and
+/// the caller's own body. The filter settings live in fields so the Jitter callbacks need no allocation.</summary>
+internal sealed class WorldQueries
+{
+    readonly PhysicsWorld world;
+    readonly DynamicTree.RayCastFilterPre pre;
+    readonly DynamicTree.RayCastFilterPost post;
+    readonly Stack<int> stack = new();
+    readonly List<RigidBodyShape> candidates = new();
+    readonly Dictionary<Collider, RaycastHit> nearest = new();
+
+    // The filter of the query under way.
+    int mask;
+    bool hitTriggers;
+    Rigidbody skipBody;
+    Collider skipCollider;
+    int matrixLayer = -1;
+    bool solidOnly;
+
+    public WorldQueries(PhysicsWorld world)
+    {
+        this.world = world;
+        pre = proxy => proxy is IColliderShape s && Accept(s.Owner);
+        // A ray starting inside a shape reports it at distance zero with no normal; such shapes are passed over.
+        post = result => result.Lambda > 0f || result.Normal != JVector.Zero;
+    }
+
+    /// <summary>Sets the filter for the next query.</summary>
+    public WorldQueries Filter(int layerMask, bool triggers, Rigidbody ignoreBody = null, Collider ignoreCollider = null, int collisionLayer = -1, bool staticAndKinematicOnly = false)
+    {
+        mask = layerMask;
+        hitTriggers = triggers;
+        skipBody = ignoreBody;
+        skipCollider = ignoreCollider;
+        matrixLayer = collisionLayer;
+        solidOnly = staticAndKinematicOnly;
+        return this;
+    }
+
+    bool Accept(Collider c)
+    {
+        if (c.world != world) return false;
+        if (c.isTrigger && !hitTriggers) return false;
+        int layer = c.gameObject.layer;
+        if ((mask & (1 << layer)) == 0) return false;
+        if (skipBody != null && ReferenceEquals(c.owner, skipBody)) return false;
+        if (skipCollider != null && ReferenceEquals(c, skipCollider)) return false;
+        if (matrixLayer >= 0 && Physics.GetIgnoreLayerCollision(matrixLayer, layer)) return false;
+        if (solidOnly && c.owner != null && !c.owner.isKinematic) return false;
+        return true;
+    }
+
+    // ---- rays -----------------------------------------------------------------------------------
+
+    public bool Raycast(Vector3 origin, Vector3 dir, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        var tree = world.jitter.DynamicTree;
+        bool found = float.IsPositiveInfinity(maxDistance)
+            ? tree.RayCast(origin.ToJ(), dir.ToJ(), pre, post, out var proxy, out var n, out var lambda)
+            : tree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, pre, post, out proxy, out n, out lambda);
+        if (!found || proxy is not IColliderShape s) return false;
+        hit = new RaycastHit { point = origin + dir * lambda, normal = n.ToV(), distance = lambda, collider = s.Owner };
+        return true;
+    }
+
+    public void RaycastAll(Vector3 origin, Vector3 dir, float maxDistance, List<RaycastHit> into)
+    {
+        Collect(origin, dir, maxDistance, 0f);
+        nearest.Clear();
+        var o = origin.ToJ();
+        var d = dir.ToJ();
+        foreach (var shape in candidates)
+        {
+            var c = ((IColliderShape)shape).Owner;
+            if (!Accept(c)) continue;
+            if (!shape.RayCast(in o, in d, out var n, out var lambda)) continue;
+            if (lambda <= 0f && n == JVector.Zero) continue;
+            if (lambda > maxDistance) continue;
+            Keep(c, new RaycastHit { point = origin + dir * lambda, normal = n.ToV(), distance = lambda, collider = c });
+        }
+        into.AddRange(nearest.Values);
+    }
+
+    public bool RaycastCollider(Collider c, Vector3 origin, Vector3 dir, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        if (dir == Vector3.Zero) return false;
+        var o = origin.ToJ();
+        var d = dir.ToJ();
+        float best = maxDistance;
+        bool found = false;
+        foreach (var shape in c.shapes)
+        {
+            if (!shape.RayCast(in o, in d, out var n, out var lambda) || (lambda <= 0f && n == JVector.Zero) || lambda > best) continue;
+            best = lambda;
+            found = true;
+            hit = new RaycastHit { point = origin + dir * lambda, normal = n.ToV(), distance = lambda, collider = c };
+        }
+        return found;
+    }
+
+    // ---- spheres --------------------------------------------------------------------------------
+
+    public void OverlapSphere(Vector3 centre, float radius, List<Collider> into)
+    {
+        CollectBox(centre - new Vector3(radius), centre + new Vector3(radius));
+        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-4f));
+        var seen = new HashSet<Collider>();
+        foreach (var shape in candidates)
+        {
+            var c = ((IColliderShape)shape).Owner;
+            if (seen.Contains(c) || !Accept(c)) continue;
+            if (!ShapeTests.Overlap(ref sphere, Quaternion.Identity, centre, shape)) continue;
+            seen.Add(c);
+            into.Add(c);
+        }
+    }
+
+    /// <summary>Every collider the moving sphere touches, one hit each (its first touch).</summary>
+    public void SphereCastAll(Vector3 origin, float radius, Vector3 dir, float maxDistance, List<RaycastHit> into)
+    {
+        radius = MathF.Max(radius, 1e-4f);
+        float length = Collect(origin, dir, maxDistance, radius);
+        nearest.Clear();
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        foreach (var shape in candidates)
+        {
+            var c = ((IColliderShape)shape).Owner;
+            if (!Accept(c)) continue;
+            if (!ShapeTests.Sweep(ref sphere, Quaternion.Identity, origin, dir, shape, out float distance, out var point, out var normal)) continue;
+            if (distance > length) continue;
+            if (distance <= 0f) normal = -dir; // started inside: no point, the normal faces back along the sweep
+            Keep(c, new RaycastHit { point = point, normal = normal, distance = distance, collider = c });
+        }
+        into.AddRange(nearest.Values);
+    }
+
+    public bool SphereCast(Vector3 origin, float radius, Vector3 dir, float maxDistance, out RaycastHit hit)
+    {
+        var all = new List<RaycastHit>();
+        SphereCastAll(origin, radius, dir, maxDistance, all);
+        hit = default;
+        if (all.Count == 0) return false;
+        hit = all[0];
+        foreach (var h in all) if (h.distance < hit.distance) hit = h;
+        return true;
+    }
+
+    // ---- capsules (characters) ------------------------------------------------------------------
+
+    /// <summary>The first thing an upright capsule (segment half-length <paramref name="half"/>) meets moving along
+    /// <paramref name="dir"/> for up to <paramref name="length"/>.</summary>
+    public bool CapsuleSweep(Vector3 centre, float radius, float half, Vector3 dir, float length, out RaycastHit hit)
+    {
+        hit = default;
+        Collect(centre, dir, length, radius + half);
+        var capsule = SupportPrimitives.CreateCapsule(radius, half);
+        bool found = false;
+        float best = length;
+        foreach (var shape in candidates)
+        {
+            var c = ((IColliderShape)shape).Owner;
+            if (!Accept(c)) continue;
+            if (!ShapeTests.Sweep(ref capsule, Quaternion.Identity, centre, dir, shape, out float distance, out var point, out var normal)) continue;
+            if (distance > best || distance <= 0f) continue;
+            best = distance;
+            found = true;
+            hit = new RaycastHit { point = point, normal = normal, distance = distance, collider = c };
+        }
+        return found;
+    }
+
+    /// <summary>The deepest overlap of an upright capsule with anything accepted, and which way pushes it out.</summary>
+    public bool CapsulePenetration(Vector3 centre, float radius, float half, out Vector3 pushOut, out float depth)
+    {
+        pushOut = Vector3.Zero;
+        depth = 0f;
+        var ext = new Vector3(radius, radius + half, radius);
+        CollectBox(centre - ext, centre + ext);
+        var capsule = SupportPrimitives.CreateCapsule(radius, half);
+        foreach (var shape in candidates)
+        {
+            if (!Accept(((IColliderShape)shape).Owner)) continue;
+            if (!ShapeTests.Penetration(ref capsule, Quaternion.Identity, centre, shape, out var dirOut, out float d) || d <= depth) continue;
+            depth = d;
+            pushOut = dirOut;
+        }
+        return depth > 0f;
+    }
+
+    // ---- tree walks -----------------------------------------------------------------------------
+
+    void Keep(Collider c, in RaycastHit hit)
+    {
+        if (!nearest.TryGetValue(c, out var old) || hit.distance < old.distance) nearest[c] = hit;
+    }
+
+    /// <summary>Gathers the shapes whose boxes a segment, thickened by <paramref name="radius"/>, passes through.
+    /// An endless segment is cut where it leaves the box around everything; the length used is returned.</summary>
+    float Collect(Vector3 origin, Vector3 dir, float maxDistance, float radius)
+    {
+        candidates.Clear();
+        var tree = world.jitter.DynamicTree;
+        int root = tree.Root;
+        if (root == DynamicTree.NullNode) return 0f;
+        var nodes = tree.Nodes;
+        var pad = new Vector3(radius);
+        float length = maxDistance;
+        if (!float.IsFinite(length))
+        {
+            var box = nodes[root].ExpandedBox;
+            if (!Segment(origin, dir, float.PositiveInfinity, box.Min.ToV() - pad, box.Max.ToV() + pad, out float exit)) return 0f;
+            length = exit;
+        }
+        stack.Clear();
+        stack.Push(root);
+        while (stack.Count > 0)
+        {
+            ref readonly var node = ref nodes[stack.Pop()];
+            var b = node.ExpandedBox;
+            if (!Segment(origin, dir, length, b.Min.ToV() - pad, b.Max.ToV() + pad, out _)) continue;
+            if (node.IsLeaf)
+            {
+                if (node.Proxy is RigidBodyShape s && s is IColliderShape) candidates.Add(s);
+            }
+            else
+            {
+                stack.Push(node.Left);
+                stack.Push(node.Right);
+            }
+        }
+        return length;
+    }
+
+    void CollectBox(Vector3 min, Vector3 max)
+    {
+        candidates.Clear();
+        var tree = world.jitter.DynamicTree;
+        int root = tree.Root;
+        if (root == DynamicTree.NullNode) return;
+        var nodes = tree.Nodes;
+        stack.Clear();
+        stack.Push(root);
+        while (stack.Count > 0)
+        {
+            ref readonly var node = ref nodes[stack.Pop()];
+            var b = node.ExpandedBox;
+            var lo = b.Min.ToV();
+            var hi = b.Max.ToV();
+            if (lo.X > max.X || hi.X < min.X || lo.Y > max.Y || hi.Y < min.Y || lo.Z > max.Z || hi.Z < min.Z) continue;
+            if (node.IsLeaf)
+            {
+                if (node.Proxy is RigidBodyShape s && s is IColliderShape) candidates.Add(s);
+            }
+            else
+            {
+                stack.Push(node.Left);
+                stack.Push(node.Right);
+            }
+        }
+    }
+
+    /// <summary>Slab test of the segment origin + dir·[0, length] against a box; gives where it leaves the box.</summary>
+    static bool Segment(Vector3 origin, Vector3 dir, float length, Vector3 min, Vector3 max, out float exit)
+    {
+        float enter = 0f;
+        exit = length;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = axis == 0 ? origin.X : axis == 1 ? origin.Y : origin.Z;
+            float d = axis == 0 ? dir.X : axis == 1 ? dir.Y : dir.Z;
+            float lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
+            float hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
+            if (MathF.Abs(d) < 1e-12f)
+            {
+                if (o < lo || o > hi) return false;
+                continue;
+            }
+            float t0 = (lo - o) / d, t1 = (hi - o) / d;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            exit = MathF.Min(exit, t1);
+            if (enter > exit) return false;
+        }
+        return true;
+    }
+}
