@@ -1,0 +1,166 @@
+using System.Numerics;
+using Dunewright.Engine;
+
+namespace Dunewright.Content;
+
+/// <summary>
+/// Turns a <see cref="VehicleBlueprint"/> into a vehicle template: body, chassis box, wheels that spin and steer,
+/// brake lights, a cargo bed and camera points, with the vehicle controller set from the blueprint's values.
+/// </summary>
+public static class VehicleBuilder
+{
+    public const string PlayerTag = "PlayerMain";
+    public const string ColliderTag = "PlayerCollider";
+    public const string TriggerTag = "PlayerTrigger";
+
+    static Material paint, tyres;
+
+    static Material Paint => paint ??= Material.Lit(Color.white, 0.25f);
+    static Material Tyres => tyres ??= Material.Lit(Color.white, 0.05f);
+
+    public static GameObject Build(VehicleBlueprint bp)
+    {
+        var root = GameObject.CreateTemplate(bp.name);
+        root.tag = PlayerTag;
+        using (Runtime.Batch())
+        {
+            var rb = root.AddComponent<Rigidbody>();
+            rb.mass = bp.mass;
+            rb.drag = 0.02f;
+            rb.angularDrag = 0.3f;
+            rb.collisionDetectionMode = CollisionDetectionMode.Continuous;
+
+            var body = MeshRenderer.Create("Body", MeshMerge.Combine(bp.body(), bp.name + " Body"), Paint, root.transform);
+
+            var box = new GameObject("BodyCollider", root.transform) { tag = ColliderTag };
+            box.AddComponent<BoxCollider>(c => { c.size = bp.bodySize; c.center = bp.bodyCenter; });
+            var trigger = new GameObject("Trigger", root.transform) { tag = TriggerTag };
+            trigger.AddComponent<BoxCollider>(c => { c.size = bp.bodySize + new Vector3(0.2f); c.center = bp.bodyCenter; c.isTrigger = true; });
+
+            BuildWheels(root, bp);
+            BuildLights(root, bp);
+
+            var bed = new GameObject("CargoBed", root.transform);
+            bed.transform.localPosition = bp.cargoBed;
+            var points = new GameObject("CameraPoints", root.transform);
+            var hood = new GameObject("Hood", points.transform);
+            hood.transform.localPosition = bp.driverEye;
+            var wheelCam = new GameObject("Wheel", points.transform);
+            wheelCam.transform.localPosition = new Vector3(-(bp.bodySize.X / 2f + 0.3f), bp.wheelRadius + 0.25f, bp.axles.Length > 0 ? bp.axles[0].z - bp.wheelRadius - 0.6f : 0f);
+
+            bp.extras?.Invoke(root, Paint);
+
+            root.AddComponent<VehicleController>(v =>
+            {
+                v.maxEngineTorque = bp.maxEngineTorque;
+                v.minEngineRPM = bp.idleRPM;
+                v.peakEngineRPM = bp.peakRPM;
+                v.maxEngineRPM = bp.maxRPM;
+                v.maxspeed = bp.maxSpeed;
+                v.maxReverseSpeed = bp.maxReverseSpeed;
+                v.gearCount = bp.gears;
+                v.gearSpread = bp.gearSpread;
+                v.finalDrive = bp.finalDrive;
+                v.steerAngle = bp.steerAngle;
+                v.steeringSpeed = bp.steeringSpeed;
+                v.brakeTorque = bp.brakeTorque;
+                v.handbrakeTorque = bp.handbrakeTorque;
+                v.centerOfMassOffset = bp.centerOfMass;
+                v.antiRoll = bp.antiRoll;
+                v.downforce = bp.downforce;
+                v.cameraScale = bp.cameraScale;
+                v.hoodCameraPoint = hood.transform;
+                v.wheelCameraPoint = wheelCam.transform;
+                v.engineClip = SoundBank.EngineLoop;
+                v.crashClip = SoundBank.Crash;
+                v.skidClip = SoundBank.Skid;
+                v.enginePitchIdle = bp.engineNote;
+                v.enginePitchMax = bp.engineNote * 2.3f;
+            });
+        }
+        return root;
+    }
+
+    static void BuildWheels(GameObject root, VehicleBlueprint bp)
+    {
+        var wheels = new GameObject("Wheels", root.transform);
+        var models = new GameObject("WheelModels", root.transform);
+        var tyreMesh = WheelMesh(bp.wheelRadius, bp.wheelWidth);
+        int wheelCount = bp.axles.Length * 2;
+        float share = bp.mass / MathF.Max(1, wheelCount);
+        float g = 9.81f;
+        float travel = bp.suspensionTravel;
+        // Stiff enough to sink by the chosen share of the travel under the vehicle's weight.
+        float k = share * g / MathF.Max(0.05f, bp.sag * travel);
+        float c = 2f * bp.damping * MathF.Sqrt(k * share);
+        // The wheel hangs at the bottom of its travel less the sag: its top point sits that far above its resting centre.
+        float topY = bp.wheelRadius + travel * (1f - bp.sag);
+
+        for (int a = 0; a < bp.axles.Length; a++)
+        {
+            var axle = bp.axles[a];
+            foreach (int side in new[] { -1, 1 })
+            {
+                string label = $"Wheel {a + 1}{(side < 0 ? "L" : "R")}";
+                var model = MeshRenderer.Create(label + " Model", tyreMesh, Tyres, models.transform);
+                var go = new GameObject(label, wheels.transform);
+                go.transform.localPosition = new Vector3(side * bp.trackWidth / 2f, topY, axle.z);
+                go.AddComponent<WheelCollider>(w =>
+                {
+                    w.radius = bp.wheelRadius;
+                    w.mass = bp.wheelMass;
+                    w.suspensionDistance = travel;
+                    w.suspensionSpring = new JointSpring(k, c, 0f);
+                    // Tyre forces a little above the ground: some body roll, and no tipping over on a sharp turn.
+                    w.forceAppPointDistance = bp.wheelRadius * 0.5f;
+                    var f = WheelFrictionCurve.DefaultForward;
+                    f.stiffness = bp.forwardGrip;
+                    w.forwardFriction = f;
+                    var s = WheelFrictionCurve.DefaultSideways;
+                    s.stiffness = bp.sidewaysGrip;
+                    w.sidewaysFriction = s;
+                    w.wheelDampingRate = 1f;
+                });
+                go.AddComponent<VehicleWheel>(w =>
+                {
+                    w.wheelModel = model.transform;
+                    w.powered = axle.driven;
+                    w.steerFactor = axle.steer;
+                    w.handbrake = axle.handbrake;
+                    w.rear = axle.rear;
+                });
+                model.transform.localPosition = go.transform.localPosition - new Vector3(0, travel * (1f - bp.sag), 0);
+            }
+        }
+    }
+
+    /// <summary>A tyre on its side (axle along X) with a hub and a bar across it, so the spin shows.</summary>
+    public static Mesh WheelMesh(float radius, float width)
+    {
+        var sideways = Quat.Euler(0, 0, 90);
+        return MeshMerge.Combine(new List<MeshPart>
+        {
+            MeshPart.At(Primitives.Cylinder(radius, width, 20), Vector3.Zero, sideways, Vector3.One, Palette.Rubber),
+            MeshPart.At(Primitives.Cylinder(radius * 0.55f, width * 1.04f, 16), Vector3.Zero, sideways, Vector3.One, Palette.DarkOlive),
+            MeshPart.At(Primitives.Box(new Vector3(width * 1.08f, radius * 0.85f, radius * 0.16f)), Vector3.Zero, Palette.Khaki),
+        }, "Wheel");
+    }
+
+    static void BuildLights(GameObject root, VehicleBlueprint bp)
+    {
+        var lights = new GameObject("Lights", root.transform);
+        var lit = Material.Glowing(Palette.DangerRed, 2.4f);
+        var dim = Material.Lit(Color.Hex("#5A1A1F"), 0.4f);
+        var lamp = Primitives.Box(new Vector3(0.22f, 0.14f, 0.06f));
+        for (int i = 0; i < bp.brakeLights.Length; i++)
+        {
+            var r = MeshRenderer.Create($"BrakeLight {i + 1}", lamp, dim, lights.transform);
+            r.transform.localPosition = bp.brakeLights[i];
+            r.gameObject.AddComponent<BrakeLight>(b => { b.litMaterial = lit; b.unlitMaterial = dim; });
+        }
+        if (bp.headlights.Length == 0) return;
+        var face = Quat.Euler(90, 0, 0);
+        var heads = MeshMerge.Combine(bp.headlights.Select(h => MeshPart.At(Primitives.Cylinder(0.15f, 0.06f, 16), h, face, Vector3.One, Color.white)), "Headlights");
+        MeshRenderer.Create("Headlights", heads, Material.Glowing(Color.Hex("#FFF4D6"), 1.4f), lights.transform);
+    }
+}

@@ -1,0 +1,448 @@
+using System.Numerics;
+
+namespace Dunewright.Engine;
+
+/// <summary>
+/// Drives a vehicle: a chassis body on ray-cast wheels, an engine with a torque curve and an automatic gearbox,
+/// speed-sensitive steering, brakes and a handbrake, the driving-behaviour assists, crash detection and sounds.
+/// It sits on the vehicle's top-level object next to its <see cref="Rigidbody"/>; the wheels are
+/// <see cref="VehicleWheel"/> components below it. The player drives it while <see cref="canControl"/> is set;
+/// a driver (<see cref="IVehicleDriver"/>) can stand in.
+/// </summary>
+public sealed class VehicleController : Behaviour
+{
+    /// <summary>The player's input reaches the vehicle only while this is set.</summary>
+    public bool canControl = true;
+    /// <summary>Driven by an AI car; it never jolts the camera and ignores the player.</summary>
+    public bool AIControlled;
+
+    // Engine and gearbox.
+    /// <summary>Peak engine torque, newton metres.</summary>
+    public float maxEngineTorque = 900f;
+    public float minEngineRPM = 800f;
+    public float peakEngineRPM = 1800f;
+    public float maxEngineRPM = 3200f;
+    /// <summary>Top speed, km/h.</summary>
+    public float maxspeed = 90f;
+    /// <summary>Top speed backwards, km/h.</summary>
+    public float maxReverseSpeed = 18f;
+    public int gearCount = 5;
+    /// <summary>First gear's ratio over top gear's.</summary>
+    public float gearSpread = 4.5f;
+    public float finalDrive = 4.5f;
+    /// <summary>Share of the engine's torque that reaches the wheels.</summary>
+    public float drivetrainEfficiency = 0.85f;
+
+    // Steering and brakes.
+    /// <summary>Full lock of the front wheels, degrees.</summary>
+    public float steerAngle = 34f;
+    /// <summary>How fast the wheels turn towards the asked angle, degrees per second.</summary>
+    public float steeringSpeed = 120f;
+    /// <summary>Brake torque per wheel at a full pedal, newton metres.</summary>
+    public float brakeTorque = 6000f;
+    public float handbrakeTorque = 9000f;
+
+    // Chassis.
+    /// <summary>Centre of mass relative to the object, in its own axes; low keeps it on its wheels.</summary>
+    public Vector3 centerOfMassOffset = new(0f, -0.2f, 0f);
+    /// <summary>Newtons per metre of difference in suspension travel across an axle.</summary>
+    public float antiRoll = 20000f;
+    /// <summary>Newtons of downforce per (m/s)².</summary>
+    public float downforce = 3f;
+    /// <summary>The grip and assists of the Custom preset: this vehicle's own.</summary>
+    public DrivingBehavior customBehavior = DrivingBehavior.For(BehaviorType.Simulator);
+
+    // Crashes and game hooks.
+    /// <summary>Impacts slower than this (m/s) are bumps, not crashes.</summary>
+    public float minimumCollisionForce = 5f;
+    public bool useDamage = true;
+    /// <summary>Objects with these tags get no reaction at all (the vehicle's own cargo).</summary>
+    public List<string> ignoredCollisionTags = new() { "Goods" };
+    /// <summary>Crashes into objects with these tags make noise but do not jolt the camera.</summary>
+    public List<string> noCameraJoltTags = new() { "Bricks" };
+
+    // Camera and sound.
+    /// <summary>Where the hood (first-person) and wheel views sit, in the vehicle's own axes; none: guessed from the body.</summary>
+    public Transform hoodCameraPoint;
+    public Transform wheelCameraPoint;
+    /// <summary>Scales the chase distances: a tank is filmed from further back than a pick-up.</summary>
+    public float cameraScale = 1f;
+    public AudioClip engineClip;
+    public AudioClip crashClip;
+    public AudioClip skidClip;
+    /// <summary>Engine sound pitch at idle and at the red line.</summary>
+    public float enginePitchIdle = 0.6f;
+    public float enginePitchMax = 1.6f;
+
+    /// <summary>Raised for every crash: an impact at or above <see cref="minimumCollisionForce"/> with anything not ignored.</summary>
+    public event Action<VehicleController, Collision> Crashed;
+    /// <summary>Raised for every trigger volume the vehicle enters, for the game to judge (water, mines, zones).</summary>
+    public event Action<VehicleController, Collider> TriggerEntered;
+
+    /// <summary>Drives in the player's place when set and driving (AI car, autopilot).</summary>
+    public IVehicleDriver driver;
+
+    Rigidbody rigid;
+    VehicleWheel[] wheels = Array.Empty<VehicleWheel>();
+    Gearbox gearbox;
+    AudioSource engineSound, skidSound, crashSound;
+    float currentSteer;
+    bool reversing;
+    Vector3 extents = new(1f, 1f, 2f), center;
+    float crashCooldown;
+
+    /// <summary>0..1 pedal values of the last physics step; steer -1..1.</summary>
+    public float throttleInput { get; private set; }
+    public float brakeInput { get; private set; }
+    public float steerInput { get; private set; }
+    public float handbrakeInput { get; private set; }
+
+    public float engineRPM { get; private set; }
+    public int currentGear => gearbox?.gear ?? 0;
+    public bool isReversing => reversing;
+    public int direction => reversing ? -1 : 1;
+    public int crashCount { get; private set; }
+
+    public Rigidbody rigidbody => rigid;
+    public IReadOnlyList<VehicleWheel> Wheels => wheels;
+    public Vector3 velocity => rigid ? rigid.velocity : Vector3.Zero;
+    /// <summary>Speed in km/h, whichever way the vehicle moves.</summary>
+    public float speed => velocity.Length() * 3.6f;
+    /// <summary>Speed along the vehicle's nose, m/s (negative when rolling backwards).</summary>
+    public float forwardSpeed => Vector3.Dot(velocity, transform.forward);
+
+    /// <summary>Half the body's size and its centre, in the vehicle's own axes (from its meshes).</summary>
+    public Vector3 bodyExtents => extents;
+    public Vector3 bodyCenter => center;
+
+    public Vector3 HoodCameraLocal => hoodCameraPoint ? transform.InverseTransformPoint(hoodCameraPoint.position)
+        : center + new Vector3(0f, extents.Y * 0.85f, extents.Z * 0.2f);
+    public Vector3 WheelCameraLocal => wheelCameraPoint ? transform.InverseTransformPoint(wheelCameraPoint.position)
+        : center + new Vector3(-(extents.X + 0.25f), -extents.Y * 0.35f, extents.Z * 0.35f);
+
+    /// <summary>The grip and assists in force now: the package's preset, or this vehicle's own for Custom.</summary>
+    public DrivingBehavior Behavior => VehicleSettings.Instance.Behavior ?? customBehavior ?? DrivingBehavior.For(BehaviorType.Simulator);
+
+    protected internal override void OnCloned(Component source)
+    {
+        base.OnCloned(source);
+        Crashed = null;
+        TriggerEntered = null;
+        driver = null;
+        gearbox = null;
+        rigid = null;
+        wheels = Array.Empty<VehicleWheel>();
+        engineSound = skidSound = crashSound = null;
+    }
+
+    public override void Awake()
+    {
+        rigid = GetComponent<Rigidbody>();
+        if (!rigid) Log.Warning($"Vehicle '{name}' has no rigidbody; it cannot move.");
+        else rigid.centerOfMass = centerOfMassOffset;
+        wheels = GetComponentsInChildren<VehicleWheel>(true);
+        float radius = wheels.Length > 0 && wheels[0].wheelCollider ? wheels[0].wheelCollider.radius : 0.5f;
+        gearbox = Gearbox.ForTopSpeed(maxspeed, radius, maxEngineRPM, gearCount, gearSpread, finalDrive);
+        engineRPM = minEngineRPM;
+        MeasureBody();
+        engineSound = Sound(engineClip, true, 0.5f);
+        skidSound = Sound(skidClip, true, 0f);
+        crashSound = Sound(null, false, 1f);
+        if (engineSound != null) engineSound.Play();
+        if (skidSound != null) skidSound.Play();
+    }
+
+    AudioSource Sound(AudioClip clip, bool loop, float volume)
+    {
+        if (clip == null && loop) return null;
+        var s = gameObject.AddComponent<AudioSource>();
+        s.clip = clip;
+        s.loop = loop;
+        s.volume = volume;
+        s.playOnAwake = false;
+        s.spatialBlend = 1f;
+        s.minDistance = 6f;
+        s.maxDistance = 150f;
+        return s;
+    }
+
+    /// <summary>The body's box in its own axes, from every mesh below it (the camera frames it from this).</summary>
+    void MeasureBody()
+    {
+        var toLocal = transform.worldToLocalMatrix;
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var r in GetComponentsInChildren<MeshRenderer>(true))
+        {
+            if (r.mesh == null || r.mesh.vertexCount == 0) continue;
+            var (lo, hi) = r.mesh.Bounds();
+            var m = r.transform.localToWorldMatrix * toLocal;
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z);
+                var p = Vector3.Transform(corner, m);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+        if (min.X > max.X) return;
+        center = (min + max) / 2f;
+        extents = (max - min) / 2f;
+    }
+
+    VehicleInputs ReadInputs()
+    {
+        VehicleInputs i;
+        if (driver != null && driver.IsDriving && (AIControlled || canControl)) i = driver.Drive(this);
+        // An AI car whose driver is switched off holds still.
+        else if (AIControlled) i = new VehicleInputs(0f, 0f, 0f, 1f);
+        else if (!canControl) i = VehicleInputs.None;
+        else i = DriverInput.Read();
+        if (!AIControlled && canControl)
+        {
+            var controls = OnScreenControls.Current;
+            if (controls && controls.isHandBreakByGameOver) i.handbrake = 1f;
+        }
+        return i.Clamped();
+    }
+
+    public override void FixedUpdate()
+    {
+        if (!rigid) return;
+        float dt = Time.fixedDeltaTime;
+        crashCooldown = MathF.Max(0f, crashCooldown - dt);
+        var input = ReadInputs();
+        throttleInput = input.throttle;
+        brakeInput = input.brake;
+        steerInput = input.steer;
+        handbrakeInput = input.handbrake;
+
+        var behavior = Behavior;
+        float fwdSpeed = forwardSpeed;
+        ChooseDirection(input, fwdSpeed);
+
+        // In reverse the brake pedal drives backwards and the gas pedal brakes.
+        float drive = reversing ? input.brake : input.throttle;
+        float brake = reversing ? input.throttle : input.brake;
+
+        UpdateEngine(drive, dt);
+        ApplyWheelForces(drive, brake, input.handbrake, behavior, fwdSpeed);
+        Steer(input.steer, behavior, dt);
+        ApplyChassisForces(behavior, dt);
+        UpdateSounds();
+    }
+
+    void ChooseDirection(VehicleInputs input, float fwdSpeed)
+    {
+        // Holding the brake at a standstill selects reverse; the gas pedal at a standstill selects forward again.
+        if (!reversing && input.brake > 0.1f && input.throttle < 0.1f && fwdSpeed < 0.6f) reversing = true;
+        else if (reversing && input.throttle > 0.1f && input.brake < 0.1f && fwdSpeed > -0.6f) reversing = false;
+    }
+
+    float PoweredWheelRPM()
+    {
+        float sum = 0f;
+        int n = 0;
+        foreach (var w in wheels)
+            if (w.powered && w.wheelCollider) { sum += MathF.Abs(w.wheelCollider.rpm); n++; }
+        return n > 0 ? sum / n : 0f;
+    }
+
+    void UpdateEngine(float drive, float dt)
+    {
+        float fromWheels = PoweredWheelRPM() * gearbox.TotalRatio(reversing);
+        // Below the clutch's bite the engine revs freely with the pedal.
+        float freeRev = minEngineRPM + (peakEngineRPM - minEngineRPM) * drive;
+        float target = Math.Clamp(MathF.Max(fromWheels, gearbox.gear == 0 ? freeRev * 0.8f : minEngineRPM), minEngineRPM, maxEngineRPM);
+        engineRPM = Mathf.Lerp(engineRPM, target, 1f - MathF.Exp(-12f * dt));
+        gearbox.Step(fromWheels, maxEngineRPM, drive, reversing, dt);
+    }
+
+    void ApplyWheelForces(float drive, float brake, float handbrake, DrivingBehavior b, float fwdSpeed)
+    {
+        int poweredCount = 0;
+        foreach (var w in wheels) if (w.powered) poweredCount++;
+        float kmh = MathF.Abs(fwdSpeed) * 3.6f;
+        float limit = reversing ? maxReverseSpeed : maxspeed;
+        float torque = 0f;
+        if (!gearbox.shifting && poweredCount > 0 && kmh < limit)
+        {
+            var curve = new TorqueCurve(maxEngineTorque, minEngineRPM, peakEngineRPM, maxEngineRPM);
+            // Ease off over the last few km/h rather than hitting a wall.
+            float taper = Mathf.Clamp01((limit - kmh) / 4f);
+            torque = curve.Evaluate(engineRPM) * drive * gearbox.TotalRatio(reversing) * drivetrainEfficiency * taper / poweredCount;
+        }
+        if (reversing) torque = -torque;
+
+        foreach (var w in wheels)
+        {
+            var wc = w.wheelCollider;
+            if (!wc) continue;
+            bool grounded = wc.GetGroundHit(out var hit);
+            float wheelTorque = w.powered ? torque : 0f;
+            // Traction control: a wheel spinning up gets less torque.
+            if (b.TCS && grounded && hit.forwardSlip < -0.3f) wheelTorque *= 0.4f;
+            wc.motorTorque = wheelTorque;
+
+            float brakeT = brake * brakeTorque;
+            // Anti-lock: a wheel about to lock is let off.
+            if (b.ABS && grounded && brake > 0.1f && hit.forwardSlip > 0.5f && MathF.Abs(fwdSpeed) > 2f) brakeT *= 0.35f;
+            if (w.handbrake) brakeT = MathF.Max(brakeT, handbrake * handbrakeTorque);
+            // Nothing asked of the engine at a crawl: hold the vehicle as a parked truck holds on its brakes.
+            if (drive < 0.05f && MathF.Abs(fwdSpeed) < 0.3f && (handbrake > 0.1f || brake > 0.1f)) brakeT = MathF.Max(brakeT, handbrakeTorque);
+            // Engine braking when coasting.
+            if (drive < 0.05f && brakeT <= 0f && w.powered) brakeT = maxEngineTorque * 0.15f;
+            wc.brakeTorque = brakeT;
+
+            var fwd = wc.forwardFriction;
+            fwd.stiffness = b.forwardGrip * GripOf(w, true);
+            wc.forwardFriction = fwd;
+            var side = wc.sidewaysFriction;
+            side.stiffness = b.sidewaysGrip * (w.rear ? b.rearSidewaysGrip : 1f) * GripOf(w, false);
+            // A pulled handbrake breaks the rear tyres loose.
+            if (w.handbrake && handbrake > 0.5f && MathF.Abs(fwdSpeed) > 3f) side.stiffness *= 0.55f;
+            wc.sidewaysFriction = side;
+        }
+    }
+
+    static float GripOf(VehicleWheel w, bool forward) => forward ? w.baseForwardGrip : w.baseSidewaysGrip;
+
+    void Steer(float steer, DrivingBehavior b, float dt)
+    {
+        float pace = Mathf.Clamp01(speed / MathF.Max(1f, maxspeed));
+        // Less lock the faster it goes, so a flick of the wrist at speed does not roll the truck.
+        float lockAngle = steerAngle * Mathf.Lerp(1f, b.highSpeedSteer, pace);
+        float target = steer * lockAngle;
+
+        var local = Vector3.Transform(velocity, Quaternion.Inverse(transform.rotation));
+        float slipAngle = local.Z > 1f ? MathF.Atan2(local.X, local.Z) * Mathf.Rad2Deg : 0f;
+        if (b.counterSteering > 0f) target += Math.Clamp(slipAngle, -lockAngle, lockAngle) * b.counterSteering;
+        if (b.tractionHelper > 0f)
+        {
+            float frontSlip = FrontSideSlip();
+            target *= 1f - Mathf.Clamp01(frontSlip * 2f) * b.tractionHelper * 0.6f;
+        }
+        target = Math.Clamp(target, -steerAngle, steerAngle);
+        currentSteer = Mathf.MoveTowards(currentSteer, target, steeringSpeed * dt);
+        foreach (var w in wheels)
+            if (w.wheelCollider && w.steerFactor != 0f) w.wheelCollider.steerAngle = currentSteer * w.steerFactor;
+    }
+
+    float FrontSideSlip()
+    {
+        float s = 0f;
+        int n = 0;
+        foreach (var w in wheels)
+            if (w.steerFactor != 0f && w.wheelCollider && w.wheelCollider.GetGroundHit(out var hit)) { s += MathF.Abs(hit.sidewaysSlip); n++; }
+        return n > 0 ? s / n : 0f;
+    }
+
+    void ApplyChassisForces(DrivingBehavior b, float dt)
+    {
+        var v = rigid.velocity;
+        var up = transform.up;
+        bool anyGrounded = false;
+        foreach (var w in wheels) if (w.wheelCollider && w.wheelCollider.isGrounded) { anyGrounded = true; break; }
+
+        if (anyGrounded && downforce > 0f)
+        {
+            float fwd = Vector3.Dot(v, transform.forward);
+            rigid.AddForce(-up * downforce * fwd * fwd);
+        }
+        AntiRoll();
+
+        if (!anyGrounded) return;
+        if (b.steeringHelper > 0f && v.LengthSquared() > 4f)
+        {
+            // Turn the velocity part-way towards the heading, as grip on a real tyre would.
+            var flatV = v - up * Vector3.Dot(v, up);
+            var heading = transform.forward * MathF.Sign(Vector3.Dot(flatV, transform.forward));
+            var want = heading * flatV.Length();
+            var change = (want - flatV) * Mathf.Clamp01(b.steeringHelper * 2.5f * dt);
+            rigid.AddForce(change, ForceMode.VelocityChange);
+        }
+        if (b.angularDragHelper > 0f)
+        {
+            var w = rigid.angularVelocity;
+            float yawRate = Vector3.Dot(w, up);
+            rigid.AddTorque(-up * yawRate * b.angularDragHelper * 3f * dt, ForceMode.VelocityChange);
+        }
+    }
+
+    /// <summary>Anti-roll bars: each axle's pair of wheels pushes against the difference in their suspension travel.</summary>
+    void AntiRoll()
+    {
+        if (antiRoll <= 0f) return;
+        for (int i = 0; i < wheels.Length; i++)
+        {
+            var a = wheels[i].wheelCollider;
+            if (!a) continue;
+            var la = transform.InverseTransformPoint(a.transform.position);
+            for (int j = i + 1; j < wheels.Length; j++)
+            {
+                var b = wheels[j].wheelCollider;
+                if (!b) continue;
+                var lb = transform.InverseTransformPoint(b.transform.position);
+                // Same axle: level with each other along the body, on opposite sides.
+                if (MathF.Abs(la.Z - lb.Z) > 0.3f || la.X * lb.X >= 0f) continue;
+                float ta = Travel(a), tb = Travel(b);
+                float force = (ta - tb) * antiRoll;
+                if (a.isGrounded) rigid.AddForceAtPosition(-transform.up * force, a.transform.position);
+                if (b.isGrounded) rigid.AddForceAtPosition(transform.up * force, b.transform.position);
+            }
+        }
+    }
+
+    /// <summary>How far the suspension hangs out, 0 fully compressed, 1 fully extended.</summary>
+    static float Travel(WheelCollider wc)
+    {
+        if (!wc.GetGroundHit(out var hit)) return 1f;
+        float d = wc.center.Y - wc.transform.InverseTransformPoint(hit.point).Y - wc.radius;
+        return wc.suspensionDistance > 0f ? Mathf.Clamp01(d / wc.suspensionDistance) : 0f;
+    }
+
+    public override void Update()
+    {
+        foreach (var w in wheels) w.SyncModel();
+    }
+
+    void UpdateSounds()
+    {
+        if (engineSound != null)
+        {
+            float rev = Mathf.InverseLerp(minEngineRPM, maxEngineRPM, engineRPM);
+            engineSound.pitch = Mathf.Lerp(enginePitchIdle, enginePitchMax, rev);
+            engineSound.volume = 0.35f + 0.45f * MathF.Max(throttleInput, brakeInput * (reversing ? 1f : 0f));
+        }
+        if (skidSound != null)
+        {
+            float slip = 0f;
+            foreach (var w in wheels)
+                if (w.wheelCollider && w.wheelCollider.GetGroundHit(out var hit))
+                    slip = MathF.Max(slip, MathF.Max(MathF.Abs(hit.sidewaysSlip) * 2f, MathF.Abs(hit.forwardSlip)));
+            skidSound.volume = Mathf.Clamp01((slip - 0.35f) * 1.5f) * Mathf.Clamp01(speed / 10f);
+        }
+    }
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.gameObject;
+        // The vehicle's own cargo: not a crash, not a sound, not a jolt, before anything else is looked at.
+        if (HasTag(other, ignoredCollisionTags) || (collision.collider && HasTag(collision.collider.gameObject, ignoredCollisionTags))) return;
+        if (collision.contactCount < 1 || collision.relativeVelocity.Length() < minimumCollisionForce) return;
+
+        crashCount++;
+        if (crashSound != null && crashClip != null && crashCooldown <= 0f)
+            crashSound.PlayOneShot(crashClip, Mathf.Clamp01(collision.relativeVelocity.Length() / 25f));
+        crashCooldown = 0.2f;
+        Crashed?.Invoke(this, collision);
+
+        bool noJolt = HasTag(other, noCameraJoltTags) || (collision.collider && HasTag(collision.collider.gameObject, noCameraJoltTags));
+        if (noJolt || AIControlled) return;
+        var rig = FindObjectOfType<VehicleCamera>();
+        if (rig && rig.playerCar == this) rig.Jolt(collision.relativeVelocity);
+    }
+
+    public override void OnTriggerEnter(Collider other) => TriggerEntered?.Invoke(this, other);
+
+    static bool HasTag(GameObject go, List<string> tags) => go != null && tags != null && tags.Contains(go.tag);
+}
