@@ -26,6 +26,7 @@ internal sealed class PhysicsWorld : IDisposable
     readonly List<PhysicsEvent> pendingEvents = new();
     readonly List<PhysicsEvent> stepEvents = new();
     readonly List<PhysicsEvent> dispatching = new();
+    readonly Action<Arbiter> contactBegins;
     int nextId = 1;
     bool orderDirty;
 
@@ -36,6 +37,7 @@ internal sealed class PhysicsWorld : IDisposable
         jitter.BroadPhaseFilter = new PairFilter(triggers);
         jitter.Gravity = Physics.gravity.ToJ();
         queries = new WorldQueries(this);
+        contactBegins = OnContactBegins;
     }
 
     internal static PhysicsWorld For(GameObject go) => go == null ? null : PhysicsStepper.WorldFor(go.scene);
@@ -187,6 +189,7 @@ internal sealed class PhysicsWorld : IDisposable
     internal void AddBody(Rigidbody rb)
     {
         bodies.Add(rb);
+        rb.jbody.BeginCollide += contactBegins;
         int depth = 0;
         for (var t = rb.transform.parent; t != null; t = t.parent) depth++;
         rb.depth = depth;
@@ -345,19 +348,51 @@ internal sealed class PhysicsWorld : IDisposable
             && MathF.Abs(a.M41 - b.M41) < eps && MathF.Abs(a.M42 - b.M42) < eps && MathF.Abs(a.M43 - b.M43) < eps;
     }
 
-    /// <summary>Friction and bounce per contact from the two colliders' materials (Jitter keeps one per body).</summary>
+    /// <summary>Friction and bounce per contact from the two colliders' materials (Jitter keeps one per body).
+    /// Set when the contact begins, before the step solves it, so the first impact already bounces right.</summary>
+    internal void OnContactBegins(Arbiter arbiter)
+    {
+        ref ContactData cd = ref arbiter.Handle.Data;
+        float before = cd.Restitution;
+        ApplyMaterial(ref cd);
+        if (cd.Restitution == before) return;
+        // Jitter has already turned its own restitution into the contact's bounce speed: redo that part.
+        if ((cd.UsageMask & ContactData.MaskContact0) != 0) Rebounce(ref cd, ref cd.Contact0, before);
+        if ((cd.UsageMask & ContactData.MaskContact1) != 0) Rebounce(ref cd, ref cd.Contact1, before);
+        if ((cd.UsageMask & ContactData.MaskContact2) != 0) Rebounce(ref cd, ref cd.Contact2, before);
+        if ((cd.UsageMask & ContactData.MaskContact3) != 0) Rebounce(ref cd, ref cd.Contact3, before);
+    }
+
+    /// <summary>Below this approach speed (m/s) a contact does not bounce, as Jitter does it.</summary>
+    const float BounceThreshold = 1f;
+
+    static void Rebounce(ref ContactData cd, ref ContactData.Contact c, float before)
+    {
+        if ((c.Flag & ContactData.Contact.Flags.NewContact) == 0) return;
+        if (before > 0f) { c.Bias *= cd.Restitution / before; return; }
+        if (c.Bias != 0f) return; // a predicted gap, not a bounce
+        ref var b1 = ref cd.Body1.Data;
+        ref var b2 = ref cd.Body2.Data;
+        var v1 = b1.Velocity.ToV() + Vector3.Cross(b1.AngularVelocity.ToV(), c.RelativePosition1.ToV());
+        var v2 = b2.Velocity.ToV() + Vector3.Cross(b2.AngularVelocity.ToV(), c.RelativePosition2.ToV());
+        float approach = -Vector3.Dot(v2 - v1, c.Normal.ToV());
+        if (approach > BounceThreshold) c.Bias = cd.Restitution * approach;
+    }
+
+    void ApplyMaterial(ref ContactData cd)
+    {
+        if (!shapeOwners.TryGetValue(cd.Key.Key1, out var a) || !shapeOwners.TryGetValue(cd.Key.Key2, out var b)) return;
+        var ma = a.Surface;
+        var mb = b.Surface;
+        cd.Friction = MathF.Max(0f, PhysicMaterial.Combine(ma.dynamicFriction, ma.frictionCombine, mb.dynamicFriction, mb.frictionCombine));
+        cd.Restitution = Math.Clamp(PhysicMaterial.Combine(ma.bounciness, ma.bounceCombine, mb.bounciness, mb.bounceCombine), 0f, 1f);
+    }
+
+    /// <summary>Materials can be swapped at any time; the contacts already under way take the new values.</summary>
     void ApplyMaterials()
     {
         var all = jitter.RawData.Contacts;
-        for (int i = 0; i < all.Length; i++)
-        {
-            ref ContactData cd = ref all[i];
-            if (!shapeOwners.TryGetValue(cd.Key.Key1, out var a) || !shapeOwners.TryGetValue(cd.Key.Key2, out var b)) continue;
-            var ma = a.Surface;
-            var mb = b.Surface;
-            cd.Friction = MathF.Max(0f, PhysicMaterial.Combine(ma.dynamicFriction, ma.frictionCombine, mb.dynamicFriction, mb.frictionCombine));
-            cd.Restitution = Math.Clamp(PhysicMaterial.Combine(ma.bounciness, ma.bounceCombine, mb.bounciness, mb.bounceCombine), 0f, 1f);
-        }
+        for (int i = 0; i < all.Length; i++) ApplyMaterial(ref all[i]);
     }
 
     /// <summary>Before the scene goes: objects that survive it move to the world of the scene they now live in.</summary>
