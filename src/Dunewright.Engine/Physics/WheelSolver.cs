@@ -18,6 +18,8 @@ internal static class WheelSolver
     const float SlipSpeed = 1f;
     /// <summary>Speed under which slip is measured against a fixed reference, so it stays finite.</summary>
     const float SlipReference = 1f;
+    /// <summary>Share of a bottomed-out suspension's overshoot taken back each step.</summary>
+    const float BumpRecovery = 0.2f;
 
     readonly struct Push
     {
@@ -112,8 +114,9 @@ internal static class WheelSolver
         float gAlong = Vector3.Dot(gravity, w.down);
         float speed = w.compressionSpeed + gAlong * dt;
         float force = (k * (w.compression - rest) + (k * dt + c) * speed) / (1f + (k * dt + c) * dt / share);
-        // Past full compression the suspension is solid: it stops the chassis going further down.
-        if (w.compression > travel && speed > 0f) force += speed * share / dt;
+        // Past full compression the suspension is solid: it holds the chassis up and eases it back to the limit.
+        float excess = w.compression - travel;
+        if (excess > 0f) force = MathF.Max(force, share * (BumpRecovery * excess / (dt * dt) + speed / dt));
         return MathF.Max(0f, force);
     }
 
@@ -140,9 +143,11 @@ internal static class WheelSolver
         float mx = EffectiveMass(chassis, p, fwd) * loadShare;
         float my = EffectiveMass(chassis, p, right) * loadShare;
 
-        // Impulses that cancel this wheel's share of gravity along the ground during the step.
-        float gx = -massShare * Vector3.Dot(gravity, fwd) * dt;
-        float gy = -massShare * Vector3.Dot(gravity, right) * dt;
+        // Impulses that cancel what else pushes along the ground this step: this wheel's share of gravity, and
+        // its own spring, which leans with the chassis when the chassis is not square to the ground.
+        var known = gravity * (massShare * dt) + w.axleUp * (fz * dt);
+        float gx = -Vector3.Dot(known, fwd);
+        float gy = -Vector3.Dot(known, right);
 
         float spin = w.spinSpeed + w.motorTorque / inertia * dt;
         float brake = (MathF.Max(0f, w.brakeTorque) + MathF.Max(0f, w.rollingResistance) * fz * r) * dt;
