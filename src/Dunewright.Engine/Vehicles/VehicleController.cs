@@ -30,6 +30,8 @@ public sealed class VehicleController : Behaviour
     /// <summary>First gear's ratio over top gear's.</summary>
     public float gearSpread = 4.5f;
     public float finalDrive = 4.5f;
+    /// <summary>Seconds without drive while the gearbox changes gear.</summary>
+    public float shiftTime = 0.25f;
     /// <summary>Share of the engine's torque that reaches the wheels.</summary>
     public float drivetrainEfficiency = 0.85f;
 
@@ -90,6 +92,7 @@ public sealed class VehicleController : Behaviour
     bool reversing;
     Vector3 extents = new(1f, 1f, 2f), center;
     float crashCooldown;
+    float wheelRadius = 0.5f;
 
     /// <summary>0..1 pedal values of the last physics step; steer -1..1.</summary>
     public float throttleInput { get; private set; }
@@ -141,8 +144,9 @@ public sealed class VehicleController : Behaviour
         if (!rigid) Log.Warning($"Vehicle '{name}' has no rigidbody; it cannot move.");
         else rigid.centerOfMass = centerOfMassOffset;
         wheels = GetComponentsInChildren<VehicleWheel>(true);
-        float radius = wheels.Length > 0 && wheels[0].wheelCollider ? wheels[0].wheelCollider.radius : 0.5f;
-        gearbox = Gearbox.ForTopSpeed(maxspeed, radius, maxEngineRPM, gearCount, gearSpread, finalDrive);
+        wheelRadius = wheels.Length > 0 && wheels[0].wheelCollider ? wheels[0].wheelCollider.radius : 0.5f;
+        gearbox = Gearbox.ForTopSpeed(maxspeed, wheelRadius, maxEngineRPM, gearCount, gearSpread, finalDrive);
+        gearbox.shiftTime = shiftTime;
         engineRPM = minEngineRPM;
         MeasureBody();
         engineSound = Sound(engineClip, true, 0.5f);
@@ -224,7 +228,7 @@ public sealed class VehicleController : Behaviour
         float drive = reversing ? input.brake : input.throttle;
         float brake = reversing ? input.throttle : input.brake;
 
-        UpdateEngine(drive, dt);
+        UpdateEngine(drive, fwdSpeed, dt);
         ApplyWheelForces(drive, brake, input.handbrake, behavior, fwdSpeed);
         Steer(input.steer, behavior, dt);
         ApplyChassisForces(behavior, dt);
@@ -238,23 +242,15 @@ public sealed class VehicleController : Behaviour
         else if (reversing && input.throttle > 0.1f && input.brake < 0.1f && fwdSpeed > -0.6f) reversing = false;
     }
 
-    float PoweredWheelRPM()
+    void UpdateEngine(float drive, float fwdSpeed, float dt)
     {
-        float sum = 0f;
-        int n = 0;
-        foreach (var w in wheels)
-            if (w.powered && w.wheelCollider) { sum += MathF.Abs(w.wheelCollider.rpm); n++; }
-        return n > 0 ? sum / n : 0f;
-    }
-
-    void UpdateEngine(float drive, float dt)
-    {
-        float fromWheels = PoweredWheelRPM() * gearbox.TotalRatio(reversing);
-        // Below the clutch's bite the engine revs freely with the pedal.
-        float freeRev = minEngineRPM + (peakEngineRPM - minEngineRPM) * drive;
-        float target = Math.Clamp(MathF.Max(fromWheels, gearbox.gear == 0 ? freeRev * 0.8f : minEngineRPM), minEngineRPM, maxEngineRPM);
-        engineRPM = Mathf.Lerp(engineRPM, target, 1f - MathF.Exp(-12f * dt));
-        gearbox.Step(fromWheels, maxEngineRPM, drive, reversing, dt);
+        // Revs follow the road speed, not the wheels: a spinning wheel must not make the gearbox shift up.
+        float fromRoad = MathF.Abs(fwdSpeed) / (MathF.Tau * wheelRadius) * 60f * gearbox.TotalRatio(reversing);
+        // In first gear the clutch slips, so the engine can rev up with the pedal before the road catches up.
+        float clutch = gearbox.gear == 0 ? minEngineRPM + (peakEngineRPM - minEngineRPM) * drive : minEngineRPM;
+        float target = Math.Clamp(MathF.Max(fromRoad, clutch), minEngineRPM, maxEngineRPM);
+        engineRPM = Mathf.Lerp(engineRPM, target, 1f - MathF.Exp(-10f * dt));
+        gearbox.Step(fromRoad, maxEngineRPM, drive, reversing, dt);
     }
 
     void ApplyWheelForces(float drive, float brake, float handbrake, DrivingBehavior b, float fwdSpeed)
