@@ -12,5 +12,7 @@ public static class ContentScenes
     public static void RegisterAll()
     {
         SceneManager.Register(BlankScene.Name, BlankScene.Build);
+        Showroom.Register();
+        TestTrack.Register();
     }
 }

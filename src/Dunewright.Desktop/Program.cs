@@ -29,6 +29,7 @@ Log.OpenFile(DataFolder.File("game.log"));
 Log.Info($"Dunewright starting; data folder {DataFolder.Root}");
 
 ContentScenes.RegisterAll();
+Autopilot.Requested = options.Autopilot;
 string scene = options.Scene ?? ContentScenes.FirstScene;
 if (!SceneManager.IsRegistered(scene))
 {
@@ -43,8 +44,7 @@ if (options.Headless)
 }
 else
 {
-    Console.Error.WriteLine("dunewright: the window is not available in this build; run with --headless");
-    code = 1;
+    code = WindowRun.Run(options, scene, Console.Error);
 }
 Log.Info($"Dunewright stopped ({code})");
 Log.CloseFile();
