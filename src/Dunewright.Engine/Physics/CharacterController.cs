@@ -102,8 +102,7 @@ public sealed class CharacterController : Collider
         if (motion.Length() < minMoveDistance)
         {
             // Still look for ground underfoot so that standing still keeps the character grounded.
-            q.Filter(Physics.AllLayers, false, ignoreCollider: this, collisionLayer: gameObject.layer, staticAndKinematicOnly: true);
-            if (q.CapsuleSweep(pos, r, half, -Vector3.UnitY, skinWidth * 2f, out var below) && below.normal.Y >= cosLimit) flags |= CollisionFlags.Below;
+            if (Cast(pos, r, half, -Vector3.UnitY, skinWidth * 2f, out var below, out _) && below.normal.Y >= cosLimit) flags |= CollisionFlags.Below;
             Place(pos - offset);
             return flags;
         }
@@ -114,13 +113,12 @@ public sealed class CharacterController : Collider
         {
             float dist = remaining.Length();
             var dir = remaining / dist;
-            q.Filter(Physics.AllLayers, false, ignoreCollider: this, collisionLayer: gameObject.layer, staticAndKinematicOnly: true);
-            if (!q.CapsuleSweep(pos, r, half, dir, dist + skinWidth, out var hit))
+            if (!Cast(pos, r, half, dir, dist + skinWidth, out var hit, out float free))
             {
                 pos += remaining;
                 break;
             }
-            float travel = MathF.Max(0f, hit.distance - skinWidth);
+            float travel = Math.Clamp(free - skinWidth, 0f, dist);
             pos += dir * travel;
             remaining -= dir * travel;
             var n = hit.normal;
@@ -147,22 +145,42 @@ public sealed class CharacterController : Collider
         return flags;
     }
 
+    /// <summary>Sweeps the capsule, starting a skin's width behind so that what it already touches is found too.
+    /// <paramref name="free"/> is how far it can go from <paramref name="from"/> before touching.</summary>
+    bool Cast(Vector3 from, float r, float half, Vector3 dir, float dist, out RaycastHit hit, out float free)
+    {
+        var q = world.queries;
+        q.Filter(Physics.AllLayers, false, ignoreCollider: this, collisionLayer: gameObject.layer, staticAndKinematicOnly: true);
+        bool found = q.CapsuleSweep(from - dir * skinWidth, r, half, dir, dist + 2f * skinWidth, out hit);
+        free = found ? hit.distance - skinWidth : dist;
+        return found;
+    }
+
     /// <summary>Lifts over a low obstacle: up by the step height, on by what is left to go, then down onto ground.</summary>
     bool TryStep(ref Vector3 pos, ref Vector3 remaining, float r, float half, float cosLimit)
     {
         var across = new Vector3(remaining.X, 0f, remaining.Z);
         if (stepOffset <= 0f || across.LengthSquared() < 1e-10f) return false;
-        var q = world.queries;
-        q.Filter(Physics.AllLayers, false, ignoreCollider: this, collisionLayer: gameObject.layer, staticAndKinematicOnly: true);
         float up = stepOffset;
-        if (q.CapsuleSweep(pos, r, half, Vector3.UnitY, stepOffset + skinWidth, out var ceiling)) up = MathF.Max(0f, ceiling.distance - skinWidth);
+        if (Cast(pos, r, half, Vector3.UnitY, stepOffset + skinWidth, out _, out float headroom)) up = MathF.Max(0f, headroom - skinWidth);
         var raised = pos + Vector3.UnitY * up;
         float len = across.Length();
         var dir = across / len;
-        if (q.CapsuleSweep(raised, r, half, dir, len + skinWidth, out _)) return false;
+        if (Cast(raised, r, half, dir, len + skinWidth, out _, out _)) return false;
         var ahead = raised + across;
-        if (!q.CapsuleSweep(ahead, r, half, -Vector3.UnitY, up + skinWidth * 2f, out var ground) || ground.normal.Y < cosLimit) return false;
-        pos = ahead - Vector3.UnitY * MathF.Max(0f, ground.distance - skinWidth);
+        if (!Cast(ahead, r, half, -Vector3.UnitY, up + skinWidth * 2f, out var ground, out float drop) || ground.normal.Y <= 0f) return false;
+        if (ground.normal.Y < cosLimit)
+        {
+            float feet = pos.Y - half - r;
+            // Landing on the rounded edge of a step: fine if the top just past the edge is walkable ground no higher
+            // than a step; a steep slope shows its own steep face there instead.
+            var probe = ground.point + dir * 0.05f + Vector3.UnitY * (up + skinWidth);
+            var q = world.queries;
+            q.Filter(Physics.AllLayers, false, ignoreCollider: this, collisionLayer: gameObject.layer, staticAndKinematicOnly: true);
+            if (!q.Raycast(probe, -Vector3.UnitY, up + 3f * skinWidth, out var top) || top.normal.Y < cosLimit) return false;
+            if (top.point.Y > feet + stepOffset + skinWidth) return false;
+        }
+        pos = ahead - Vector3.UnitY * MathF.Max(0f, drop - skinWidth);
         remaining = new Vector3(0f, MathF.Min(remaining.Y, 0f), 0f);
         return true;
     }

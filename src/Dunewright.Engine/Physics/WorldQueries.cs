@@ -170,7 +170,14 @@ internal sealed class WorldQueries
             var c = ((IColliderShape)shape).Owner;
             if (!Accept(c)) continue;
             if (!ShapeTests.Sweep(ref capsule, Quaternion.Identity, centre, dir, shape, out float distance, out var point, out var normal)) continue;
-            if (distance > best || distance <= 0f) continue;
+            if (distance > best) continue;
+            if (distance <= 0f)
+            {
+                // Already overlapping: it blocks only a move that goes deeper.
+                if (!ShapeTests.Penetration(ref capsule, Quaternion.Identity, centre, shape, out var outward, out _) || Vector3.Dot(outward, dir) >= 0f) continue;
+                normal = outward;
+                point = centre;
+            }
             best = distance;
             found = true;
             hit = new RaycastHit { point = point, normal = normal, distance = distance, collider = c };
