@@ -29,6 +29,8 @@ public sealed record VehicleBlueprint
     public float sag = 0.45f;
     /// <summary>Damping as a share of critical: around 0.4 settles in one bounce without feeling stiff.</summary>
     public float damping = 0.45f;
+    /// <summary>Height above the ground where the tyres push the body: higher rolls less and cannot tip over as easily.</summary>
+    public float tyreForceHeight = 0.2f;
     public float forwardGrip = 1f;
     public float sidewaysGrip = 1f;
 

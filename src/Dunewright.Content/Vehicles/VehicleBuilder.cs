@@ -111,8 +111,8 @@ public static class VehicleBuilder
                     w.mass = bp.wheelMass;
                     w.suspensionDistance = travel;
                     w.suspensionSpring = new JointSpring(k, c, 0f);
-                    // Tyre forces a little above the ground: some body roll, and no tipping over on a sharp turn.
-                    w.forceAppPointDistance = bp.wheelRadius * 0.5f;
+                    // Tyre forces a little above the ground: the body still rolls, but a sharp turn does not tip it over.
+                    w.forceAppPointDistance = bp.tyreForceHeight;
                     var f = WheelFrictionCurve.DefaultForward;
                     f.stiffness = bp.forwardGrip;
                     w.forwardFriction = f;
