@@ -1,9 +1,11 @@
 namespace Dunewright.Engine;
 
-/// <summary>Where the frame loop hands a fixed step to the physics worlds: one per scene that has colliders.</summary>
+/// <summary>Where the frame loop hands a fixed step to the physics worlds: one per loaded scene with colliders.
+/// Objects kept alive across scene loads share the active scene's world, moving on when the scene changes.</summary>
 internal static class PhysicsStepper
 {
     static readonly List<PhysicsWorld> worlds = new();
+    static readonly List<Component> homeless = new();
 
     internal static IReadOnlyList<PhysicsWorld> Worlds => worlds;
 
@@ -11,6 +13,7 @@ internal static class PhysicsStepper
     internal static PhysicsWorld WorldFor(Scene scene)
     {
         if (scene == null) return null;
+        if (scene == Runtime.survivors) scene = Runtime.SceneForNewObjects;
         foreach (var w in worlds) if (w.scene == scene) return w;
         var world = new PhysicsWorld(scene);
         worlds.Add(world);
@@ -19,9 +22,20 @@ internal static class PhysicsStepper
 
     internal static void Step(float dt)
     {
+        Rehome();
         // A world may be added by a callback (an object made in a new scene); step the ones there now.
         var now = worlds.ToArray();
         foreach (var w in now) w.Step(dt);
+    }
+
+    /// <summary>Survivors of the last scene change join the world of the scene that is active now.</summary>
+    static void Rehome()
+    {
+        if (homeless.Count == 0) return;
+        var list = homeless.ToArray();
+        homeless.Clear();
+        foreach (var c in list) if (c is Rigidbody rb && !rb.destroyed) rb.Refresh();
+        foreach (var c in list) if (c is Collider col && !col.destroyed) col.Refresh();
     }
 
     internal static void SceneUnloaded(Scene scene)
@@ -31,7 +45,7 @@ internal static class PhysicsStepper
             if (worlds[i].scene != scene) continue;
             var w = worlds[i];
             worlds.RemoveAt(i);
-            w.Evacuate();
+            w.Evacuate(homeless);
             w.Dispose();
         }
     }
@@ -40,6 +54,7 @@ internal static class PhysicsStepper
     {
         foreach (var w in worlds) w.Dispose();
         worlds.Clear();
+        homeless.Clear();
         Physics.ResetSettings();
     }
 }

@@ -395,17 +395,17 @@ internal sealed class PhysicsWorld : IDisposable
         for (int i = 0; i < all.Length; i++) ApplyMaterial(ref all[i]);
     }
 
-    /// <summary>Before the scene goes: objects that survive it move to the world of the scene they now live in.</summary>
-    internal void Evacuate()
+    /// <summary>Before the scene goes: objects that survive it leave, to join the next scene's world.</summary>
+    internal void Evacuate(List<Component> leaving)
     {
-        bool Moving(Component x) => !x.destroyed && x.gameObject != null && x.gameObject.scene != scene;
+        bool Moving(Component x) => !x.destroyed && x.gameObject != null && !x.gameObject.destroyed;
         var movingBodies = bodies.Where(Moving).ToList();
         var movingColliders = colliders.Where(Moving).ToList();
         foreach (var rb in movingBodies) rb.Leave();
         foreach (var c in movingColliders) c.Leave();
         pendingEvents.Clear();
-        foreach (var rb in movingBodies) rb.Join();
-        foreach (var c in movingColliders) c.Refresh();
+        leaving.AddRange(movingBodies);
+        leaving.AddRange(movingColliders);
     }
 
     public void Dispose()

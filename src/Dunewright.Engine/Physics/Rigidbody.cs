@@ -269,10 +269,13 @@ public sealed class Rigidbody : Component
 
     internal bool Joined => jbody != null;
 
-    protected internal override void OnActiveChanged(bool activeNow)
+    protected internal override void OnActiveChanged(bool activeNow) => Refresh();
+
+    internal void Refresh()
     {
-        if (activeNow && !destroyed && jbody == null) Join();
-        else if (!activeNow && jbody != null) Leave();
+        bool wanted = engineActive && !destroyed;
+        if (wanted && jbody == null) Join();
+        else if (!wanted && jbody != null) Leave();
     }
 
     protected internal override void OnRemoved()
