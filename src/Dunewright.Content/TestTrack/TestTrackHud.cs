@@ -33,7 +33,9 @@ public static class TestTrackHud
         UiFactory.Label(UiFactory.Fill("Label", cameraGo.transform), "CAM", 34, Color.white, bold: true, align: TextAnchor.MiddleCenter, spacing: 2f);
         button.onClick.AddListener(() => EngineObject.FindObjectOfType<VehicleCamera>()?.ChangeCamera());
 
-        var hint = UiFactory.Node("Hint", canvas.transform, Anchor.TopLeft, Vector2.Zero, new Vector2(36, 30), new Vector2(900, 44));
-        UiFactory.Label(hint, "ARROWS/WASD DRIVE  SPACE HANDBRAKE  C CAMERA  1-4 VEHICLE  R RESET", 28, Palette.Khaki, bold: true);
+        var hint = UiFactory.Node("Hint", canvas.transform, Anchor.TopLeft, Vector2.Zero, new Vector2(36, 30), new Vector2(1300, 44));
+        UiFactory.Label(hint, "ARROWS/WASD DRIVE  SPACE HANDBRAKE  C CAMERA  1-4 VEHICLE  R RESET", 28, Palette.Khaki, bold: true).wrap = false;
+        var view = UiFactory.Label(UiFactory.Node("View", canvas.transform, Anchor.TopLeft, Vector2.Zero, new Vector2(36, 78), new Vector2(600, 44)), "CHASE", 30, Color.white, bold: true);
+        canvas.AddComponent<CameraViewLabel>(l => l.label = view);
     }
 }

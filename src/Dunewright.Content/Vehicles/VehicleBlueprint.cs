@@ -51,7 +51,8 @@ public sealed record VehicleBlueprint
     public float downforce = 2f;
     public float cameraScale = 1f;
 
-    /// <summary>Where the driver's eyes are (the hood view) and where the cargo goes, in the vehicle's own axes.</summary>
+    /// <summary>Where the hood view looks from (just ahead of the windscreen, over the bonnet) and where the cargo goes,
+    /// in the vehicle's own axes.</summary>
     public Vector3 driverEye = new(-0.45f, 2.2f, 2f);
     public Vector3 cargoBed = new(0f, 1.4f, -1.5f);
     public Vector3[] brakeLights = Array.Empty<Vector3>();

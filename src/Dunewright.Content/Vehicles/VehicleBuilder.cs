@@ -46,7 +46,7 @@ public static class VehicleBuilder
             var hood = new GameObject("Hood", points.transform);
             hood.transform.localPosition = bp.driverEye;
             var wheelCam = new GameObject("Wheel", points.transform);
-            wheelCam.transform.localPosition = new Vector3(-(bp.bodySize.X / 2f + 0.3f), bp.wheelRadius + 0.25f, bp.axles.Length > 0 ? bp.axles[0].z - bp.wheelRadius - 0.6f : 0f);
+            wheelCam.transform.localPosition = new Vector3(-(bp.bodySize.X / 2f + 0.6f), bp.wheelRadius + 0.45f, bp.axles.Length > 0 ? bp.axles[0].z - 1.6f : 0f);
 
             bp.extras?.Invoke(root, Paint);
 

@@ -18,9 +18,9 @@ public sealed class VehicleCamera : Behaviour
     public bool useCameraKey = true;
     public KeyCode changeCameraKey = KeyCode.C;
 
-    public float chaseDistance = 7f;
-    public float chaseHeight = 2.6f;
-    public float chaseLookHeight = 1.1f;
+    public float chaseDistance = 9f;
+    public float chaseHeight = 3.6f;
+    public float chaseLookHeight = 1.6f;
     /// <summary>How quickly the chase view swings round behind the vehicle (per second).</summary>
     public float chaseTurnSharpness = 3.5f;
     public float chaseFieldOfView = 58f;
@@ -128,6 +128,13 @@ public sealed class VehicleCamera : Behaviour
         float dt = Time.deltaTime;
         SettleJolt(dt);
         var (pos, rot, fov) = Pose(dt);
+        if (cameraMode is CameraView.Chase or CameraView.Cinematic or CameraView.Orbit or CameraView.Fixed)
+        {
+            var focus = playerCar.transform.position + Vector3.UnitY * chaseLookHeight * playerCar.cameraScale;
+            var clear = KeepClear(focus, pos);
+            if (clear != pos) rot = Quat.LookRotation(focus - clear);
+            pos = clear;
+        }
         cam.transform.SetPositionAndRotation(pos + joltOffset, rot);
         cam.fieldOfView = fov;
     }
@@ -139,6 +146,25 @@ public sealed class VehicleCamera : Behaviour
         joltVelocity += (-k * joltOffset - c * joltVelocity) * dt;
         joltOffset += joltVelocity * dt;
         if (joltOffset.LengthSquared() < 1e-6f && joltVelocity.LengthSquared() < 1e-4f) { joltOffset = joltVelocity = Vector3.Zero; }
+    }
+
+    /// <summary>Pulls the camera in front of whatever stands between it and the vehicle (a hill, a wall), so it never looks from inside the ground.</summary>
+    Vector3 KeepClear(Vector3 focus, Vector3 pos)
+    {
+        var to = pos - focus;
+        float distance = to.Length();
+        if (distance < 0.01f) return pos;
+        var own = playerCar.rigidbody;
+        float nearest = distance;
+        RaycastHit best = default;
+        bool blocked = false;
+        foreach (var hit in Physics.RaycastAll(focus, to / distance, distance + 0.3f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+        {
+            if (hit.collider == null || (own && hit.rigidbody == own)) continue;
+            if (hit.distance < nearest + 0.3f) { nearest = hit.distance; best = hit; blocked = true; }
+        }
+        if (!blocked) return pos;
+        return best.point + best.normal * 0.4f;
     }
 
     static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * Mathf.Rad2Deg;
