@@ -8,7 +8,7 @@ namespace Dunewright.Engine;
 /// <summary>
 /// The physics of one scene: a Jitter world stepped on the calling thread, the bodies and colliders that joined
 /// it, and the trigger and contact bookkeeping that turns each step into callbacks. Each static collider gets a
-/// static Jitter body of its own, so moving or removing one never touches the others' shapes.
+/// static Jitter body of its own, so removing one never touches the others' shapes.
 /// </summary>
 internal sealed class PhysicsWorld : IDisposable
 {
@@ -91,16 +91,17 @@ internal sealed class PhysicsWorld : IDisposable
         c.syncedVersion = c.transform.Version;
     }
 
+    /// <summary>A static collider's body stays at the origin with the pose built into the shapes: once a static
+    /// Jitter body is moved, the broad phase keeps refreshing every one of its shapes each step.</summary>
     void PlaceStatic(Collider c)
     {
-        var t = c.transform;
         var jb = jitter.CreateRigidBody();
         jb.MotionType = MotionType.Static;
         jb.Tag = c;
-        jb.Position = t.position.ToJ();
-        jb.Orientation = t.rotation.ToJ();
-        BuildShapes(c, new ShapeFrame(t.position, t.rotation), jb);
+        BuildShapes(c, WorldFrame, jb);
     }
+
+    static readonly ShapeFrame WorldFrame = new(Vector3.Zero, Quaternion.Identity);
 
     void Unplace(Collider c)
     {
@@ -179,11 +180,8 @@ internal sealed class PhysicsWorld : IDisposable
         }
         if (c.owner != null) { c.owner.RebuildShapes(); return; }
         if (c.jitterBody == null) return;
-        var t = c.transform;
         RemoveShapes(c);
-        c.jitterBody.Position = t.position.ToJ();
-        c.jitterBody.Orientation = t.rotation.ToJ();
-        BuildShapes(c, new ShapeFrame(t.position, t.rotation), c.jitterBody);
+        BuildShapes(c, WorldFrame, c.jitterBody);
     }
 
     internal void AddBody(Rigidbody rb)
@@ -319,12 +317,7 @@ internal sealed class PhysicsWorld : IDisposable
             if (rescaled || !Close(pose, c.builtPose)) c.owner.RebuildShapes();
             return;
         }
-        if (rescaled) { Rebuild(c); return; }
-        if (Close(pose, c.builtPose)) return;
-        // A static collider moved as a whole: its own static body follows.
-        c.jitterBody.Position = t.position.ToJ();
-        c.jitterBody.Orientation = t.rotation.ToJ();
-        c.builtPose = pose;
+        if (rescaled || !Close(pose, c.builtPose)) Rebuild(c);
     }
 
     /// <summary>A collider's pose relative to its body's object (world pose for static ones), scale removed.</summary>
