@@ -68,8 +68,8 @@ public static class Showroom
         material.textureScale = new Vector2(40, 40);
         var heights = ShowroomTerrain.Heights();
         int i = 0;
-        foreach (var chunk in TerrainMesh.BuildChunks(heights, ShowroomTerrain.Size, ShowroomTerrain.Colour, 64))
-            MeshRenderer.Create($"Chunk{i++}", chunk, material, root.transform);
+        foreach (var chunk in TerrainMesh.BuildChunks(heights, ShowroomTerrain.Size, ShowroomTerrain.Colour, 32))
+            MeshRenderer.Create($"Chunk{i++}", chunk, material, root.transform).castShadows = false;
     }
 
     static ParticleSystem Dust(Transform truck)

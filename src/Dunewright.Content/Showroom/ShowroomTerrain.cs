@@ -6,7 +6,7 @@ namespace Dunewright.Content;
 /// <summary>The showroom's ground: a dirt road along Z through a grassy hollow, a pond, and dunes rising towards the horizon.</summary>
 public static class ShowroomTerrain
 {
-    public const int Cells = 192;
+    public const int Cells = 128;
     public static readonly Vector2 Size = new(480, 480);
     public static readonly Vector3 Origin = new(-240, 0, -240);
     public static readonly Vector3 Pond = new(-21, 0, 20);

@@ -10,6 +10,9 @@ internal static class GlMath
 
     public static Vector3 Rgb(Engine.Color c) => new(c.r, c.g, c.b);
 
+    /// <summary>The shaders light in gamma 2 space: a colour's linear form is its square.</summary>
+    public static Vector3 Linear(Vector3 c) => c * c;
+
     public static Vector4 Rgba(Engine.Color c) => new(c.r, c.g, c.b, c.a);
 
     public static Raylib_cs.Color ToRl(Engine.Color c)

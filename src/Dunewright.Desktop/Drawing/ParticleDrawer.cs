@@ -11,6 +11,9 @@ internal sealed unsafe class ParticleDrawer
     int[] order = new int[64];
     float[] keys = new float[64];
 
+    /// <summary>The soft round puff particles use by default (the sun's glow too).</summary>
+    public Engine.Texture2D Puff => puff;
+
     public void Init() => puff = SoftPuff(64);
 
     /// <summary>A round, soft-edged, slightly uneven puff.</summary>

@@ -67,7 +67,7 @@ internal sealed unsafe class ShadowMap
         var focusSphere = new BoundingSphere(focus, Radius * 1.5f);
         foreach (var r in casters)
         {
-            if (r.material == null || r.material.IsBlended || r.material.shading == MaterialShading.Glowing) continue;
+            if (!r.castShadows || r.material == null || r.material.IsBlended || r.material.shading == MaterialShading.Glowing) continue;
             var b = r.worldBounds;
             if (Vector3.Distance(b.center, focusSphere.center) > focusSphere.radius + b.radius) continue;
             var gpu = meshes.Get(r.mesh, out bool indexed);

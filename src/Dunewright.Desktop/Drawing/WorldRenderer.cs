@@ -18,9 +18,10 @@ internal sealed unsafe class WorldRenderer
     readonly ShadowMap shadows = new();
     readonly ParticleDrawer particles = new();
     readonly RibbonDrawer ribbons = new();
+    readonly SkyDrawer skyDrawer = new();
     readonly List<MeshRenderer> opaque = new();
     readonly List<(float distance, Component item)> blended = new();
-    ShaderProgram lit, depth, sprite, sky;
+    ShaderProgram lit, depth, sprite;
 
     public GpuTextureCache Textures => textures;
     public int MeshesOnCard => meshes.Count;
@@ -32,8 +33,7 @@ internal sealed unsafe class WorldRenderer
         lit = new ShaderProgram(ShaderCode.LitVertex, ShaderCode.LitFragment);
         depth = new ShaderProgram(ShaderCode.DepthVertex, ShaderCode.DepthFragment);
         sprite = new ShaderProgram(ShaderCode.SpriteVertex, ShaderCode.SpriteFragment);
-        sky = new ShaderProgram(ShaderCode.SpriteVertex, ShaderCode.SkyFragment);
-        if (!lit.Valid || !sprite.Valid || !sky.Valid)
+        if (!lit.Valid || !sprite.Valid)
         {
             Log.Error("the world shaders did not compile; the 3D view stays empty");
             return false;
@@ -115,7 +115,10 @@ internal sealed unsafe class WorldRenderer
         blended.Sort((a, b) => b.distance.CompareTo(a.distance));
 
         SetFrameUniforms(camPos, cam.orthographic);
+        // Near things first, so the depth test spares the shading of what they hide.
+        opaque.Sort((a, b) => Vector3.DistanceSquared(camPos, a.worldBounds.center).CompareTo(Vector3.DistanceSquared(camPos, b.worldBounds.center)));
         foreach (var r in opaque) DrawMesh(r, viewProj);
+        if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(cam, w, h, proj, view);
 
         RL.Rlgl.DisableBackfaceCulling();
         RL.Rlgl.DisableDepthMask();
@@ -149,8 +152,8 @@ internal sealed unsafe class WorldRenderer
                 RL.Rlgl.ClearScreenBuffers();
                 break;
             case CameraClearFlags.Skybox:
+                // The sky itself is drawn after the opaque world, only where nothing covers it.
                 RL.Rlgl.ClearScreenBuffers();
-                DrawSky(cam, w, h);
                 break;
             case CameraClearFlags.Depth:
                 // glClear honours the colour mask, which leaves only the depth cleared.
@@ -161,26 +164,20 @@ internal sealed unsafe class WorldRenderer
         }
     }
 
-    void DrawSky(Camera cam, int w, int h)
+    /// <summary>A quad on the far plane behind everything, its colour from the view direction of each pixel.</summary>
+    void DrawSky(Camera cam, int w, int h, Matrix4x4 proj, Matrix4x4 view)
     {
+        RL.Rlgl.DrawRenderBatchActive();
         Ortho(w, h);
-        var t = cam.transform;
-        float tanV = MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad / 2f);
-        RL.Raylib.BeginShaderMode(sky.Shader);
-        sky.Use();
-        sky.Set("camRight", t.right);
-        sky.Set("camUp", t.up);
-        sky.Set("camForward", t.forward);
-        sky.Set("tanHalf", cam.orthographic ? new Vector2(0.01f, 0.01f) : new Vector2(tanV * w / h, tanV));
-        sky.Set("skyTop", GlMath.Rgb(RenderSettings.skyTopColor));
-        sky.Set("skyHorizon", GlMath.Rgb(RenderSettings.skyHorizonColor));
-        sky.Set("skyGround", GlMath.Rgb(RenderSettings.skyGroundColor));
-        var sun = Light.sun;
-        sky.Set("sunDir", sun != null ? -Vector3.Normalize(sun.direction) : Vector3.UnitY);
-        sky.Set("sunColor", sun != null ? GlMath.Rgb(sun.color) * MathF.Min(1f, sun.intensity) : Vector3.Zero);
-        var white = GpuTextureCache.White;
-        RL.Raylib.DrawTexturePro(white, new RL.Rectangle(0, 0, 1, 1), new RL.Rectangle(0, 0, w, h), Vector2.Zero, 0f, RL.Color.White);
-        RL.Raylib.EndShaderMode();
+        RL.Rlgl.DisableBackfaceCulling();
+        RL.Rlgl.DisableDepthMask();
+        skyDrawer.Draw(cam, w, h, textures.Get(particles.Puff));
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.SetCullFace(CullFaceFront);
+        RL.Rlgl.SetMatrixProjection(GlMath.ToGl(proj));
+        RL.Rlgl.SetMatrixModelView(GlMath.ToGl(view));
     }
 
     Vector3 SpriteLight()
@@ -201,9 +198,9 @@ internal sealed unsafe class WorldRenderer
         lit.Use();
         lit.Set("camPos", camPos);
         lit.Set("sunDir", sunDir);
-        lit.Set("sunColor", sunColor);
-        lit.Set("ambientSky", GlMath.Rgb(RenderSettings.ambientSkyColor) * RenderSettings.ambientIntensity);
-        lit.Set("ambientGround", GlMath.Rgb(RenderSettings.ambientGroundColor) * RenderSettings.ambientIntensity);
+        lit.Set("sunColor", sun != null ? GlMath.Linear(GlMath.Rgb(sun.color)) * sun.intensity : Vector3.Zero);
+        lit.Set("ambientSky", GlMath.Linear(GlMath.Rgb(RenderSettings.ambientSkyColor)) * RenderSettings.ambientIntensity);
+        lit.Set("ambientGround", GlMath.Linear(GlMath.Rgb(RenderSettings.ambientGroundColor)) * RenderSettings.ambientIntensity);
         lit.Set("fogColor", GlMath.Rgb(RenderSettings.fogColor));
         lit.Set("sunFogColor", Vector3.Lerp(GlMath.Rgb(RenderSettings.fogColor), sun != null ? GlMath.Rgb(sun.color) : Vector3.One, 0.55f));
         lit.Set("fogParams", fog);
@@ -244,7 +241,7 @@ internal sealed unsafe class WorldRenderer
         lit.Set("matModel", model);
         lit.Set("matNormal", Matrix4x4.Invert(model, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity);
         lit.Set("baseColor", GlMath.Rgba(m.color));
-        lit.Set("emission", GlMath.Rgb(m.emission));
+        lit.Set("emission", GlMath.Linear(GlMath.Rgb(m.emission)));
         lit.Set("shading", (int)m.shading);
         lit.Set("glow", m.glowIntensity);
         lit.Set("smoothness", Mathf.Clamp01(m.smoothness));
@@ -291,6 +288,6 @@ internal sealed unsafe class WorldRenderer
         textures.Clear();
         shadows.Unload();
         particles.Unload();
-        lit?.Unload(); depth?.Unload(); sprite?.Unload(); sky?.Unload();
+        lit?.Unload(); depth?.Unload(); sprite?.Unload();
     }
 }

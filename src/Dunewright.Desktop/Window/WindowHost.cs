@@ -29,6 +29,8 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     public double LastLogicMs { get; private set; }
     public double LastDrawMs { get; private set; }
     public bool SoundOn => audio.Active;
+    /// <summary>The GL driver's name for itself.</summary>
+    public string Renderer { get; private set; } = "";
 
     public WindowHost(WindowOptions options) => this.options = options ?? new WindowOptions();
 
@@ -38,7 +40,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         var flags = RL.ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= RL.ConfigFlags.VSyncHint;
-        if (options.Antialias) flags |= RL.ConfigFlags.Msaa4xHint;
+        if (options.Antialias && !GlInfo.LikelySoftware()) flags |= RL.ConfigFlags.Msaa4xHint;
         RL.Raylib.SetConfigFlags(flags);
         RL.Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
@@ -46,6 +48,13 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         // Escape is the game's back key, not a way out.
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         if (options.Fullscreen) ToggleFullscreen();
+        Renderer = GlInfo.Renderer();
+        if (options.Antialias && GlInfo.IsSoftware(Renderer))
+        {
+            // Four samples a pixel cost a software rasteriser more than all the rest of a frame.
+            GlInfo.DisableMultisample();
+            Log.Info($"drawing on {Renderer}: smooth edges are off");
+        }
         fonts = new FontLibrary();
         world = new WorldRenderer();
         world.Init();

@@ -9,6 +9,8 @@ public sealed class MeshRenderer : Behaviour
 
     public Mesh mesh;
     public Material material;
+    /// <summary>Whether it darkens what lies behind it from the sun; wide ground that only receives can leave it off.</summary>
+    public bool castShadows = true;
 
     /// <summary>The renderers the cameras may draw this frame.</summary>
     public static IReadOnlyList<MeshRenderer> All => live;

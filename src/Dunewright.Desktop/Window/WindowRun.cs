@@ -1,0 +1,42 @@
+using Dunewright.Engine;
+
+namespace Dunewright.Desktop;
+
+/// <summary>
+/// The windowed start from the command line: open the window on a scene, then play a script, run for a set time,
+/// measure frame times, or simply play until the game quits or the window is closed.
+/// </summary>
+public static class WindowRun
+{
+    public static int Run(LaunchOptions o, string scene, TextWriter stderr)
+    {
+        if (o.Bench) return WindowBenchmark.Run(scene, Console.Out, stderr);
+        ScriptRunner script = null;
+        if (o.Script != null)
+        {
+            script = HeadlessRun.LoadScript(o.Script, stderr);
+            if (script == null) return 2;
+        }
+        if (o.Seed is int seed) GameRandom.InitState(seed);
+        using var host = new WindowHost(new WindowOptions { Scene = scene });
+        try { host.Open(); }
+        catch (InvalidOperationException e)
+        {
+            stderr.WriteLine($"dunewright: {e.Message}");
+            return 1;
+        }
+        host.Load(scene);
+        if (script != null)
+        {
+            if (!script.Run(new Automation(host)))
+            {
+                stderr.WriteLine(script.Failure);
+                return 1;
+            }
+            if (o.QuitAfter == null) return 0;
+        }
+        float limit = o.QuitAfter ?? float.PositiveInfinity;
+        while (host.IsOpen && !Application.quitRequested && Time.unscaledTime + 1e-5f < limit) host.StepFrame();
+        return 0;
+    }
+}
