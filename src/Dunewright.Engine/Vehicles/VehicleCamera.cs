@@ -52,6 +52,9 @@ public sealed class VehicleCamera : Behaviour
     Vector3? fixedPoint;
     Vector3 joltOffset, joltVelocity;
 
+    /// <summary>Crash jolts taken so far (tools and tests read it).</summary>
+    public int joltCount { get; private set; }
+
     /// <summary>The hood look found on the player vehicle, or null.</summary>
     public IHoodCameraView hoodCameraView => hoodView;
 
@@ -114,6 +117,7 @@ public sealed class VehicleCamera : Behaviour
     {
         float strength = MathF.Min(relativeVelocity.Length() * 0.25f, 6f);
         if (strength <= 0f) return;
+        joltCount++;
         joltVelocity += Vector3.Normalize(relativeVelocity) * strength;
     }
 
