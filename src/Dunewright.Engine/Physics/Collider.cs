@@ -25,6 +25,7 @@ public abstract class Collider : Component
     internal Matrix4x4 builtPose;
     internal Vector3 builtScale;
     internal int builtStep = int.MinValue / 2;
+    internal bool warnedLeftOut;
 
     /// <summary>A disabled collider leaves the world at once; pairs it was in end with an exit.</summary>
     public bool enabled

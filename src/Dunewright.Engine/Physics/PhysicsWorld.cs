@@ -188,10 +188,15 @@ internal sealed class PhysicsWorld : IDisposable
     {
         bodies.Add(rb);
         rb.jbody.BeginCollide += contactBegins;
+        rb.depth = Depth(rb);
+        orderDirty = true;
+    }
+
+    static int Depth(Rigidbody rb)
+    {
         int depth = 0;
         for (var t = rb.transform.parent; t != null; t = t.parent) depth++;
-        rb.depth = depth;
-        orderDirty = true;
+        return depth;
     }
 
     /// <summary>A new body takes the colliders below it that were on a body higher up, or static.</summary>
@@ -288,7 +293,13 @@ internal sealed class PhysicsWorld : IDisposable
     void SyncFromTransforms()
     {
         foreach (var rb in bodies)
-            if (rb.transform.Version != rb.syncedVersion) rb.Teleport();
+        {
+            if (rb.transform.Version == rb.syncedVersion) continue;
+            rb.Teleport();
+            // It may have been re-parented: keep parents written back before children.
+            int depth = Depth(rb);
+            if (depth != rb.depth) { rb.depth = depth; orderDirty = true; }
+        }
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];

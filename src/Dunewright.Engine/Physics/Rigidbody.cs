@@ -128,8 +128,8 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Centre of mass relative to the object's origin, along its axes. Worked out from the colliders'
-    /// volumes unless set.</summary>
+    /// <summary>Centre of mass relative to the object's origin, along its axes. Worked out from the solid colliders'
+    /// volumes unless set; triggers weigh nothing.</summary>
     public Vector3 centerOfMass
     {
         get => comOffset;
@@ -382,7 +382,8 @@ public sealed class Rigidbody : Component
         {
             if (!c.IsConvex && !kinematicFlag)
             {
-                Log.Warning($"{c.GetType().Name} on '{c.name}' is left out of the moving body '{name}': triangle colliders only ride on kinematic bodies.");
+                if (!c.warnedLeftOut) Log.Warning($"{c.GetType().Name} on '{c.name}' is left out of the moving body '{name}': triangle colliders only ride on kinematic bodies.");
+                c.warnedLeftOut = true;
                 c.jitterBody = jbody;
                 c.builtScale = c.transform.lossyScale;
                 c.builtPose = PhysicsWorld.RelativePose(c);
@@ -403,7 +404,7 @@ public sealed class Rigidbody : Component
         var sum = Vector3.Zero;
         foreach (var c in attached)
         {
-            if (!c.IsConvex || c is WheelCollider) continue;
+            if (!c.IsConvex || c.isTrigger) continue;
             float v = c.Volume;
             total += v;
             sum += c.WorldCentre * v;
@@ -419,7 +420,7 @@ public sealed class Rigidbody : Component
         float unitMass = 0f;
         foreach (var c in attached)
         {
-            if (!c.IsConvex) continue;
+            if (!c.IsConvex || c.isTrigger) continue;
             foreach (var s in c.shapes)
             {
                 s.CalculateMassInertia(out var i, out _, out var m);

@@ -163,6 +163,22 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_trigger_on_a_body_weighs_nothing()
+    {
+        Runtime.ResetForTests();
+        var go = new GameObject("Vehicle");
+        using (Runtime.Batch())
+        {
+            go.AddComponent<Rigidbody>();
+            go.AddComponent<BoxCollider>();
+            var sensor = new GameObject("PlayerTrigger", go.transform);
+            sensor.transform.localPosition = new Vector3(0, 0, 10);
+            sensor.AddComponent<BoxCollider>(b => { b.size = new Vector3(5, 5, 5); b.isTrigger = true; });
+        }
+        Assert.Equal(Vector3.Zero, go.GetComponent<Rigidbody>().centerOfMass);
+    }
+
+    [Fact]
     public void A_template_stays_out_of_the_world_and_its_copy_joins()
     {
         Runtime.ResetForTests();
