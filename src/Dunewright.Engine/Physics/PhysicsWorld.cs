@@ -125,7 +125,9 @@ internal sealed class PhysicsWorld : IDisposable
                 }
                 else if (c.jitterBody != null)
                 {
-                    RemoveShapes(c);
+                    // Removing the body takes its shapes with it.
+                    foreach (var s in c.shapes) shapeOwners.Remove(s.ShapeId);
+                    c.shapes.Clear();
                     jitter.Remove(c.jitterBody);
                 }
                 break;
@@ -161,7 +163,14 @@ internal sealed class PhysicsWorld : IDisposable
     {
         if (c.shapes.Count == 0) return;
         foreach (var s in c.shapes) shapeOwners.Remove(s.ShapeId);
-        if (c.jitterBody != null && c.jitterBody.IsValid) c.jitterBody.RemoveShapes(c.shapes, MassInertiaUpdateMode.Preserve);
+        var jb = c.jitterBody;
+        if (jb != null && jb.IsValid)
+        {
+            // A body of its own (static or character) is cleared in one go: Jitter keeps shapes in a list, and
+            // taking a terrain's triangles out one by one would take minutes.
+            if (c.owner == null) jb.ClearShapes(MassInertiaUpdateMode.Preserve);
+            else jb.RemoveShapes(c.shapes, MassInertiaUpdateMode.Preserve);
+        }
         c.shapes.Clear();
     }
 
