@@ -54,17 +54,18 @@ internal sealed class ContactTracker
             if (pair.isNew)
             {
                 pair.isNew = false;
-                events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, pair.a, pair.b, pair.For(true)));
-                events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, pair.b, pair.a, pair.For(false)));
+                Tell(PhysicsEventKind.CollisionEnter, pair, events);
             }
-            else if (pair.seenStep == step || Unchecked(pair, step))
-            {
-                events.Add(new PhysicsEvent(PhysicsEventKind.CollisionStay, pair.a, pair.b, pair.For(true)));
-                events.Add(new PhysicsEvent(PhysicsEventKind.CollisionStay, pair.b, pair.a, pair.For(false)));
-            }
+            else if (pair.seenStep == step || Unchecked(pair, step)) Tell(PhysicsEventKind.CollisionStay, pair, events);
             else gone.Add(key);
         }
         foreach (var key in gone) End(key, events);
+    }
+
+    static void Tell(PhysicsEventKind kind, ContactPair pair, List<PhysicsEvent> events)
+    {
+        if (PhysicsCallbacks.Heard(pair.a)) events.Add(new PhysicsEvent(kind, pair.a, pair.b, pair.For(true)));
+        if (PhysicsCallbacks.Heard(pair.b)) events.Add(new PhysicsEvent(kind, pair.b, pair.a, pair.For(false)));
     }
 
     static bool Unchecked(ContactPair pair, int step) => pair.a.builtStep >= step - 1 || pair.b.builtStep >= step - 1;
@@ -94,8 +95,7 @@ internal sealed class ContactTracker
     {
         var pair = current[key];
         current.Remove(key);
-        events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, pair.a, pair.b, pair.For(true)));
-        events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, pair.b, pair.a, pair.For(false)));
+        Tell(PhysicsEventKind.CollisionExit, pair, events);
         spare.Push(pair);
     }
 

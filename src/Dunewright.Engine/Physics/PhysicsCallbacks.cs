@@ -5,6 +5,22 @@ internal static class PhysicsCallbacks
 {
     static readonly List<Component> buffer = new();
 
+    /// <summary>Whether anything on a collider's object or its body's object would hear a callback; pairs that
+    /// nobody hears are tracked but cost no allocations.</summary>
+    public static bool Heard(Collider c)
+    {
+        if (HasLive(c.gameObject)) return true;
+        var body = c.attachedRigidbody;
+        return body is not null && !ReferenceEquals(body.gameObject, c.gameObject) && HasLive(body.gameObject);
+    }
+
+    static bool HasLive(GameObject go)
+    {
+        if (go is null || go.destroyed) return false;
+        foreach (var c in go.components) if (c is Behaviour b && b.isActiveAndEnabled) return true;
+        return false;
+    }
+
     public static void Send(in PhysicsEvent e)
     {
         Deliver(e.colliderObject, e);
