@@ -73,14 +73,14 @@ public class AICarController : Behaviour, IVehicleDriver
     public VehicleInputs Drive(VehicleController vehicle)
     {
         float v = vehicle.forwardSpeed;
-        if (inBrakeZone) return Stop(v);
+        if (inBrakeZone) return Stop();
 
         Route.Advance(vehicle.transform.position, Brain.reachRadius);
         destination = Route.current;
         var planned = destination;
         OnNavigationStep();
         NavigationStep?.Invoke(this);
-        if (destination == null) return Stop(v);
+        if (destination == null) return Stop();
 
         IReadOnlyList<Vector3> ahead;
         if (planned != null && destination.Value == planned.Value) ahead = Route.Ahead(8);
@@ -94,9 +94,8 @@ public class AICarController : Behaviour, IVehicleDriver
         return Brain.Step(vehicle.transform, v, ahead, top / 3.6f, Time.fixedDeltaTime);
     }
 
-    /// <summary>Brakes while rolling; once stopped, holds on the handbrake (braking at a standstill would reverse).</summary>
-    static VehicleInputs Stop(float forwardSpeed)
-        => MathF.Abs(forwardSpeed) > 1f ? new VehicleInputs(0f, forwardSpeed > 0f ? 1f : 0f, 0f, 1f) : new VehicleInputs(0f, 0f, 0f, 1f);
+    /// <summary>Both brakes: the pulled handbrake keeps the brake pedal from selecting reverse once stopped.</summary>
+    static VehicleInputs Stop() => new(0f, 1f, 0f, 1f);
 
     public override void OnDestroy()
     {

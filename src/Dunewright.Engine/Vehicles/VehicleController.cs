@@ -197,8 +197,8 @@ public sealed class VehicleController : Behaviour
     {
         VehicleInputs i;
         if (driver != null && driver.IsDriving && (AIControlled || canControl)) i = driver.Drive(this);
-        // An AI car whose driver is switched off holds still.
-        else if (AIControlled) i = new VehicleInputs(0f, 0f, 0f, 1f);
+        // An AI car whose driver is switched off stops and holds still.
+        else if (AIControlled) i = new VehicleInputs(0f, 1f, 0f, 1f);
         else if (!canControl) i = VehicleInputs.None;
         else i = DriverInput.Read();
         if (!AIControlled && canControl)
@@ -237,8 +237,9 @@ public sealed class VehicleController : Behaviour
 
     void ChooseDirection(VehicleInputs input, float fwdSpeed)
     {
-        // Holding the brake at a standstill selects reverse; the gas pedal at a standstill selects forward again.
-        if (!reversing && input.brake > 0.1f && input.throttle < 0.1f && fwdSpeed < 0.6f) reversing = true;
+        // Holding the brake at a standstill selects reverse (not with the handbrake pulled: that is parking);
+        // the gas pedal at a standstill selects forward again.
+        if (!reversing && input.brake > 0.1f && input.throttle < 0.1f && input.handbrake < 0.1f && fwdSpeed < 0.6f) reversing = true;
         else if (reversing && input.throttle > 0.1f && input.brake < 0.1f && fwdSpeed > -0.6f) reversing = false;
     }
 

@@ -1,0 +1,80 @@
+using System.Numerics;
+using static Dunewright.Engine.Tests.Vehicles.VehicleKit;
+
+namespace Dunewright.Engine.Tests.Vehicles;
+
+[Collection("Engine")]
+public class SkidMarksTests
+{
+    static SkidMarks Manager(int maxStrips = 48)
+    {
+        Reset();
+        var marks = new GameObject("SkidMarks").AddComponent<SkidMarks>(s => s.maxStrips = maxStrips);
+        Steps(1);
+        return marks;
+    }
+
+    static int Lay(SkidMarks marks, int last, float z) => marks.AddSkidMark(new Vector3(0, 0, z), Vector3.UnitY, 0.9f, last);
+
+    [Fact]
+    public void Marks_linked_to_the_previous_one_form_one_strip()
+    {
+        var marks = Manager();
+        int last = -1;
+        var indexes = new List<int>();
+        for (int i = 0; i < 5; i++) indexes.Add(last = Lay(marks, last, i));
+        Assert.Equal(indexes.Distinct().Count(), indexes.Count);
+        Assert.Equal(1, marks.stripCount);
+        Assert.Equal(5, marks.StripOf(last).pointCount);
+        Assert.All(indexes, i => Assert.Same(marks.StripOf(last), marks.StripOf(i)));
+    }
+
+    [Fact]
+    public void Two_wheels_laying_marks_in_turn_keep_two_strips()
+    {
+        var marks = Manager();
+        int left = -1, right = -1;
+        for (int i = 0; i < 4; i++)
+        {
+            left = marks.AddSkidMark(new Vector3(-1, 0, i), Vector3.UnitY, 0.5f, left);
+            right = marks.AddSkidMark(new Vector3(1, 0, i), Vector3.UnitY, 0.5f, right);
+        }
+        Assert.Equal(2, marks.stripCount);
+        Assert.NotSame(marks.StripOf(left), marks.StripOf(right));
+        Assert.Equal(4, marks.StripOf(left).pointCount);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(12345)]
+    public void A_mark_with_no_live_predecessor_starts_a_new_strip(int last)
+    {
+        var marks = Manager();
+        int first = Lay(marks, -1, 0);
+        int next = Lay(marks, last, 5);
+        Assert.NotSame(marks.StripOf(first), marks.StripOf(next));
+    }
+
+    [Fact]
+    public void Branching_off_an_older_mark_starts_a_new_strip()
+    {
+        var marks = Manager();
+        int a = Lay(marks, -1, 0);
+        int b = Lay(marks, a, 1);
+        int c = Lay(marks, a, 2);
+        Assert.Same(marks.StripOf(a), marks.StripOf(b));
+        Assert.NotSame(marks.StripOf(b), marks.StripOf(c));
+    }
+
+    [Fact]
+    public void The_oldest_strip_makes_room_and_its_marks_are_gone()
+    {
+        var marks = Manager(maxStrips: 2);
+        int first = Lay(marks, -1, 0);
+        Lay(marks, -1, 10);
+        int third = Lay(marks, -1, 20);
+        Assert.Equal(2, marks.stripCount);
+        Assert.Null(marks.StripOf(first));
+        Assert.NotSame(marks.StripOf(third), marks.StripOf(Lay(marks, first, 30)));
+    }
+}
