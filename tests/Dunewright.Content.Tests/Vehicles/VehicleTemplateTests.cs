@@ -1,0 +1,82 @@
+using System.Numerics;
+using Dunewright.Engine;
+
+namespace Dunewright.Content.Tests.Vehicles;
+
+[Collection("Engine")]
+public class VehicleTemplateTests
+{
+    public static TheoryData<int, string, int> Drivable => new()
+    {
+        { 0, VehicleTemplates.ArmyTruckName, 6 },
+        { 1, VehicleTemplates.PickupTruckName, 4 },
+        { 2, VehicleTemplates.TankName, 8 },
+        { 3, VehicleTemplates.ModelTruckName, 8 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Drivable))]
+    public void Each_drivable_template_is_a_complete_vehicle_in_its_place(int index, string name, int wheelCount)
+    {
+        var t = VehicleTemplates.Drivable[index];
+        Assert.Equal(name, t.name);
+        Assert.Equal("PlayerMain", t.tag);
+        Assert.NotNull(t.GetComponent<Rigidbody>());
+        var car = t.GetComponent<VehicleController>();
+        Assert.NotNull(car);
+        Assert.NotNull(car.engineClip);
+        var wheels = t.GetComponentsInChildren<VehicleWheel>(true);
+        Assert.Equal(wheelCount, wheels.Length);
+        Assert.All(wheels, w => { Assert.NotNull(w.wheelModel); Assert.NotNull(w.GetComponent<WheelCollider>()); });
+        Assert.Contains(wheels, w => w.steerFactor > 0f);
+        Assert.Contains(wheels, w => w.handbrake);
+        Assert.NotNull(t.transform.Find("CargoBed"));
+        Assert.True(t.GetComponentsInChildren<BrakeLight>(true).Length >= 2, "brake lights");
+        Assert.Contains(t.GetComponentsInChildren<BoxCollider>(true), c => c.gameObject.tag == "PlayerCollider" && !c.isTrigger);
+        Assert.Contains(t.GetComponentsInChildren<BoxCollider>(true), c => c.gameObject.tag == "PlayerTrigger" && c.isTrigger);
+    }
+
+    [Fact]
+    public void The_tank_is_the_heavy_slow_one_with_a_turret_and_barrel_and_the_pickup_the_light_quick_one()
+    {
+        var all = VehicleTemplates.Drivable.Select(t => (rb: t.GetComponent<Rigidbody>(), car: t.GetComponent<VehicleController>())).ToArray();
+        var tank = all[2];
+        var pickup = all[1];
+        Assert.Equal(all.Max(v => v.rb.mass), tank.rb.mass);
+        Assert.Equal(all.Min(v => v.car.maxspeed), tank.car.maxspeed);
+        Assert.Equal(all.Min(v => v.rb.mass), pickup.rb.mass);
+        Assert.Equal(all.Max(v => v.car.maxspeed), pickup.car.maxspeed);
+        var turret = VehicleTemplates.Drivable[2].transform.Find("Turret");
+        Assert.NotNull(turret);
+        Assert.NotNull(turret.Find("Barrel/Muzzle"));
+    }
+
+    [Fact]
+    public void The_garage_has_a_fifth_vehicle_of_its_own()
+    {
+        var g = VehicleTemplates.Garage;
+        Assert.Equal(VehicleTemplates.ScoutCarName, g.name);
+        Assert.DoesNotContain(g, VehicleTemplates.Drivable);
+        Assert.NotNull(g.GetComponent<VehicleController>());
+    }
+
+    [Fact]
+    public void Copies_drive_with_wheels_that_spin_and_steer()
+    {
+        Runtime.ResetForTests();
+        VehicleSettings.ResetForTests();
+        var ground = new GameObject("Ground");
+        ground.AddComponent<BoxCollider>(b => { b.size = new Vector3(400, 2, 400); b.center = new Vector3(0, -1, 0); });
+        var car = EngineObject.Instantiate(VehicleTemplates.Drivable[1], new Vector3(0, 0.3f, 0), Quaternion.Identity).GetComponent<VehicleController>();
+        var front = car.Wheels.First(w => w.steerFactor > 0f);
+        for (int i = 0; i < 60; i++) Runtime.Frame(0.02f);
+        var restSpin = front.wheelModel.localRotation;
+        Input.SetKey(KeyCode.UpArrow, true);
+        Input.SetKey(KeyCode.RightArrow, true);
+        for (int i = 0; i < 100; i++) Runtime.Frame(0.02f);
+        Assert.True(car.speed > 10f, "it drives");
+        Assert.True(front.wheelCollider.steerAngle > 5f, "the front wheels steer");
+        Assert.True(Quat.Angle(restSpin, front.wheelModel.localRotation) > 5f, "the wheel model turns");
+        Assert.True(front.wheelCollider.rpm > 10f, "and spins");
+    }
+}
