@@ -72,6 +72,8 @@ public sealed class VehicleController : Behaviour
     public AudioClip engineClip;
     public AudioClip crashClip;
     public AudioClip skidClip;
+    /// <summary>Sliding tyres leave marks through the scene's <see cref="SkidMarks"/>, when it has one.</summary>
+    public bool useSkidMarks = true;
     /// <summary>Engine sound pitch at idle and at the red line.</summary>
     public float enginePitchIdle = 0.6f;
     public float enginePitchMax = 1.6f;
@@ -93,6 +95,8 @@ public sealed class VehicleController : Behaviour
     Vector3 extents = new(1f, 1f, 2f), center;
     float crashCooldown;
     float wheelRadius = 0.5f;
+    SkidMarks skids;
+    float skidLookup;
 
     /// <summary>0..1 pedal values of the last physics step; steer -1..1.</summary>
     public float throttleInput { get; private set; }
@@ -136,6 +140,7 @@ public sealed class VehicleController : Behaviour
         rigid = null;
         wheels = Array.Empty<VehicleWheel>();
         engineSound = skidSound = crashSound = null;
+        skids = null;
     }
 
     public override void Awake()
@@ -232,7 +237,36 @@ public sealed class VehicleController : Behaviour
         ApplyWheelForces(drive, brake, input.handbrake, behavior, fwdSpeed);
         Steer(input.steer, behavior, dt);
         ApplyChassisForces(behavior, dt);
+        LaySkidMarks(dt);
         UpdateSounds();
+    }
+
+    void LaySkidMarks(float dt)
+    {
+        if (!useSkidMarks) return;
+        if (!skids)
+        {
+            // Looked for now and then, so a scene without one costs next to nothing.
+            skidLookup -= dt;
+            if (skidLookup > 0f) return;
+            skidLookup = 1f;
+            skids = FindObjectOfType<SkidMarks>();
+            if (!skids) return;
+        }
+        foreach (var w in wheels)
+        {
+            var wc = w.wheelCollider;
+            if (wc && speed > 5f && wc.GetGroundHit(out var hit))
+            {
+                float slip = MathF.Max(MathF.Abs(hit.sidewaysSlip) * 1.5f, MathF.Abs(hit.forwardSlip));
+                if (slip > 0.35f)
+                {
+                    w.lastSkidmark = skids.AddSkidMark(hit.point + hit.normal * 0.02f, hit.normal, Mathf.Clamp01((slip - 0.35f) * 2f), w.lastSkidmark);
+                    continue;
+                }
+            }
+            w.lastSkidmark = -1;
+        }
     }
 
     void ChooseDirection(VehicleInputs input, float fwdSpeed)

@@ -189,4 +189,18 @@ public class VehicleControllerTests
         VehicleSettings.Instance.behaviorType = BehaviorType.Fun;
         Assert.Equal(1.4f, car.Behavior.sidewaysGrip);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Locked_sliding_tyres_leave_skid_marks_and_rolling_ones_do_not(bool brake, bool marks)
+    {
+        var car = Settled();
+        var skids = new GameObject("SkidMarks").AddComponent<SkidMarks>();
+        VehicleSettings.Instance.behaviorType = BehaviorType.Drift;
+        car.rigidbody.velocity = car.transform.forward * (60f / 3.6f);
+        Input.SetKey(KeyCode.DownArrow, brake);
+        Seconds(1.5f);
+        Assert.Equal(marks, skids.markCount > 20);
+    }
 }
