@@ -32,6 +32,9 @@ public sealed class PhysicsStepBenchmark : IBenchmark
             var data = BuildScene(boxes, seed: 7);
             Runtime.Frame(Step); // the first step settles the broad phase
             build.Stop();
+            // The last round's terrain is garbage by now; collect it here rather than inside a timed step.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
             var landing = Time(150);
             Time(250);
             var rest = Time(150);
