@@ -14,5 +14,6 @@ public static class ContentScenes
         SceneManager.Register(BlankScene.Name, BlankScene.Build);
         Showroom.Register();
         TestTrack.Register();
+        MenuScene.Register();
     }
 }

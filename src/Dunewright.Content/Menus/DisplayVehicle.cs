@@ -1,0 +1,57 @@
+using System.Numerics;
+using Dunewright.Engine;
+
+namespace Dunewright.Content;
+
+/// <summary>
+/// A vehicle for show: the drivable vehicle's body, wheels, lights and turret from its blueprint, with no physics
+/// and no controller, so it stands still until the garage moves it. Meshes are made once per blueprint.
+/// </summary>
+public static class DisplayVehicle
+{
+    static readonly Dictionary<string, (Mesh body, Mesh wheel, Mesh lights)> meshes = new();
+    static Material paint, tyres, brake, head;
+
+    public static GameObject Build(VehicleBlueprint bp, string name)
+    {
+        var (body, wheel, lights) = MeshesOf(bp);
+        paint ??= Material.Lit(Color.white, 0.25f);
+        tyres ??= Material.Lit(Color.white, 0.05f);
+        brake ??= Material.Glowing(Palette.DangerRed, 1.6f);
+        head ??= Material.Glowing(Color.Hex("#FFF4D6"), 1.5f);
+
+        var root = new GameObject(name);
+        MeshRenderer.Create("Body", body, paint, root.transform);
+        for (int a = 0; a < bp.axles.Length; a++)
+            foreach (int side in new[] { -1, 1 })
+            {
+                var w = MeshRenderer.Create($"Wheel {a + 1}{(side < 0 ? "L" : "R")}", wheel, tyres, root.transform);
+                w.transform.localPosition = new Vector3(side * bp.trackWidth / 2f, bp.wheelRadius, bp.axles[a].z);
+            }
+        if (lights != null) MeshRenderer.Create("BrakeLights", lights, brake, root.transform);
+        if (bp.headlights.Length > 0)
+        {
+            var face = Quat.Euler(90, 0, 0);
+            var heads = MeshMerge.Combine(bp.headlights.Select(h => MeshPart.At(Primitives.Cylinder(0.15f, 0.06f, 16), h, face, Vector3.One, Color.white)), bp.name + " Headlights");
+            MeshRenderer.Create("Headlights", heads, head, root.transform);
+        }
+        bp.extras?.Invoke(root, paint);
+        // A turret brings its hit box along; a display piece must not be something to drive into.
+        foreach (var collider in root.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(collider);
+        return root;
+    }
+
+    static (Mesh, Mesh, Mesh) MeshesOf(VehicleBlueprint bp)
+    {
+        lock (meshes)
+        {
+            if (meshes.TryGetValue(bp.name, out var m)) return m;
+            var body = MeshMerge.Combine(bp.body(), bp.name + " Body");
+            var wheel = VehicleBuilder.WheelMesh(bp.wheelRadius, bp.wheelWidth);
+            var lamp = Primitives.Box(new Vector3(0.22f, 0.14f, 0.06f));
+            var lights = bp.brakeLights.Length == 0 ? null
+                : MeshMerge.Combine(bp.brakeLights.Select(p => MeshPart.At(lamp, p, Color.white)), bp.name + " BrakeLights");
+            return meshes[bp.name] = (body, wheel, lights);
+        }
+    }
+}

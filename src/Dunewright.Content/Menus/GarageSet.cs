@@ -1,0 +1,97 @@
+using System.Numerics;
+using Dunewright.Engine;
+using Dunewright.Game.Menus;
+
+namespace Dunewright.Content;
+
+/// <summary>
+/// The 3D set behind the menus: a desert outpost at the golden hour, a hangar that the display vehicles roll out
+/// of onto a lit stand, and the road they drive off along. The orbit camera circles the stand.
+/// </summary>
+public sealed class GarageSet
+{
+    /// <summary>Where the display vehicles stand; they face along +X.</summary>
+    public static readonly Vector3 StandPosition = new(0f, 0.1f, 0f);
+    public static readonly Quaternion StandRotation = Quat.Euler(0, 90, 0);
+    /// <summary>The drive-off point, down the road out of the camera's view.</summary>
+    public static readonly Vector3 DriveOffPoint = new(17f, 0.06f, 0f);
+    /// <summary>Fast enough that a drive-off and the next entrance fit in the garage's 1.5 s step lock.</summary>
+    public const float DriveOffSpeed = 30f;
+    public const float EntranceSeconds = 0.9f;
+
+    public GameObject[] Cars;
+    public Transform Target;
+    public Transform Pivot;
+    public OrbitCameraMenu Camera;
+
+    public static GarageSet Build()
+    {
+        RenderSettings.Reset();
+        RenderSettings.skyTopColor = Color.Hex("#3566A3");
+        RenderSettings.skyHorizonColor = Color.Hex("#E9D3AE");
+        RenderSettings.skyGroundColor = Color.Hex("#C9B189");
+        RenderSettings.ambientSkyColor = Color.Hex("#9AA9BC");
+        RenderSettings.ambientGroundColor = Color.Hex("#7A6648");
+        RenderSettings.fogColor = RenderSettings.skyHorizonColor;
+        RenderSettings.fogStartDistance = 70f;
+        RenderSettings.fogEndDistance = 380f;
+
+        var set = new GarageSet();
+        var root = new GameObject("GarageSet");
+        var sun = new GameObject("Sun", root.transform);
+        sun.transform.rotation = Quat.Euler(28, -52, 0);
+        sun.AddComponent<Light>(l => { l.color = Color.Hex("#FFE0B0"); l.intensity = 1.2f; });
+
+        GarageScenery.Build(root.transform);
+
+        var target = new GameObject("DriveOffTarget", root.transform);
+        target.transform.position = DriveOffPoint;
+        set.Target = target.transform;
+        var pivot = new GameObject("CameraPivot", root.transform);
+        pivot.transform.position = StandPosition + new Vector3(0f, 1.5f, 0f);
+        set.Pivot = pivot.transform;
+
+        var blueprints = VehicleTemplates.Blueprints().Append(VehicleTemplates.ScoutCar()).ToArray();
+        set.Cars = new GameObject[blueprints.Length];
+        for (int i = 0; i < blueprints.Length; i++)
+        {
+            var bp = blueprints[i];
+            var car = DisplayVehicle.Build(bp, $"GarageCar{i + 1}");
+            car.transform.SetParent(root.transform, false);
+            car.transform.SetPositionAndRotation(StandPosition, StandRotation);
+            car.AddComponent<GarageCarPresentation>(p =>
+            {
+                p.restPosition = StandPosition;
+                p.restRotation = StandRotation;
+                p.entryOffset = new Vector3(0f, 0f, -18f);
+                p.duration = EntranceSeconds;
+                p.wheelRadius = bp.wheelRadius;
+            });
+            car.SetActive(false);
+            set.Cars[i] = car;
+        }
+
+        var cam = new GameObject("MainCamera") { tag = "MainCamera" };
+        cam.transform.rotation = Quat.Euler(11f, 232f, 0f);
+        cam.AddComponent<Camera>(c =>
+        {
+            c.fieldOfView = 46f;
+            c.nearClipPlane = 0.3f;
+            c.farClipPlane = 900f;
+            c.layerCullDistances[Showroom.SmallPropLayer] = 160f;
+        });
+        cam.AddComponent<AudioListener>();
+        set.Camera = cam.AddComponent<OrbitCameraMenu>(o =>
+        {
+            o.target = pivot.transform;
+            o.distance = 15f;
+            o.distanceMin = 9f;
+            o.distanceMax = 24f;
+            o.yMinLimit = 3f;
+            o.yMaxLimit = 40f;
+            o.xSpeed = 0.35f;
+            o.ySpeed = 0.25f;
+        });
+        return set;
+    }
+}

@@ -1,0 +1,69 @@
+using Dunewright.Content.Profile;
+using Dunewright.Engine;
+using Dunewright.Game.Analytics;
+using Dunewright.Game.Menus;
+
+namespace Dunewright.Content;
+
+/// <summary>
+/// The menu scene, the first the game opens: the garage set in 3D, the four full-screen menus under the rank and
+/// balances, the thirteen pop-ups over them, and the run-wide pieces the menus start.
+/// </summary>
+public static class MenuScene
+{
+    public const string Name = "UIScene";
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    public static void Build()
+    {
+        // One wrapper serves the whole run; later visits find the first one still there.
+        if (!AnalyticsScript.instance) new GameObject("AnalyticsScript").AddComponent<AnalyticsScript>();
+
+        var set = GarageSet.Build();
+
+        // The controller comes first, so it has made the profile store before any menu asks for the profile.
+        var menus = new GameObject("MainMenuManager").AddComponent<MainMenuManager>(m => m.playerdataController = ProfileStoreTemplate.Build());
+
+        var ui = UiFactory.Canvas("MenuUI");
+        ui.AddComponent<UiClickSound>();
+        var main = MainMenuScreen.Build(ui.transform, menus, set.Cars);
+        var garage = GarageScreen.Build(ui.transform, menus, set);
+        var mode = ModeSelectionScreen.Build(ui.transform, menus);
+        var selection = EnvironmentSelectionScreen.Build(ui.transform, menus, out var environments, out var levels);
+        TopBar.Build(ui.transform, menus);
+        menus.menusList = new List<GameObject> { main, garage.gameObject, mode, selection };
+
+        var popups = UiFactory.Canvas("PopupUI", 10);
+        menus.subMenusList = new List<GameObject>
+        {
+            SettingsPopup.Build(popups.transform, menus),
+            PurchasePopups.CarUnlock(popups.transform, menus, garage),
+            PurchasePopups.CarUpgrade(popups.transform, menus, garage),
+            PurchasePopups.OutOfCash(popups.transform, menus),
+            PurchasePopups.EnvironmentUnlock(popups.transform, menus, environments),
+            NoticePopups.Loading(popups.transform),
+            RewardPopups.Congrats(popups.transform, menus),
+            RewardPopups.FreeGold(popups.transform, menus, garage),
+            RewardPopups.LevelUp(popups.transform, menus),
+            RewardPopups.LevelUnlock(popups.transform, menus, levels),
+            NoticePopups.NoVideo(popups.transform, menus),
+            NoticePopups.ViewingAd(popups.transform),
+            MoreGamesPopup.Build(popups.transform, menus),
+        };
+
+        ShareToast(UiFactory.Canvas("NoticeUI", 20));
+        new GameObject("DeveloperKeys").AddComponent<ScreenShotTaker>();
+    }
+
+    /// <summary>A short notice at the foot of the screen after the share button copied the message.</summary>
+    static void ShareToast(GameObject canvas)
+    {
+        var toast = MenuWidgets.Panel(canvas.transform, "ShareNotice", 560, 900, 800, 100, 50f);
+        toast.GetComponent<Image>().raycastTarget = false;
+        MenuWidgets.Icon(toast.transform, "Icon", 36, 22, 56, MenuIcons.Check, Palette.CashGreen);
+        var label = MenuWidgets.Caption(toast.transform, "", 110, 0, 660, 100, 34f, Color.white, TextAnchor.MiddleLeft, 2f);
+        toast.SetActive(false);
+        canvas.AddComponent<ShareNotice>(n => { n.notice = toast; n.label = label; });
+    }
+}

@@ -1,0 +1,21 @@
+using Dunewright.Engine;
+
+namespace Dunewright.Game.Menus;
+
+/// <summary>An environment button's price and lock badge; the badge goes once the environment is open and never comes back.</summary>
+public class EnvironmentLockController : Behaviour
+{
+    public int EnvironmentId;
+    public GameObject lockOverLay;
+    public Text priceText;
+
+    public override void OnEnable()
+    {
+        var profile = MenuProfile.Current;
+        if (profile?.envioronmentList == null) return;
+        var own = MenuProfile.At(profile.envioronmentList, EnvironmentId);
+        if (own != null && priceText) priceText.text = MenuEvents.Number(own.UnlockPrice);
+        foreach (var environment in profile.envioronmentList)
+            if (environment.ID == EnvironmentId && !environment.isLocked && lockOverLay) lockOverLay.SetActive(false);
+    }
+}
