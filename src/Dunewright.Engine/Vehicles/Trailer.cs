@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Dunewright.Engine;
 
 /// <summary>
-/// A towed trailer with a body of its own, hitched to a point on the towing vehicle by a stiff, damped ball joint.
+/// A towed trailer with a body of its own, hitched to a point on the towing vehicle by a ball joint.
 /// It rolls on its own wheel colliders; the tow only pulls at the hitch.
 /// </summary>
 public sealed class Trailer : Behaviour
@@ -12,9 +12,10 @@ public sealed class Trailer : Behaviour
     public Transform towPoint;
     /// <summary>The trailer's coupling, in its own axes.</summary>
     public Vector3 hitch = new(0f, 0.6f, 2.5f);
-    /// <summary>Newtons per metre the coupling is pulled back onto the ball, and per m/s of drift.</summary>
-    public float spring = 400000f;
-    public float damper = 30000f;
+    /// <summary>Share of the drift between coupling and ball taken out each step (0..1): higher is a stiffer joint.</summary>
+    public float stiffness = 0.5f;
+    /// <summary>Share of the gap closed each step.</summary>
+    public float pull = 0.2f;
 
     Rigidbody rigid;
     Rigidbody tower;
@@ -36,15 +37,28 @@ public sealed class Trailer : Behaviour
     public override void FixedUpdate()
     {
         if (!rigid || !towPoint || rigid.isKinematic) return;
+        float dt = Time.fixedDeltaTime;
         var coupling = transform.TransformPoint(hitch);
         var ball = towPoint.position;
         var relVel = (tower ? tower.GetPointVelocity(ball) : Vector3.Zero) - rigid.GetPointVelocity(coupling);
-        var force = (ball - coupling) * spring + relVel * damper;
-        // Never more than the pull that would jerk the trailer across the gap in one step.
-        float cap = rigid.mass * 200f;
-        if (force.Length() > cap) force = Vector3.Normalize(force) * cap;
-        rigid.AddForceAtPosition(force, coupling);
-        if (tower) tower.AddForceAtPosition(-force, ball);
+        // A ball joint solved as one impulse a step along the needed change of velocity, with both bodies'
+        // turning counted in: stiff springs explode at a 50 Hz step, a solved impulse does not.
+        var change = relVel * stiffness + (ball - coupling) * (pull / dt);
+        float size = change.Length();
+        if (size < 1e-6f) return;
+        var dir = change / size;
+        bool towed = tower && !tower.isKinematic;
+        float inverse = InverseMass(rigid, coupling, dir) + (towed ? InverseMass(tower, ball, dir) : 0f);
+        var impulse = dir * (size / inverse);
+        rigid.AddForceAtPosition(impulse, coupling, ForceMode.Impulse);
+        if (towed) tower.AddForceAtPosition(-impulse, ball, ForceMode.Impulse);
+    }
+
+    /// <summary>How much a unit push at a point along a direction changes that point's speed there.</summary>
+    static float InverseMass(Rigidbody body, Vector3 point, Vector3 dir)
+    {
+        var arm = Vector3.Cross(point - body.worldCenterOfMass, dir);
+        return 1f / body.mass + Vector3.Dot(arm, body.InverseInertiaWorld(arm));
     }
 
     /// <summary>Puts the trailer straight behind its vehicle and stops it (after the vehicle was reset).</summary>
