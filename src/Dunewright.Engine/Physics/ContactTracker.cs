@@ -13,8 +13,6 @@ internal sealed class ContactTracker
     readonly List<PairKey> gone = new();
     readonly Stack<ContactPair> spare = new();
 
-    public int Count => current.Count;
-
     public void Update(PhysicsWorld world, List<PhysicsEvent> events, int step)
     {
         var owners = world.shapeOwners;

@@ -18,7 +18,6 @@ internal static class JitterMath
         return JVector.Transform(j, m).ToV();
     }
 
-    public static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
     public static float MaxComponent(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
     public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

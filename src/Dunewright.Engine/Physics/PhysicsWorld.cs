@@ -42,9 +42,6 @@ internal sealed class PhysicsWorld : IDisposable
 
     internal static PhysicsWorld For(GameObject go) => go == null ? null : PhysicsStepper.WorldFor(go.scene);
 
-    internal IReadOnlyList<Rigidbody> Bodies => bodies;
-    internal IReadOnlyList<Collider> Colliders => colliders;
-
     // ---- membership -----------------------------------------------------------------------------
 
     internal void Attach(Collider c)

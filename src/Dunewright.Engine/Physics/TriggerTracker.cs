@@ -14,8 +14,6 @@ internal sealed class TriggerTracker
     readonly List<(RigidBodyShape a, RigidBodyShape b)> candidates = new();
     readonly List<PairKey> gone = new();
 
-    public int Count => current.Count;
-
     public void AddCandidate(RigidBodyShape a, RigidBodyShape b) => candidates.Add((a, b));
 
     public void Update(List<PhysicsEvent> events, int step)

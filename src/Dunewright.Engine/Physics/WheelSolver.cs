@@ -28,7 +28,7 @@ internal static class WheelSolver
         public Push(Vector3 impulse, Vector3 at, Rigidbody ground) { this.impulse = impulse; this.at = at; this.ground = ground; }
     }
 
-    [ThreadStatic] static List<Push> pushes;
+    static readonly List<Push> pushes = new();
 
     public static void Step(Rigidbody chassis, float dt)
     {
@@ -40,7 +40,6 @@ internal static class WheelSolver
         foreach (var w in wheels)
             if (Probe(w, chassis, queries)) onGround++;
 
-        pushes ??= new List<Push>();
         pushes.Clear();
         float totalLoad = 0f;
         if (driven && onGround > 0)
@@ -52,14 +51,10 @@ internal static class WheelSolver
 
         foreach (var w in wheels)
         {
-            if (!w.grounded || !driven || totalLoad <= 0f)
-            {
-                if (!driven || !w.grounded) w.load = 0f;
-                SpinFree(w, dt);
-                if (w.grounded) w.hit.force = w.load;
-                continue;
-            }
-            Tyre(w, chassis, w.load / totalLoad, gravity, dt);
+            if (!driven || !w.grounded) w.load = 0f;
+            // A tyre just touching, with the spring still slack, has no grip to give.
+            if (w.load > 0f) Tyre(w, chassis, w.load / totalLoad, gravity, dt);
+            else SpinFree(w, dt);
         }
 
         foreach (var p in pushes)

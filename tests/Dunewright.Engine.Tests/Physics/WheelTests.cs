@@ -125,6 +125,25 @@ public class WheelTests
     }
 
     [Fact]
+    public void A_wheel_just_touching_with_a_slack_spring_reports_no_force_and_no_slip()
+    {
+        Runtime.ResetForTests();
+        Floor();
+        // Tyres a centimetre into the floor, springs resting at full compression: touching, but slack.
+        var (car, wheels) = Car(new Vector3(0, -0.01f, 0), Quaternion.Identity);
+        foreach (var w in wheels) w.suspensionSpring.targetPosition = 1f;
+        car.useGravity = false;
+        Steps(1);
+        Assert.True(wheels[0].GetGroundHit(out var hit));
+        Assert.Equal(0f, hit.force);
+        Assert.False(float.IsNaN(hit.forwardSlip) || float.IsNaN(hit.sidewaysSlip));
+        Assert.True(JitterFinite(car.transform.position));
+        Assert.Equal(0, Runtime.ExceptionsCaught);
+    }
+
+    static bool JitterFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    [Fact]
     public void The_wheel_pose_sits_on_the_suspension_and_turns_with_steer_and_spin()
     {
         Runtime.ResetForTests();
