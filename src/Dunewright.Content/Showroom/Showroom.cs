@@ -25,7 +25,7 @@ public static class Showroom
         RenderSettings.fogEndDistance = 330f;
 
         var sun = new GameObject("Sun");
-        sun.transform.rotation = Quat.Euler(46, 18, 0);
+        sun.transform.rotation = Quat.Euler(36, -45, 0);
         sun.AddComponent<Light>(l => { l.color = Color.Hex("#FFF0D4"); l.intensity = 1.15f; });
 
         BuildTerrain();
@@ -202,28 +202,42 @@ public static class Showroom
             var b = MeshRenderer.Create("Barrel", PropMeshes.Barrel, Material.Lit(Color.white, 0.35f));
             b.transform.position = Ground(11f + i * 0.9f, 4.6f + (i % 2) * 0.8f);
         }
+        // Rocks and pines are merged into one mesh per patch of ground: a few draws instead of a hundred,
+        // while far patches can still be culled.
         var rng = new Random(4);
+        var rocks = new Dictionary<int, List<MeshPart>>();
         for (int i = 0; i < 60; i++)
         {
             float a = (float)rng.NextDouble() * MathF.Tau, d = 14f + (float)rng.NextDouble() * 110f;
             float x = MathF.Cos(a) * d, z = MathF.Sin(a) * d;
             if (MathF.Abs(x - ShowroomTerrain.RoadX(z)) < 6f) continue;
-            var rock = MeshRenderer.Create("Rock", PropMeshes.Rock(i % 6), Material.Lit(Color.white, 0.08f));
-            rock.gameObject.layer = SmallPropLayer;
-            rock.transform.position = Ground(x, z) - new Vector3(0, 0.15f, 0);
-            rock.transform.rotation = Quat.Euler(0, (float)rng.NextDouble() * 360f, 0);
-            rock.transform.localScale = Vector3.One * (0.6f + (float)rng.NextDouble() * 1.6f);
+            var part = MeshPart.At(PropMeshes.Rock(i % 6), Ground(x, z) - new Vector3(0, 0.15f, 0), Quat.Euler(0, (float)rng.NextDouble() * 360f, 0),
+                Vector3.One * (0.6f + (float)rng.NextDouble() * 1.6f), Color.white);
+            Patch(rocks, x, z).Add(part);
         }
+        var pines = new Dictionary<int, List<MeshPart>>();
         for (int i = 0; i < 70; i++)
         {
             float a = (float)rng.NextDouble() * MathF.Tau, d = 26f + (float)rng.NextDouble() * 170f;
             float x = MathF.Cos(a) * d, z = MathF.Sin(a) * d;
             if (MathF.Abs(x - ShowroomTerrain.RoadX(z)) < 8f) continue;
-            var pine = MeshRenderer.Create("Pine", PropMeshes.Pine, Material.Lit(Color.white, 0.05f));
-            pine.transform.position = Ground(x, z) - new Vector3(0, 0.2f, 0);
-            pine.transform.rotation = Quat.Euler(0, (float)rng.NextDouble() * 360f, 0);
-            pine.transform.localScale = Vector3.One * (0.8f + (float)rng.NextDouble() * 0.6f);
+            var part = MeshPart.At(PropMeshes.Pine, Ground(x, z) - new Vector3(0, 0.2f, 0), Quat.Euler(0, (float)rng.NextDouble() * 360f, 0),
+                Vector3.One * (0.8f + (float)rng.NextDouble() * 0.6f), Color.white);
+            Patch(pines, x, z).Add(part);
         }
+        var stone = Material.Lit(Color.white, 0.08f);
+        foreach (var (_, parts) in rocks)
+            MeshRenderer.Create("Rocks", MeshMerge.Combine(parts, "Rocks"), stone).gameObject.layer = SmallPropLayer;
+        var wood = Material.Lit(Color.white, 0.05f);
+        foreach (var (_, parts) in pines) MeshRenderer.Create("Pines", MeshMerge.Combine(parts, "Pines"), wood);
+    }
+
+    /// <summary>The list for the 60 m square of ground a point lies in.</summary>
+    static List<MeshPart> Patch(Dictionary<int, List<MeshPart>> patches, float x, float z)
+    {
+        int key = (int)MathF.Floor(x / 60f) * 1000 + (int)MathF.Floor(z / 60f);
+        if (!patches.TryGetValue(key, out var list)) patches[key] = list = new List<MeshPart>();
+        return list;
     }
 
     static void Cameras(Vector3 truckPos)

@@ -16,9 +16,8 @@ internal static class ShaderCode
         }
         """ + "\n";
 
-    // Lighting that changes slowly across a surface (ambient, sun angle, fog) is worked out per vertex; the pixel
-    // shader adds only the shadow lookup, the texture and, on smooth surfaces, the highlight. A software
-    // rasteriser shades hundreds of thousands of ground pixels a frame, so every instruction there counts.
+    // The vertex stage does as little as it can: a software rasteriser shades vertices on one thread but pixels
+    // on all of them, so light, shadow and fog are worked out per pixel.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -28,54 +27,22 @@ internal static class ShaderCode
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform mat4 shadowMatrix;
         uniform vec2 texScale;
+        uniform mat4 shadowMatrix;
         uniform float shadowNormalOffset;
-        uniform int shading;        // 0 lit, 1 unlit, 2 glowing
-        uniform float glow;
-        uniform float fogScale;
-        uniform vec3 camPos;
-        uniform vec3 sunDir;        // towards the sun
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
-        uniform vec3 fogColor;
-        uniform vec3 sunFogColor;
         out vec3 fragWorldPos;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec4 fragShadow;
-        out vec3 fragAmbient;       // ambient light, or the glow factor of a glowing surface
-        out float fragSun;          // how squarely the sun falls on it
-        out vec4 fragFog;           // fog colour and amount
-        """ + Fog + """
-
         void main()
         {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            vec3 N = normalize(mat3(matNormal) * vertexNormal);
-            fragWorldPos = world.xyz;
-            fragNormal = N;
+            fragWorldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragNormal = mat3(matNormal) * vertexNormal;
+            // Looked up a little off the surface, so it does not shadow itself.
+            fragShadow = shadowMatrix * vec4(fragWorldPos + normalize(fragNormal) * shadowNormalOffset, 1.0);
             fragTexCoord = vertexTexCoord * texScale;
             fragColor = vertexColor;
-            fragShadow = shadowMatrix * vec4(world.xyz + N * shadowNormalOffset, 1.0);
-            vec3 toCam = camPos - world.xyz;
-            float dist = length(toCam);
-            vec3 V = toCam / max(dist, 0.0001);
-            if (shading == 2)
-            {
-                float rim = 1.0 - abs(dot(N, V));
-                fragAmbient = vec3(glow * (0.85 + 1.2 * rim * rim));
-                fragSun = 0.0;
-            }
-            else
-            {
-                fragAmbient = shading == 1 ? vec3(1.0) : mix(ambientGround, ambientSky, N.y * 0.5 + 0.5);
-                fragSun = shading == 1 ? 0.0 : max(dot(N, sunDir), 0.0);
-            }
-            float toward = max(dot(-V, sunDir), 0.0);
-            toward *= toward;
-            fragFog = vec4(mix(fogColor, sunFogColor, toward * toward * toward), fogAmount(dist) * fogScale);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -87,25 +54,29 @@ internal static class ShaderCode
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec4 fragShadow;
-        in vec3 fragAmbient;
-        in float fragSun;
-        in vec4 fragFog;
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
         uniform vec4 baseColor;
         uniform vec3 emission;
+        uniform int shading;        // 0 lit, 1 unlit, 2 glowing
+        uniform float glow;
         uniform float smoothness;
+        uniform float fogScale;
         uniform float shadowOn;
         uniform vec2 shadowTexel;
         uniform vec3 camPos;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
+        uniform vec3 sunDir;        // towards the sun
+        uniform vec3 sunColor;      // colours of light arrive already linear
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 fogColor;
+        uniform vec3 sunFogColor;
         out vec4 finalColor;
-
+        """ + Fog + """
         float sunVisible()
         {
             if (shadowOn < 0.5) return 1.0;
-            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
+            vec3 p = fragShadow.xyz * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float z = p.z - 0.0015;
             vec2 o = shadowTexel * 0.75;
@@ -121,21 +92,40 @@ internal static class ShaderCode
         void main()
         {
             vec4 albedo = baseColor * fragColor * texture(texture0, fragTexCoord);
-            // Gamma 2 is close enough to sRGB and costs a multiply and a square root instead of two powers;
-            // the light colours arrive already squared.
+            vec3 toCam = camPos - fragWorldPos;
+            float dist = length(toCam);
+            vec3 V = toCam / max(dist, 0.0001);
+            vec3 N = normalize(fragNormal);
+            // Culling is flipped for this world's handedness, so GL's front face is our back face.
+            if (gl_FrontFacing) N = -N;
+            // Gamma 2 is close enough to sRGB and costs a multiply and a square root instead of two powers.
             vec3 base = albedo.rgb * albedo.rgb;
-            float visible = fragSun > 0.0 ? sunVisible() : 0.0;
-            vec3 lin = base * (fragAmbient + sunColor * (fragSun * visible)) + emission;
-            if (smoothness > 0.12 && visible > 0.0)
+            vec3 lin;
+            if (shading == 1) lin = base;
+            else if (shading == 2)
             {
-                vec3 N = normalize(fragNormal);
-                if (gl_FrontFacing) N = -N;   // GL's front is our back: culling is flipped for this world's handedness
-                vec3 H = normalize(sunDir + normalize(camPos - fragWorldPos));
-                float power = mix(8.0, 220.0, smoothness * smoothness);
-                lin += sunColor * (pow(max(dot(N, H), 0.0), power) * smoothness * smoothness * 2.5 * visible);
+                float rim = 1.0 - abs(dot(N, V));
+                lin = base * glow * (0.85 + 1.2 * rim * rim);
             }
+            else
+            {
+                float ndl = dot(N, sunDir);
+                float visible = ndl > 0.0 ? sunVisible() : 0.0;
+                vec3 ambient = mix(ambientGround, ambientSky, N.y * 0.5 + 0.5);
+                lin = base * (ambient + sunColor * (visible * max(ndl, 0.0)));
+                if (smoothness > 0.12 && visible > 0.0)
+                {
+                    vec3 H = normalize(sunDir + V);
+                    float power = mix(8.0, 220.0, smoothness * smoothness);
+                    lin += sunColor * (pow(max(dot(N, H), 0.0), power) * smoothness * smoothness * 2.5 * visible);
+                }
+            }
+            lin += emission;
             vec3 c = sqrt(max(lin, vec3(0.0)));
-            finalColor = vec4(mix(c, fragFog.rgb, fragFog.a), albedo.a);
+            float toward = max(dot(-V, sunDir), 0.0);
+            toward *= toward;
+            vec3 fc = mix(fogColor, sunFogColor, toward * toward * toward);
+            finalColor = vec4(mix(c, fc, fogAmount(dist) * fogScale), albedo.a);
         }
         """;
 
