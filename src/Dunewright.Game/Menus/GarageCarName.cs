@@ -10,7 +10,11 @@ public class GarageCarName : Behaviour
     /// <summary>One name per vehicle, in id order.</summary>
     public string[] names = Array.Empty<string>();
 
-    public override void Update()
+    public override void OnEnable() => Refresh();
+
+    public override void Update() => Refresh();
+
+    void Refresh()
     {
         var profile = MenuProfile.Current;
         var car = MenuProfile.SelectedCar(profile);
