@@ -24,7 +24,14 @@ public static class ShowroomUi
         UiFactory.Panel(panel);
 
         UiFactory.Label(UiFactory.At("Title", panel.transform, 34, 24, 540, 56), "DUNEWRIGHT SHOWROOM", 38, Color.white, bold: true, spacing: 2.5f).wrap = false;
-        UiFactory.At("Rule", panel.transform, 34, 86, 532, 3).AddComponent<Image>(i => { i.color = Palette.Khaki.WithAlpha(0.55f); i.raycastTarget = false; });
+        UiFactory.At("Rule", panel.transform, 34, 86, 532, 3).AddComponent<Image>(i =>
+        {
+            i.look = ImageLook.Gradient;
+            i.gradientHorizontal = true;
+            i.color = Palette.Khaki;
+            i.gradientTo = Palette.Khaki.WithAlpha(0f);
+            i.raycastTarget = false;
+        });
         var body = UiFactory.Label(UiFactory.At("Body", panel.transform, 34, 104, 532, 130),
             "Lit terrain, sun shadows and fog, a glowing checkpoint ring, dust, skid marks and a live minimap, all made in code.",
             28, Palette.Khaki, align: TextAnchor.UpperLeft);
@@ -44,8 +51,19 @@ public static class ShowroomUi
         });
         var value = UiFactory.Label(UiFactory.Fill("Value", gauge.transform), "72%", 40, Color.white, bold: true, align: TextAnchor.MiddleCenter);
         gauge.AddComponent<GaugeSweep>(g => { g.fill = fill; g.label = value; });
-        UiFactory.Label(UiFactory.At("GaugeTitle", panel.transform, 236, 290, 340, 44), "ENGINE TEMP", 30, Color.white, bold: true, spacing: 2f);
-        UiFactory.Label(UiFactory.At("GaugeNote", panel.transform, 236, 336, 340, 44), "radial fill, kept within 0..1", 28, Palette.Khaki);
+        UiFactory.Label(UiFactory.At("GaugeTitle", panel.transform, 236, 262, 340, 44), "ENGINE TEMP", 30, Color.white, bold: true, spacing: 2f);
+        UiFactory.Label(UiFactory.At("GaugeNote", panel.transform, 236, 318, 340, 40), "FUEL", 28, Palette.Khaki, spacing: 2f);
+        var fuel = UiFactory.At("Fuel", panel.transform, 236, 364, 330, 24);
+        fuel.AddComponent<Image>(i => { i.look = ImageLook.Rounded; i.cornerRadius = 12; i.color = new Color(0, 0, 0, 0.4f); i.raycastTarget = false; });
+        UiFactory.Fill("Level", fuel.transform).AddComponent<Image>(i =>
+        {
+            i.look = ImageLook.Rounded;
+            i.cornerRadius = 12;
+            i.color = Palette.CashGreen;
+            i.fillMethod = FillMethod.Horizontal;
+            i.fillAmount = 0.64f;
+            i.raycastTarget = false;
+        });
 
         var buttonGo = UiFactory.At("ClickButton", panel.transform, 34, 456, 300, 112);
         var buttonLook = buttonGo.AddComponent<Image>(i =>

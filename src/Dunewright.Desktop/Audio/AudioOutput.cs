@@ -18,6 +18,11 @@ internal sealed unsafe class AudioOutput
 
     public void Open()
     {
+        if (!DeviceLikely())
+        {
+            Log.Warning("no sound device; the game runs silent");
+            return;
+        }
         try
         {
             RL.Raylib.InitAudioDevice();
@@ -36,6 +41,19 @@ internal sealed unsafe class AudioOutput
         {
             Log.Warning($"no sound device ({e.Message}); the game runs silent");
         }
+    }
+
+    /// <summary>
+    /// On Linux a sound card shows as /dev/snd and a sound server as a socket in the runtime folder; with neither,
+    /// opening the device would only fill the terminal with the sound library's complaints.
+    /// </summary>
+    static bool DeviceLikely()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Directory.Exists("/dev/snd") && Directory.GetFileSystemEntries("/dev/snd").Length > 0) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     /// <summary>Tops up the device's buffers with the next stretch of the mix.</summary>

@@ -59,9 +59,8 @@ internal sealed unsafe class UiDrawer
         }
         var rec = Rec(r);
         var rl = GlMath.ToRl(col);
-        // What the canvas groups above left of the opacity.
-        float alpha = Math.Clamp(col.a / MathF.Max(1e-4f, im.color.a * im.tint.a), 0f, 1f);
-        var outline = GlMath.ToRl(im.outlineColor.WithAlpha(im.outlineColor.a * MathF.Min(1f, alpha)));
+        float group = GroupAlpha(im.gameObject);
+        var outline = GlMath.ToRl(im.outlineColor.WithAlpha(im.outlineColor.a * group * Math.Clamp(im.tint.a, 0f, 1f)));
         bool hasOutline = im.outlineWidth > 0f && im.outlineColor.a > 0f;
         switch (im.look)
         {
@@ -72,7 +71,7 @@ internal sealed unsafe class UiDrawer
                 hasOutline = false;
                 break;
             case ImageLook.Gradient:
-                var to = GlMath.ToRl(im.gradientTo * im.tint * new Engine.Color(1, 1, 1, alpha));
+                var to = GlMath.ToRl(im.gradientTo * im.tint * new Engine.Color(1, 1, 1, group));
                 if (im.gradientHorizontal) RL.Raylib.DrawRectangleGradientH((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height), rl, to);
                 else RL.Raylib.DrawRectangleGradientV((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height), rl, to);
                 break;
@@ -87,6 +86,18 @@ internal sealed unsafe class UiDrawer
         }
         if (hasOutline) RL.Raylib.DrawRectangleLinesEx(rec, MathF.Max(1f, im.outlineWidth * scale), outline);
         if (clip) RL.Raylib.EndScissorMode();
+    }
+
+    /// <summary>The opacity the canvas groups above leave (the graphic's own colour aside).</summary>
+    static float GroupAlpha(GameObject go)
+    {
+        float a = 1f;
+        for (var t = go.transform; t != null; t = t.parent)
+        {
+            var g = t.gameObject.GetComponent<CanvasGroup>();
+            if (g != null) a *= g.alpha;
+        }
+        return Math.Clamp(a, 0f, 1f);
     }
 
     static Engine.Rect FillClip(Image im, Engine.Rect r)
