@@ -3,6 +3,7 @@ using Dunewright.Engine;
 
 namespace Dunewright.Desktop.Tests;
 
+[Collection("EngineState")]
 public sealed class SkyColourTests
 {
     public SkyColourTests() => RenderSettings.Reset();
