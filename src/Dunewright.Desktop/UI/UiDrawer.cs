@@ -10,6 +10,8 @@ internal sealed unsafe class UiDrawer
     readonly FontLibrary fonts;
     readonly GpuTextureCache textures;
     readonly List<float> angles = new();
+    /// <summary>Laid-out labels by what decides their lines; most labels do not change from frame to frame.</summary>
+    readonly Dictionary<(string text, bool bold, int size, float spacing, int width, bool wrap), (string line, float width)[]> layouts = new();
 
     public UiDrawer(FontLibrary fonts, GpuTextureCache textures)
     {
@@ -166,25 +168,34 @@ internal sealed unsafe class UiDrawer
         RL.Rlgl.Vertex2f(p.X, p.Y);
     }
 
+    (string line, float width)[] Layout(Text t, RL.Font font, float size, float spacing, float boxWidth)
+    {
+        var key = (t.text, t.bold, (int)size, spacing, (int)boxWidth, t.wrap);
+        if (layouts.TryGetValue(key, out var cached)) return cached;
+        var lines = t.wrap
+            ? TextLayout.Wrap(t.text, boxWidth, s => fonts.Measure(font, s, size, spacing).X)
+            : t.text.Replace("\r", "").Split('\n').ToList();
+        // Changing labels (a clock) would fill the cache; starting afresh now and then keeps it small.
+        if (layouts.Count > 512) layouts.Clear();
+        return layouts[key] = lines.Select(l => (l, fonts.Measure(font, l, size, spacing).X)).ToArray();
+    }
+
     void DrawText(Text t, Engine.Rect r, float scale)
     {
         if (string.IsNullOrEmpty(t.text)) return;
         var font = fonts.Get(t.bold, t.fontSize * scale, out float size);
         float spacing = t.letterSpacing * scale;
-        var lines = t.wrap
-            ? TextLayout.Wrap(t.text, r.width, s => fonts.Measure(font, s, size, spacing).X)
-            : t.text.Replace("\r", "").Split('\n').ToList();
+        var lines = Layout(t, font, size, spacing, r.width);
         float lineHeight = MathF.Round(size * 1.18f);
-        float total = lines.Count * lineHeight - (lineHeight - size);
+        float total = lines.Length * lineHeight - (lineHeight - size);
         int row = (int)t.alignment / 3, column = (int)t.alignment % 3;
         float y = row switch { 0 => r.y, 1 => r.y + (r.height - total) / 2f, _ => r.yMax - total };
         var col = t.DrawColor;
         var shadow = GlMath.ToRl(new Engine.Color(0, 0, 0, 0.55f * col.a));
         var rl = GlMath.ToRl(col);
         float off = MathF.Max(1f, MathF.Round(size / 18f));
-        foreach (var line in lines)
+        foreach (var (line, w) in lines)
         {
-            float w = fonts.Measure(font, line, size, spacing).X;
             float x = column switch { 0 => r.x, 1 => r.x + (r.width - w) / 2f, _ => r.xMax - w };
             // Whole pixels keep the glyphs as sharp as they were rasterised.
             var pos = new Vector2(MathF.Round(x), MathF.Round(y));
