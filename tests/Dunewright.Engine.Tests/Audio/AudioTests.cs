@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Dunewright.Engine.Tests;
 
 [Collection("Engine")]
-public class AudioTests
+public class AudioTests : IDisposable
 {
     const int Rate = 1000;
 
@@ -13,6 +13,15 @@ public class AudioTests
         AudioMixer.deviceAttached = true;
         AudioListener.volume = 1f;
         AudioListener.pause = false;
+    }
+
+    public void Dispose()
+    {
+        // Other tests run headless, where sources keep time with the frames.
+        AudioMixer.deviceAttached = false;
+        AudioListener.volume = 1f;
+        AudioListener.pause = false;
+        Runtime.ResetForTests();
     }
 
     static AudioClip Constant(float seconds, float value = 0.5f) => new("c", Enumerable.Repeat(value, (int)(seconds * Rate)).ToArray(), Rate);
