@@ -58,7 +58,8 @@ internal sealed unsafe class ShadowMap
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.EnableFramebuffer(fbo);
         RL.Rlgl.Viewport(0, 0, Size, Size);
-        RL.Rlgl.ClearColor(255, 255, 255, 255);
+        // Only depth matters here; leaving colour alone saves clearing and writing a picture nobody reads.
+        RL.Rlgl.ColorMask(false, false, false, false);
         RL.Rlgl.ClearScreenBuffers();
         RL.Rlgl.EnableDepthTest();
         RL.Rlgl.EnableDepthMask();
@@ -77,6 +78,7 @@ internal sealed unsafe class ShadowMap
             HasContent = true;
         }
         RL.Rlgl.DisableShader();
+        RL.Rlgl.ColorMask(true, true, true, true);
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.DisableFramebuffer();
     }
