@@ -35,7 +35,7 @@ internal sealed unsafe class ShadowMap
     }
 
     /// <summary>Draws the shadow casters' depth as the sun sees them around <paramref name="focus"/>.</summary>
-    public void Render(Vector3 focus, Vector3 lightDirection, IReadOnlyList<MeshRenderer> casters, GpuMeshCache meshes, ShaderProgram depth)
+    public void Render(Vector3 focus, Vector3 lightDirection, int layerMask, IReadOnlyList<MeshRenderer> casters, GpuMeshCache meshes, ShaderProgram depth)
     {
         HasContent = false;
         if (!Ready) return;
@@ -68,7 +68,9 @@ internal sealed unsafe class ShadowMap
         var focusSphere = new BoundingSphere(focus, Radius * 1.5f);
         foreach (var r in casters)
         {
-            if (!r.castShadows || r.material == null || r.material.IsBlended || r.material.shading == MaterialShading.Glowing) continue;
+            // Only lit, solid things on layers the camera shows cast shadows: not glows, markers or map icons.
+            if (!r.castShadows || r.material == null || r.material.IsBlended || r.material.shading != MaterialShading.Lit) continue;
+            if ((layerMask & (1 << r.gameObject.layer)) == 0) continue;
             var b = r.worldBounds;
             if (Vector3.Distance(b.center, focusSphere.center) > focusSphere.radius + b.radius) continue;
             var gpu = meshes.Get(r.mesh, out bool indexed);
