@@ -56,8 +56,8 @@ public static class EnvironmentSelectionScreen
         LevelUIController controller = null;
         var root = MenuWidgets.Button(parent, $"Level{id}", x, y, w, h, null, ButtonLook.Dark, () => menu.onLevelClick(controller));
         var face = root.transform.Find("Face");
-        MenuWidgets.Caption(face, "MISSION", 0, 18, w, 36, 28f, Palette.Khaki, TextAnchor.MiddleCenter, 3f);
-        var number = UiFactory.Label(UiFactory.At("Number", face, 0, 56, w, 110), "", 84, Color.white, bold: true, align: TextAnchor.MiddleCenter);
+        MenuWidgets.Caption(face, "MISSION", 0, 16, w, 36, 28f, Palette.Khaki, TextAnchor.MiddleCenter, 3f);
+        var number = UiFactory.Label(UiFactory.At("Number", face, 0, 48, w, 100), "", 80, Color.white, bold: true, align: TextAnchor.MiddleCenter);
         number.wrap = false;
 
         var current = UiFactory.At("Current", face, -4, -4, w + 8, h - MenuWidgets.Lift + 8);
@@ -72,9 +72,11 @@ public static class EnvironmentSelectionScreen
         });
         MenuWidgets.Tag(current.transform, "Tag", "SELECTED", 28, h - 62, w - 48, 40, Palette.IceBlue, Palette.Gunmetal);
 
+        // A locked level shows its lock in place of its number.
         var locked = UiFactory.At("Locked", face, 0, 0, w, h - MenuWidgets.Lift);
-        locked.AddComponent<Image>(i => { i.look = ImageLook.Rounded; i.color = Color.Hex("#0E1012").WithAlpha(0.72f); i.cornerRadius = 20; i.raycastTarget = false; });
-        MenuWidgets.Icon(locked.transform, "Icon", (w - 90) / 2f, 66, 90, MenuIcons.Lock, Palette.Khaki);
+        locked.AddComponent<Image>(i => { i.look = ImageLook.Rounded; i.color = Color.Hex("#1C2024"); i.cornerRadius = 20; i.outlineColor = Palette.Khaki.WithAlpha(0.35f); i.outlineWidth = 2f; i.raycastTarget = false; });
+        MenuWidgets.Caption(locked.transform, "MISSION", 0, 16, w, 36, 28f, Palette.Khaki.WithAlpha(0.55f), TextAnchor.MiddleCenter, 3f);
+        MenuWidgets.Icon(locked.transform, "Icon", (w - 84) / 2f, 70, 84, MenuIcons.Lock, Palette.Khaki.WithAlpha(0.8f));
 
         var free = UiFactory.At("FreeUnlock", face, 0, 0, w, h - MenuWidgets.Lift);
         free.AddComponent<Image>(i => { i.look = ImageLook.Rounded; i.color = Palette.Gold.WithAlpha(0.16f); i.cornerRadius = 20; i.raycastTarget = false; });
@@ -105,7 +107,7 @@ public static class EnvironmentSelectionScreen
         MenuWidgets.Body(face, "Text", text, 184, 96, 350, 90, 28f);
 
         var lockOverlay = UiFactory.At("Lock", face, 0, 0, w, h - MenuWidgets.Lift);
-        lockOverlay.AddComponent<Image>(i => { i.look = ImageLook.Rounded; i.color = Color.Hex("#0E1012").WithAlpha(0.78f); i.cornerRadius = 20; i.raycastTarget = false; });
+        lockOverlay.AddComponent<Image>(i => { i.look = ImageLook.Rounded; i.color = Color.Hex("#1C2024"); i.cornerRadius = 20; i.outlineColor = Palette.Khaki.WithAlpha(0.5f); i.outlineWidth = 2f; i.raycastTarget = false; });
         MenuWidgets.Icon(lockOverlay.transform, "Icon", 48, 52, 96, MenuIcons.Lock, Palette.Khaki);
         MenuWidgets.Heading(lockOverlay.transform, "Title", title, 184, 30, 360, 56, 38f, Palette.Khaki);
         MenuWidgets.Icon(lockOverlay.transform, "Coin", 184, 110, 56, MenuIcons.Coin, Palette.Gold);

@@ -50,9 +50,8 @@ public static class GarageScenery
         apron.textureScale = new Vector2(6, 4);
         var pad = MeshRenderer.Create("Apron", Primitives.Box(new Vector3(44f, 0.12f, 30f)), apron, parent);
         pad.transform.localPosition = new Vector3(-8f, 0.0f, 0f);
-        // Painted bay lines on the apron.
-        for (int i = -1; i <= 1; i += 2)
-            Piece("BayLine", Primitives.Box(new Vector3(26f, 0.02f, 0.25f)), Palette.Gold * 0.9f, parent, new Vector3(-10f, 0.07f, i * 6.5f), 0.3f);
+        // A painted bay line on the far side of the apron.
+        Piece("BayLine", Primitives.Box(new Vector3(26f, 0.02f, 0.25f)), Palette.Gold * 0.9f, parent, new Vector3(-10f, 0.07f, -6.5f), 0.3f);
 
         var road = Material.Lit(Road, 0.03f);
         road.mainTexture = Pictures.GroundDetail;

@@ -51,7 +51,7 @@ public static class GarageScreen
         MenuWidgets.RoundButton(root.transform, "Previous", 650, 440, 130, MenuIcons.ArrowLeft, ButtonLook.Dark, () => garage.loadPreviousCar());
         MenuWidgets.RoundButton(root.transform, "Next", 1700, 440, 130, MenuIcons.ArrowRight, ButtonLook.Dark, () => garage.loadNextCar());
 
-        var carLock = UiFactory.At("Lock", root.transform, 1090, 180, 280, 96);
+        var carLock = UiFactory.At("Lock", root.transform, 1110, 200, 280, 96);
         carLock.AddComponent<Image>(i =>
         {
             i.look = ImageLook.Rounded;

@@ -18,6 +18,7 @@ public sealed class GarageSet
     /// <summary>Fast enough that a drive-off and the next entrance fit in the garage's 1.5 s step lock.</summary>
     public const float DriveOffSpeed = 30f;
     public const float EntranceSeconds = 0.9f;
+    const float CameraYaw = 232f;
 
     public GameObject[] Cars;
     public Transform Target;
@@ -47,8 +48,10 @@ public sealed class GarageSet
         var target = new GameObject("DriveOffTarget", root.transform);
         target.transform.position = DriveOffPoint;
         set.Target = target.transform;
+        // The camera circles a point beside the stand, so the vehicle sits right of the menus' left-hand column.
         var pivot = new GameObject("CameraPivot", root.transform);
-        pivot.transform.position = StandPosition + new Vector3(0f, 1.5f, 0f);
+        var cameraRight = Vector3.Transform(Vector3.UnitX, Quat.Euler(0f, CameraYaw, 0f));
+        pivot.transform.position = StandPosition + new Vector3(0f, 1.5f, 0f) - cameraRight * 3.4f;
         set.Pivot = pivot.transform;
 
         var blueprints = VehicleTemplates.Blueprints().Append(VehicleTemplates.ScoutCar()).ToArray();
@@ -72,7 +75,7 @@ public sealed class GarageSet
         }
 
         var cam = new GameObject("MainCamera") { tag = "MainCamera" };
-        cam.transform.rotation = Quat.Euler(11f, 232f, 0f);
+        cam.transform.rotation = Quat.Euler(11f, CameraYaw, 0f);
         cam.AddComponent<Camera>(c =>
         {
             c.fieldOfView = 46f;

@@ -41,7 +41,8 @@ public static class MainMenuScreen
         MenuWidgets.IconButton(root.transform, "Leaderboard", Column(0), top + size + gap, size, MenuIcons.Trophy, "RANKING", ButtonLook.Olive, menus.ShowLeaderBoard);
         var more = MenuWidgets.IconButton(root.transform, "MoreGames", Column(1), top + size + gap, size, MenuIcons.Grid, "MORE", ButtonLook.Olive, menus.MoreGames);
         menus.promoIcon = MenuWidgets.Tag(more.transform, "PromoBadge", "NEW", size - 70, -14, 84, 40, Palette.DangerRed, Color.white);
-        MenuWidgets.Button(root.transform, "FreeGold", Column(2), top + size + gap, 2 * size + gap, size, "FREE GOLD", ButtonLook.Dark, menus.AdGold, MenuIcons.Coin, 36f);
+        var freeGold = MenuWidgets.Button(root.transform, "FreeGold", Column(2), top + size + gap, 2 * size + gap, size, "FREE GOLD", ButtonLook.Dark, menus.AdGold, MenuIcons.Coin, 36f);
+        freeGold.transform.Find("Face/Icon").GetComponent<Image>().color = Palette.Gold;
 
         // Room for the promotion widgets, which come with the cross-promotion feed.
         UiFactory.At("PromoSlot", root.transform, 1400, 660, 460, 340);

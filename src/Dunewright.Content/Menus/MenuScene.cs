@@ -13,7 +13,12 @@ public static class MenuScene
 {
     public const string Name = "UIScene";
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    /// <summary>Registers the menu scene and its gallery twin.</summary>
+    public static void Register()
+    {
+        SceneManager.Register(Name, Build);
+        SceneManager.Register(MenuGallery.Name, MenuGallery.Build);
+    }
 
     public static void Build()
     {

@@ -73,11 +73,11 @@ public static class MenuWidgets
             i.outlineColor = look.rim.WithAlpha(0.85f);
             i.outlineWidth = 3f;
         });
-        // A faint sheen on the upper half gives the face some depth.
-        UiFactory.At("Sheen", face.transform, 6, 5, w - 12, (h - Lift) * 0.42f).AddComponent<Image>(i =>
+        // A faint sheen along the top edge gives the face some depth.
+        UiFactory.At("Sheen", face.transform, 6, 5, w - 12, MathF.Min((h - Lift) * 0.4f, 34f)).AddComponent<Image>(i =>
         {
             i.look = ImageLook.Rounded;
-            i.color = Color.white.WithAlpha(0.08f);
+            i.color = Color.white.WithAlpha(0.07f);
             i.cornerRadius = MathF.Max(4f, radius - 4f);
             i.raycastTarget = false;
         });

@@ -25,12 +25,10 @@ public static class ModeSelectionScreen
         var quick = Card(root.transform, "QuickDeploy", left + 2 * (w + gap), top, w, h, MenuIcons.Bolt, "QUICK DEPLOY",
             "Straight back into the field with your last orders.", ButtonLook.Olive, () => mode.SelectMode(3));
 
-        var overlay = MenuWidgets.Button(quick.transform, "LockOverlay", 0, 0, w, h, null, new ButtonLook(Color.Hex("#15181B").WithAlpha(0.86f), Color.clear, Palette.Khaki.WithAlpha(0.6f), Color.white),
-            () => mode.showEndlessLockInfo());
-        var overlayFace = overlay.transform.Find("Face");
-        MenuWidgets.Icon(overlayFace, "Icon", (w - 140) / 2f, 170, 140, MenuIcons.Lock, Palette.Khaki);
-        MenuWidgets.Caption(overlayFace, "LOCKED", 0, 330, w, 60, 44f, Color.white, TextAnchor.MiddleCenter, 5f);
-        MenuWidgets.Caption(overlayFace, "CLEAR 3 MISSIONS", 0, 394, w, 44, 30f, Palette.Khaki, TextAnchor.MiddleCenter, 2f);
+        // The cover is a card of its own: the same place, a lock where the bolt was, and what opens it.
+        var overlay = Card(quick.transform, "LockOverlay", 0, 0, w, h, MenuIcons.Lock, "QUICK DEPLOY", "Locked until three missions of the campaign are cleared.",
+            new ButtonLook(Color.Hex("#23272B"), Color.Hex("#15181B"), Palette.Khaki.WithAlpha(0.6f), Color.white), () => mode.showEndlessLockInfo());
+        MenuWidgets.Tag(overlay.transform.Find("Face"), "Tag", "LOCKED", (w - 200) / 2f, 28, 200, 44, Palette.DangerRed, Color.white);
 
         var info = MenuWidgets.Panel(root.transform, "EndlessInfo", 360, 870, 1200, 150);
         MenuWidgets.Icon(info.transform, "Icon", 36, 39, 72, MenuIcons.Bolt, Palette.Gold);

@@ -11,7 +11,7 @@ public static class PopupFrame
 {
     public const float ButtonHeight = 130f;
 
-    public static GameObject Build(Transform parent, string name, string title, float w, float h, out Transform panel, float dim = 0.66f)
+    public static GameObject Build(Transform parent, string name, string title, float w, float h, out Transform panel, float dim = 0.76f)
     {
         var root = UiFactory.Fill(name, parent);
         MenuWidgets.Shade(root.transform, "Dim", dim);
