@@ -399,6 +399,9 @@ public static class Runtime
         Canvas.ResetForTests();
         Selectable.ResetForTests();
         Application.ResetForTests();
+        RenderSettings.Reset();
+        AudioListener.ResetForTests();
+        AudioMixer.deviceAttached = false;
         SceneManager.Reset();
         PhysicsStepper.Reset();
     }
