@@ -27,7 +27,7 @@ public sealed class TestTrackTerrain
     public TestTrackTerrain(TrackLayout track)
     {
         this.track = track;
-        var near = new SegmentGrid(track, 30f);
+        var near = new SegmentGrid(track.Centre, 30f);
         for (int iz = 0; iz < Resolution; iz++)
             for (int ix = 0; ix < Resolution; ix++)
             {
@@ -89,56 +89,5 @@ public sealed class TestTrackTerrain
     {
         float s = MathF.Sin(x * 12.9898f + z * 78.233f) * 43758.547f;
         return s - MathF.Floor(s);
-    }
-
-    /// <summary>Road segments sorted into square cells, so finding the nearest road point looks at a handful of them.</summary>
-    sealed class SegmentGrid
-    {
-        readonly Dictionary<(int, int), List<int>> cells = new();
-        readonly IReadOnlyList<Vector2> centre;
-        readonly float[] along;
-        readonly float cell;
-        readonly float reach;
-
-        public SegmentGrid(TrackLayout track, float reach)
-        {
-            centre = track.Centre;
-            this.reach = reach;
-            cell = reach;
-            along = new float[centre.Count];
-            for (int i = 1; i < centre.Count; i++) along[i] = along[i - 1] + Vector2.Distance(centre[i - 1], centre[i]);
-            for (int i = 0; i + 1 < centre.Count; i++)
-            {
-                var lo = Vector2.Min(centre[i], centre[i + 1]) - new Vector2(reach);
-                var hi = Vector2.Max(centre[i], centre[i + 1]) + new Vector2(reach);
-                for (int cx = Key(lo.X); cx <= Key(hi.X); cx++)
-                    for (int cz = Key(lo.Y); cz <= Key(hi.Y); cz++)
-                    {
-                        if (!cells.TryGetValue((cx, cz), out var list)) cells[(cx, cz)] = list = new List<int>();
-                        list.Add(i);
-                    }
-            }
-        }
-
-        int Key(float v) => (int)MathF.Floor(v / cell);
-
-        /// <summary>The nearest road point within reach: distance along the road and from its centre line.</summary>
-        public bool Nearest(float x, float z, out float alongRoad, out float across)
-        {
-            alongRoad = across = 0f;
-            if (!cells.TryGetValue((Key(x), Key(z)), out var list)) return false;
-            var q = new Vector2(x, z);
-            float best = float.MaxValue;
-            foreach (int i in list)
-            {
-                var a = centre[i];
-                var ab = centre[i + 1] - a;
-                float t = Math.Clamp(Vector2.Dot(q - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
-                float d = Vector2.DistanceSquared(q, a + ab * t);
-                if (d < best) { best = d; alongRoad = along[i] + (along[i + 1] - along[i]) * t; }
-            }
-            across = MathF.Sqrt(best);
-            return across <= reach;
-        }
     }
 }
