@@ -90,9 +90,12 @@ public static class GarageScenery
             roof.transform.localRotation = Quat.Euler(side * 13f, 0, 0);
         }
         // Ribs of corrugated steel down the side walls.
+        var rib = Primitives.Box(new Vector3(0.22f, height, 0.16f));
+        var ribs = new List<MeshPart>();
         for (int i = 0; i < 9; i++)
             foreach (int side in new[] { -1, 1 })
-                Piece("Rib", Primitives.Box(new Vector3(0.22f, height, 0.16f)), walls * 0.78f, hangar.transform, new Vector3(-depth / 2f + 1.2f + i * 2.3f, height / 2f, side * (width / 2f + 0.3f)));
+                ribs.Add(MeshPart.At(rib, new Vector3(-depth / 2f + 1.2f + i * 2.3f, height / 2f, side * (width / 2f + 0.3f)), Color.white));
+        MeshRenderer.Create("Ribs", MeshMerge.Combine(ribs, "HangarRibs"), Material.Lit(walls * 0.78f, 0.1f), hangar.transform);
         // Door frame, a hazard strip and a lamp over the opening.
         Piece("Lintel", Primitives.Box(new Vector3(0.8f, 1.2f, width + 0.6f)), walls * 0.85f, hangar.transform, new Vector3(depth / 2f, height - 0.3f, 0));
         Piece("Hazard", Primitives.Box(new Vector3(0.85f, 0.35f, width + 0.62f)), Palette.Gold, hangar.transform, new Vector3(depth / 2f, height - 1.1f, 0), 0.3f);
@@ -107,22 +110,20 @@ public static class GarageScenery
             MeshRenderer.Create("Crate", PropMeshes.Crate, Material.Lit(Color.white, 0.1f), hangar.transform).transform.localPosition = new Vector3(-4f + i * 1.3f, 0.1f, 6f);
     }
 
-    /// <summary>A curved wall of sandbags round the back of the stand.</summary>
+    /// <summary>A curved wall of sandbags round the back of the stand, one mesh for the lot.</summary>
     static void Sandbags(Transform parent)
     {
-        var wall = new GameObject("Sandbags", parent);
         var bag = Primitives.Capsule(0.32f, 1.1f, 12, 6);
-        var material = Material.Lit(Sandbag, 0.05f);
         var turn = Quat.Euler(0, 0, 90);
+        var parts = new List<MeshPart>();
         for (int row = 0; row < 3; row++)
             for (int i = 0; i < 16; i++)
             {
                 float a = (-60f + i * 8f + (row % 2) * 4f) * Mathf.Deg2Rad;
                 var p = new Vector3(MathF.Cos(a) * -11.5f - 2f, 0.3f + row * 0.5f, MathF.Sin(a) * 11.5f);
-                var r = MeshRenderer.Create("Bag", bag, material, wall.transform);
-                r.transform.localPosition = p;
-                r.transform.localRotation = Quat.Euler(0, -a * Mathf.Rad2Deg + 90f, 0) * turn;
+                parts.Add(MeshPart.At(bag, p, Quat.Euler(0, -a * Mathf.Rad2Deg + 90f, 0) * turn, Vector3.One, Color.white));
             }
+        MeshRenderer.Create("Sandbags", MeshMerge.Combine(parts, "Sandbags"), Material.Lit(Sandbag, 0.05f), parent);
     }
 
     static void Props(Transform parent)
@@ -151,17 +152,17 @@ public static class GarageScenery
             r.transform.localRotation = Quat.Euler(0, i * 30f, 90f);
         }
         var rng = new Random(21);
+        var rocks = new List<MeshPart>();
         for (int i = 0; i < 40; i++)
         {
             float a = (float)rng.NextDouble() * MathF.Tau, d = 30f + (float)rng.NextDouble() * 120f;
             var p = new Vector3(MathF.Cos(a) * d, -0.2f, MathF.Sin(a) * d);
+            float turn = (float)rng.NextDouble() * 360f, size = 0.8f + (float)rng.NextDouble() * 2.2f;
             if (p.X > 10f && MathF.Abs(p.Z) < 9f) continue;
-            var rock = MeshRenderer.Create("Rock", PropMeshes.Rock(i % 6), Material.Lit(Color.Hex("#B89F78"), 0.06f), props.transform);
-            rock.gameObject.layer = Showroom.SmallPropLayer;
-            rock.transform.localPosition = p;
-            rock.transform.localRotation = Quat.Euler(0, (float)rng.NextDouble() * 360f, 0);
-            rock.transform.localScale = Vector3.One * (0.8f + (float)rng.NextDouble() * 2.2f);
+            rocks.Add(MeshPart.At(PropMeshes.Rock(i % 6), p, Quat.Euler(0, turn, 0), Vector3.One * size, Color.white));
         }
+        var scattered = MeshRenderer.Create("Rocks", MeshMerge.Combine(rocks, "GarageRocks"), Material.Lit(Color.Hex("#B89F78"), 0.06f), props.transform);
+        scattered.gameObject.layer = Showroom.SmallPropLayer;
     }
 
     /// <summary>A lamp mast whose head glows warm, aimed at the stand.</summary>
