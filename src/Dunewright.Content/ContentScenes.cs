@@ -15,5 +15,6 @@ public static class ContentScenes
         Showroom.Register();
         TestTrack.Register();
         MenuScene.Register();
+        EnvironmentScene.Register();
     }
 }

@@ -1,0 +1,23 @@
+using Dunewright.Engine;
+
+namespace Dunewright.Content;
+
+/// <summary>The widgets of the level HUD that the level's components are handed.</summary>
+public sealed class HudParts
+{
+    public GameObject Root;
+    public OnScreenControls Controls;
+    public DashboardInput Dashboard;
+    public Text Clock;
+    public Text Gold;
+    public Text Lap;
+    public Text Position;
+    public GameObject WrongWay;
+    public GameObject LapBanner;
+    public GameObject Parking;
+    public GameObject PickGauge;
+    public GameObject CameraTutorial;
+    public GameObject CoinMessage;
+    public GameObject FireButton;
+    public GameObject[] Countdown;
+}

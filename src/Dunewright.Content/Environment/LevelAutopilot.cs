@@ -1,0 +1,140 @@
+using System.Numerics;
+using Dunewright.Engine;
+using Dunewright.Game.LevelPlay;
+using Dunewright.Game.State;
+
+namespace Dunewright.Content;
+
+/// <summary>
+/// With the autopilot asked for, plays a level in the player's place: presses the mission panel's start button,
+/// then drives the level's route, never planning past the checkpoint the game is sending it to
+/// (<see cref="CheckPointController.targetCheckPoint"/>). It stops in a pickup ring until the load is on, parks in
+/// the hangar's bay, and holds still once the route is driven. Survival routes are longer than their clock.
+/// </summary>
+public sealed class LevelAutopilot : Behaviour, IVehicleDriver
+{
+    public Button startButton;
+    /// <summary>Real seconds the mission panel stays up before the autopilot presses start.</summary>
+    public float startDelay = 2f;
+    /// <summary>Within this many metres of a pickup ring's or parking bay's middle, it stops (sooner once in a pickup zone).</summary>
+    public float stopRadius = 2.2f;
+    /// <summary>How far past the target checkpoint it may plan, in points of the drive line.</summary>
+    public int pointsPastTarget = 8;
+
+    static readonly VehicleInputs Hold = new(0f, 1f, 0f, 1f);
+    /// <summary>Towards a stop it plans to brake at this rate (m/s²), from this far out (m).</summary>
+    const float ApproachBraking = 2.5f, ApproachReach = 220f;
+
+    float shownAt;
+    bool pressed;
+    VehicleController car;
+    Autopilot pilot;
+    List<Vector3> line = new();
+    readonly List<Vector3> leg = new();
+    int legEnd = -1;
+    GameObject lastTarget;
+    PickupStandIn pickup;
+    FinishLineController parking;
+
+    public bool IsDriving => isActiveAndEnabled;
+
+    public override void Start()
+    {
+        shownAt = Time.unscaledTime;
+        if (MConstants.CurrentGameMode != GAME_MODES.LEVEL) return;
+        Level level = LevelsManager.Current;
+        if (level == null) return;
+        line = level.GetComponentInChildren<DriveLine>(true)?.points ?? new List<Vector3>();
+        pickup = level.GetComponentInChildren<PickupStandIn>(true);
+        parking = level.GetComponentInChildren<FinishLineController>(true);
+    }
+
+    public override void Update()
+    {
+        if (pressed || startButton == null || !startButton.gameObject.activeInHierarchy) return;
+        if (Time.unscaledTime - shownAt < startDelay) return;
+        pressed = true;
+        // Pressed as a player would: a click at the button's middle, through the pointer routing.
+        EventSystem.QueueClick(startButton.GetComponent<RectTransform>().GetScreenRect().center);
+    }
+
+    public override void FixedUpdate()
+    {
+        TakeWheel();
+        if (pilot == null) return;
+        var target = CheckPointController.instance != null ? CheckPointController.instance.targetCheckPoint : null;
+        if (target != lastTarget || legEnd < 0)
+        {
+            lastTarget = target;
+            int end = target == null ? line.Count - 1 : Math.Min(line.Count - 1, Nearest(target.transform.position) + pointsPastTarget);
+            // The leg only ever grows: a target behind (a loop's finish seen from its start) is searched for ahead.
+            for (int i = legEnd + 1; i <= end; i++) leg.Add(line[i]);
+            legEnd = Math.Max(legEnd, end);
+        }
+    }
+
+    /// <summary>The drive line's point nearest to a position, searched from where the pilot is now.</summary>
+    int Nearest(Vector3 p)
+    {
+        int from = Math.Max(0, pilot.Route.index - 2);
+        int best = Math.Max(from, legEnd);
+        float bestDistance = float.MaxValue;
+        for (int i = from; i < line.Count; i++)
+        {
+            float d = Flat(line[i] - p).LengthSquared();
+            if (d < bestDistance) { bestDistance = d; best = i; }
+        }
+        return best;
+    }
+
+    /// <summary>Takes over whatever vehicle the camera rig follows, including one switched to during the run.</summary>
+    void TakeWheel()
+    {
+        var rig = FindObjectOfType<VehicleCamera>();
+        var current = rig != null ? rig.playerCar : null;
+        if (current == null) return;
+        if (current != car)
+        {
+            car = current;
+            pilot = car.GetComponent<Autopilot>() ?? car.gameObject.AddComponent<Autopilot>();
+            pilot.points = leg;
+            pilot.loop = false;
+            pilot.Restart();
+        }
+        if (!ReferenceEquals(car.driver, this)) car.driver = this;
+    }
+
+    public VehicleInputs Drive(VehicleController vehicle)
+    {
+        if (pilot == null || !MConstants.isGameStarted || MConstants.isGameOver) return Hold;
+        if (pilot.Route.finished) return Hold;
+        var pos = vehicle.transform.position;
+        float cap = 0f;
+        if (pickup != null && !pickup.Done)
+        {
+            // Stopped as soon as it is inside the zone, wherever it came in.
+            if (pickup.Occupied || Approach(pos, pickup.transform.position, out float slow)) return Hold;
+            cap = Lower(cap, slow);
+        }
+        if (parking != null)
+        {
+            if (Approach(pos, parking.transform.position, out float slow)) return Hold;
+            cap = Lower(cap, slow);
+        }
+        pilot.topSpeed = cap;
+        return pilot.Drive(vehicle);
+    }
+
+    /// <summary>The stricter of two speed caps, where 0 means none.</summary>
+    static float Lower(float a, float b) => a <= 0f ? b : b <= 0f ? a : MathF.Min(a, b);
+
+    /// <summary>True when at the stop; otherwise a speed cap (km/h, 0 for none) from which it can still brake gently in time.</summary>
+    bool Approach(Vector3 pos, Vector3 stop, out float cap)
+    {
+        float d = Flat(stop - pos).Length();
+        cap = d < ApproachReach ? 4f + 3.6f * MathF.Sqrt(2f * ApproachBraking * MathF.Max(0f, d - 1.5f)) : 0f;
+        return d < stopRadius;
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Dunewright.Engine;
+
+namespace Dunewright.Content;
+
+/// <summary>
+/// Collects the static props of the map and merges them into one mesh per look and per patch of ground: a few
+/// dozen draws for the whole map, while patches behind the camera or beyond its reach are still left out.
+/// Their solid boxes become colliders of one static body.
+/// </summary>
+public sealed class PropBatch
+{
+    public const float PatchSize = 200f;
+    /// <summary>Layers the camera stops drawing early: stones at 100 m, small clutter at 150 m.</summary>
+    public const int StoneLayer = 9, ClutterLayer = 14;
+
+    readonly Dictionary<(PropLook look, bool clutter, int px, int pz), List<MeshPart>> patches = new();
+    readonly List<(Vector3 centre, Vector3 size, Quaternion rotation)> solids = new();
+
+    public int SolidCount => solids.Count;
+
+    /// <summary>One part at a world pose; <paramref name="clutter"/> parts vanish beyond 150 m.</summary>
+    public void Add(PropLook look, Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale, Color colour, bool clutter = false)
+        => Patch(look, clutter, position).Add(MeshPart.At(mesh, position, rotation, scale, colour));
+
+    /// <summary>A part already placed in world space; <paramref name="anchor"/> says which patch it belongs to.</summary>
+    public void Add(PropLook look, MeshPart part, Vector3 anchor, bool clutter = false) => Patch(look, clutter, anchor).Add(part);
+
+    /// <summary>A whole structure stood at <paramref name="position"/>, turned <paramref name="yaw"/> degrees.</summary>
+    public void Place(Kit kit, Vector3 position, float yaw, bool clutter = false)
+    {
+        var turn = Quat.Euler(0, yaw, 0);
+        var world = Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(position);
+        foreach (var (look, part) in kit.Parts)
+            Patch(look, clutter, position).Add(new MeshPart(part.mesh, part.transform * world, part.tint));
+        foreach (var (centre, size) in kit.Solids)
+            solids.Add((Vector3.Transform(centre, world), size, turn));
+    }
+
+    public void Solid(Vector3 centre, Vector3 size, Quaternion rotation) => solids.Add((centre, size, rotation));
+
+    List<MeshPart> Patch(PropLook look, bool clutter, Vector3 at)
+    {
+        var key = (look, clutter, (int)MathF.Floor(at.X / PatchSize), (int)MathF.Floor(at.Z / PatchSize));
+        if (!patches.TryGetValue(key, out var list)) patches[key] = list = new List<MeshPart>();
+        return list;
+    }
+
+    /// <summary>The merged meshes, each with the look and layer it is drawn with.</summary>
+    public List<(string name, Mesh mesh, PropLook look, int layer)> Merge()
+    {
+        var result = new List<(string, Mesh, PropLook, int)>();
+        foreach (var ((look, clutter, px, pz), parts) in patches.OrderBy(p => p.Key))
+        {
+            string name = $"{look}{(clutter ? "Clutter" : "")}_{px}_{pz}";
+            int layer = look == PropLook.Stone ? StoneLayer : clutter ? ClutterLayer : 0;
+            result.Add((name, MeshMerge.Combine(parts, name), look, layer));
+        }
+        return result;
+    }
+
+    public IReadOnlyList<(Vector3 centre, Vector3 size, Quaternion rotation)> Solids => solids;
+
+    /// <summary>The material a look is drawn with.</summary>
+    public static Material MaterialFor(PropLook look) => look switch
+    {
+        PropLook.Metal => Material.Lit(Color.white, 0.35f),
+        PropLook.Foliage => Material.Lit(Color.white, 0.04f),
+        PropLook.Stone => Material.Lit(Color.white, 0.08f),
+        PropLook.Lamp => Material.Glowing(Color.white, 1.8f),
+        _ => Material.Lit(Color.white, 0.12f),
+    };
+}

@@ -1,0 +1,107 @@
+using Dunewright.Engine;
+using Dunewright.Game.LevelPlay;
+
+namespace Dunewright.Content;
+
+/// <summary>
+/// The result screen ("ResultScreen"): the panel "GameOver" with its won and failed contents, the reason of a loss,
+/// the gold paid and the buttons Retry, Next, Skip and Menu; the skip confirmation, the rate prompt and the overlay
+/// shown before an ad.
+/// </summary>
+public static class ResultScreen
+{
+    public const string Name = "ResultScreen";
+
+    public static GameObject Build(OnScreenControls controls, DashboardInput dashboard)
+    {
+        var root = ScreenKit.Screen(Name, 30, 0.62f);
+        var t = root.transform;
+        var manager = root.AddComponent<GameOverMenuManager>();
+
+        var panel = ScreenKit.Layer(t, "GameOver");
+        var p = panel.transform;
+        const float w = 1160f, h = 740f;
+        ScreenKit.Box(p, "Box", null, w, h);
+
+        var complete = ScreenKit.Layer(p, "Complete");
+        ScreenKit.Label(complete.transform, "Title", "MISSION COMPLETE", 0, -h / 2f + 55f, w, 90, 58, Palette.Gold, bold: true);
+        var level = ScreenKit.Label(complete.transform, "Level", "", 0, -h / 2f + 150f, w, 50, 32, Palette.Khaki, bold: true);
+        complete.AddComponent<LevelTitle>(l => { l.label = level; l.levelFormat = "LEVEL {0} CLEARED"; l.freeText = "FREE DRIVE"; });
+
+        var fail = ScreenKit.Layer(p, "Fail");
+        ScreenKit.Label(fail.transform, "Title", "MISSION FAILED", 0, -h / 2f + 55f, w, 90, 58, Color.white, bold: true);
+        var reason = ScreenKit.Label(fail.transform, "Reason", "You Crashed!", 0, -h / 2f + 150f, w - 120, 60, 42, Palette.DangerRed, bold: true);
+
+        var win = UiFactory.Node("WinImage", p, Anchor.Center, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(-330, -40), new System.Numerics.Vector2(190, 190));
+        win.AddComponent<Image>(i => { i.look = ImageLook.Picture; i.sprite = MenuIcons.Star; i.color = Palette.Gold; i.preserveAspect = true; i.raycastTarget = false; });
+        var lose = UiFactory.Node("LoseImage", p, Anchor.Center, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(-330, -40), new System.Numerics.Vector2(190, 190));
+        lose.AddComponent<Image>(i => { i.look = ImageLook.Rounded; i.color = Palette.DangerRed; i.cornerRadius = 95; i.raycastTarget = false; });
+        MenuWidgets.Icon(lose.transform, "Cross", 45, 45, 100, MenuIcons.Close, Color.white);
+
+        Text Stat(string name, string caption, Texture2D icon, Color colour, float y)
+        {
+            var row = UiFactory.Node(name, p, Anchor.Center, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(110, y), new System.Numerics.Vector2(560, 80));
+            row.AddComponent<Image>(i => { i.look = ImageLook.Rounded; i.color = Palette.Gunmetal.WithAlpha(0.9f); i.cornerRadius = 40; i.outlineColor = Palette.Khaki.WithAlpha(0.6f); i.outlineWidth = 2f; i.raycastTarget = false; });
+            MenuWidgets.Icon(row.transform, "Icon", 18, 14, 52, icon, colour);
+            MenuWidgets.Caption(row.transform, caption, 84, 0, 200, 80, 30f, Palette.Khaki, TextAnchor.MiddleLeft, 3f);
+            var value = UiFactory.Label(UiFactory.At("Value", row.transform, 260, 0, 270, 80), "0", 46, colour, bold: true, align: TextAnchor.MiddleRight, spacing: 1f);
+            value.wrap = false;
+            return value;
+        }
+        var gold = Stat("Reward", "GOLD", MenuIcons.Coin, Palette.Gold, -85);
+        var clock = Stat("Time", "CLOCK", HudIcons.Clock, Color.white, 10);
+        clock.gameObject.AddComponent<ResultClock>(c => c.label = clock);
+
+        ScreenKit.Button(p, "Menu", -380, h / 2f - 105f, 330, 124, "MENU", ButtonLook.Dark, manager.Continue, MenuIcons.Home);
+        ScreenKit.Button(p, "Retry", 0, h / 2f - 105f, 330, 124, "RETRY", ButtonLook.Olive, manager.Retry, HudIcons.Reset);
+        ScreenKit.Button(p, "Next", 380, h / 2f - 105f, 330, 124, "NEXT", ButtonLook.Gold, manager.NextLevel, MenuIcons.ArrowRight);
+        var skip = ScreenKit.Button(p, "Skip", 110, 112, 560, 112, "SKIP LEVEL  500", ButtonLook.Red, manager.skipButtonClick, MenuIcons.Coin, 38f);
+        skip.SetActive(false);
+
+        var skipUi = Popup(t, "SkipConfirm", "SKIP LEVEL?", "Spend 500 gold to skip this mission and open the next one?",
+            ("Yes", "SKIP", ButtonLook.Gold, manager.skipLevelYesClick), ("No", "KEEP TRYING", ButtonLook.Dark, manager.skipLevelNoClick));
+        var rate = Popup(t, "RateUs", "ENJOYING THE RIDE?", "Tell other drivers about Dunewright: rate it in the store.",
+            ("Rate", "RATE", ButtonLook.Gold, manager.RateUSURL), ("Later", "LATER", ButtonLook.Olive, manager.closeRateUs), ("Never", "NEVER", ButtonLook.Dark, manager.NeverShoRateUS));
+
+        var ad = ScreenKit.Layer(t, "ViewingAd");
+        MenuWidgets.Shade(ad.transform, "Dim", 0.9f);
+        ScreenKit.Label(ad.transform, "Title", "ADVERTISEMENT", 0, -30, 1000, 100, 72, Color.white, bold: true);
+        ScreenKit.Label(ad.transform, "Note", "Your results follow in a moment.", 0, 60, 1000, 60, 34, Palette.Khaki);
+        ad.SetActive(false);
+
+        manager.SkipUI = skipUi;
+        manager.skipButton = skip;
+        manager.CompleteUI = complete;
+        manager.FailUI = fail;
+        manager.RateUsUI = rate;
+        manager.currentCarController = dashboard;
+        manager.winImage = win;
+        manager.loseImage = lose;
+        manager.goldReward = gold;
+        manager.reasonToFail = reason;
+        manager.rcMobileButton = controls;
+        manager.GameOverMenu = panel;
+        manager.ViewAdvertisment = ad;
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>A pop-up over the result panel: its own dark layer, a panel with a title and a line, and its answers.</summary>
+    static GameObject Popup(Transform parent, string name, string title, string body, params (string name, string label, ButtonLook look, Action press)[] answers)
+    {
+        var root = ScreenKit.Layer(parent, name);
+        MenuWidgets.Shade(root.transform, "Dim", 0.7f);
+        const float w = 1000f, h = 520f;
+        var box = ScreenKit.Box(root.transform, "Box", title, w, h);
+        ScreenKit.Label(root.transform, "Body", body, 0, -40, w - 140, 120, 38, Color.white).wrap = true;
+        float bw = (w - 100f - (answers.Length - 1) * 30f) / answers.Length;
+        for (int i = 0; i < answers.Length; i++)
+        {
+            var (n, label, look, press) = answers[i];
+            float cx = -w / 2f + 50f + bw / 2f + i * (bw + 30f);
+            ScreenKit.Button(root.transform, n, cx, h / 2f - 50f - 62f, bw, 124, label, look, press);
+        }
+        root.SetActive(false);
+        return root;
+    }
+}

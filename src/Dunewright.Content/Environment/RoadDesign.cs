@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Dunewright.Content;
+
+/// <summary>A dirt road between two named places, through its control points (the first and last are the places).</summary>
+public sealed record RoadDesign(string From, string To, Vector2[] Points);

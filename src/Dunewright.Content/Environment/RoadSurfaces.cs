@@ -1,0 +1,61 @@
+using System.Numerics;
+using Dunewright.Engine;
+
+namespace Dunewright.Content;
+
+/// <summary>
+/// The packed-dirt surface of every road, laid a few centimetres over the ground: lighter than the grass, with two
+/// darker wheel ruts. The ground under it is levelled flat, so wheels rolling on the ground look as if on the road.
+/// </summary>
+public static class RoadSurfaces
+{
+    static readonly Color Crown = Color.Hex("#BFAA80");
+    static readonly Color Rut = Color.Hex("#9C8860");
+    static readonly Color Edge = Color.Hex("#A9946A");
+
+    /// <summary>Across the road from left to right: offset from the centre and colour.</summary>
+    static readonly (float offset, Color colour)[] Section =
+    {
+        (-WorldLayout.RoadHalfWidth, Edge), (-2.2f, Crown), (-1.25f, Rut), (-0.4f, Crown), (0.4f, Crown), (1.25f, Rut), (2.2f, Crown), (WorldLayout.RoadHalfWidth, Edge),
+    };
+
+    public static List<(string name, Mesh mesh)> Build(RoadNetwork roads, EnvironmentTerrain ground)
+    {
+        var meshes = new List<(string, Mesh)>();
+        int index = 0;
+        foreach (var (design, line) in roads.Roads)
+        {
+            // Each road a hair above the last, so where two overlap at a junction neither flickers through the other.
+            float lift = 0.06f + 0.01f * (index % 4);
+            meshes.Add(($"Road {design.From}-{design.To}", Ribbon(line, ground, lift)));
+            index++;
+        }
+        return meshes;
+    }
+
+    static Mesh Ribbon(Polyline line, EnvironmentTerrain ground, float lift)
+    {
+        var b = new MeshBuilder();
+        int rows = 0;
+        for (float s = 0f; ; s += 3f)
+        {
+            float at = MathF.Min(s, line.Length);
+            var c = line.At(at);
+            var d = line.Direction(at);
+            var right = new Vector2(d.Y, -d.X);
+            foreach (var (offset, colour) in Section)
+            {
+                var p = c + right * offset;
+                b.Vertex(new Vector3(p.X, ground.Height(p) + lift, p.Y), Vector3.UnitY, new Vector2(offset, at * 0.25f), colour);
+            }
+            if (rows > 0)
+            {
+                int n = Section.Length, r0 = (rows - 1) * n, r1 = rows * n;
+                for (int i = 0; i + 1 < n; i++) b.QuadFacing(r0 + i, r0 + i + 1, r1 + i + 1, r1 + i, Vector3.UnitY);
+            }
+            rows++;
+            if (at >= line.Length) break;
+        }
+        return b.ToMesh("Road");
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Dunewright.Engine;
+
+namespace Dunewright.Content;
+
+/// <summary>Shapes the primitives do not offer: pitched roofs, arched hangar roofs, leafy trees and bushes. Made once, shared.</summary>
+public static class StructureMeshes
+{
+    static Mesh prism, broadleaf, bush;
+    static readonly Dictionary<int, Mesh> arches = new();
+
+    /// <summary>A unit roof: a triangular prism 1 wide, 1 high and 1 long, its ridge along z, its eaves at y 0.</summary>
+    public static Mesh Prism => prism ??= MakePrism();
+
+    static Mesh MakePrism()
+    {
+        var b = new MeshBuilder();
+        var l0 = new Vector3(-0.5f, 0, -0.5f); var r0 = new Vector3(0.5f, 0, -0.5f); var t0 = new Vector3(0, 1, -0.5f);
+        var l1 = new Vector3(-0.5f, 0, 0.5f); var r1 = new Vector3(0.5f, 0, 0.5f); var t1 = new Vector3(0, 1, 0.5f);
+        var left = Vector3.Normalize(new Vector3(-1, 0.5f, 0));
+        var right = Vector3.Normalize(new Vector3(1, 0.5f, 0));
+        b.FlatQuad(l0, t0, t1, l1, left);
+        b.FlatQuad(r0, r1, t1, t0, right);
+        b.FlatQuad(l0, l1, r1, r0, -Vector3.UnitY);
+        int a = b.Vertex(l0, -Vector3.UnitZ, Vector2.Zero), c = b.Vertex(r0, -Vector3.UnitZ, Vector2.Zero), d = b.Vertex(t0, -Vector3.UnitZ, Vector2.Zero);
+        b.TriangleFacing(a, c, d, -Vector3.UnitZ);
+        a = b.Vertex(l1, Vector3.UnitZ, Vector2.Zero); c = b.Vertex(r1, Vector3.UnitZ, Vector2.Zero); d = b.Vertex(t1, Vector3.UnitZ, Vector2.Zero);
+        b.TriangleFacing(a, c, d, Vector3.UnitZ);
+        return b.ToMesh("Prism");
+    }
+
+    /// <summary>
+    /// A half-round roof <paramref name="radius"/> wide either side of the middle and <paramref name="length"/> long along z,
+    /// faced inside and out so it reads as a roof from under it too.
+    /// </summary>
+    public static Mesh Arch(float radius, float length, int segments = 18)
+    {
+        int key = HashCode.Combine(radius, length, segments);
+        if (arches.TryGetValue(key, out var m)) return m;
+        var b = new MeshBuilder();
+        float h = length / 2f;
+        for (int side = 0; side < 2; side++)
+        {
+            float r = side == 0 ? radius : radius - 0.25f;
+            int first = b.VertexCount;
+            for (int i = 0; i <= segments; i++)
+            {
+                float a = MathF.PI * i / segments;
+                var n = new Vector3(MathF.Cos(a), MathF.Sin(a), 0);
+                var normal = side == 0 ? n : -n;
+                b.Vertex(new Vector3(n.X * r, n.Y * r, -h), normal, new Vector2(i / (float)segments, 0));
+                b.Vertex(new Vector3(n.X * r, n.Y * r, h), normal, new Vector2(i / (float)segments, 1));
+            }
+            for (int i = 0; i < segments; i++)
+            {
+                int a0 = first + i * 2, a1 = a0 + 1, b0 = a0 + 2, b1 = a0 + 3;
+                float mid = MathF.PI * (i + 0.5f) / segments;
+                var outward = new Vector3(MathF.Cos(mid), MathF.Sin(mid), 0) * (side == 0 ? 1f : -1f);
+                b.QuadFacing(a0, b0, b1, a1, outward);
+            }
+        }
+        return arches[key] = b.ToMesh("Arch");
+    }
+
+    /// <summary>A leafy tree about 8 m tall: a trunk under two clumps of leaves.</summary>
+    public static Mesh Broadleaf => broadleaf ??= MeshMerge.Combine(
+        MeshPart.At(Primitives.Cylinder(0.28f, 3.4f, 6), new Vector3(0, 1.7f, 0), Color.Hex("#5A4630")),
+        MeshPart.At(Primitives.Sphere(2.5f, 8, 5), new Vector3(0, 4.9f, 0), Quaternion.Identity, new Vector3(1f, 0.85f, 1f), Color.Hex("#4E6128")),
+        MeshPart.At(Primitives.Sphere(1.8f, 7, 5), new Vector3(0.9f, 6.1f, 0.2f), Color.Hex("#5E7230")));
+
+    /// <summary>A low bush about a metre high.</summary>
+    public static Mesh Bush => bush ??= MeshMerge.Combine(
+        MeshPart.At(Primitives.Sphere(0.9f, 6, 4), new Vector3(0, 0.55f, 0), Quaternion.Identity, new Vector3(1.2f, 0.75f, 1f), Color.Hex("#55672C")),
+        MeshPart.At(Primitives.Sphere(0.6f, 6, 4), new Vector3(0.6f, 0.6f, 0.3f), Color.Hex("#60742F")));
+}
