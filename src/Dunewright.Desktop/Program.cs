@@ -30,7 +30,7 @@ Log.Info($"Dunewright starting; data folder {DataFolder.Root}");
 
 ContentScenes.RegisterAll();
 Autopilot.Requested = options.Autopilot;
-string scene = options.Scene ?? ContentScenes.FirstScene;
+string scene = options.Scene ?? LevelRun.Prepare(options) ?? ContentScenes.FirstScene;
 if (!SceneManager.IsRegistered(scene))
 {
     Console.Error.WriteLine($"dunewright: no scene named '{scene}'; known scenes: {string.Join(", ", SceneManager.RegisteredNames.OrderBy(n => n))}");
@@ -40,7 +40,7 @@ if (!SceneManager.IsRegistered(scene))
 int code;
 if (options.Headless)
 {
-    code = HeadlessRun.Run(options, scene, Console.Error);
+    code = LevelRun.Requested(options) ? LevelRun.RunHeadless(options, scene, Console.Out, Console.Error) : HeadlessRun.Run(options, scene, Console.Error);
 }
 else
 {

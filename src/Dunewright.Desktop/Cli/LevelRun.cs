@@ -1,0 +1,94 @@
+using System.Text;
+using System.Text.Json;
+using Dunewright.Engine;
+using Dunewright.Game.LevelPlay;
+using Dunewright.Game.Profile;
+using Dunewright.Game.State;
+using Timer = Dunewright.Game.LevelPlay.Timer;
+
+namespace Dunewright.Desktop;
+
+/// <summary>
+/// A level or a free drive started straight from the command line (--level N, --free). Without a window the run
+/// is played until the result screen opens; then one JSON line tells how it ended and what the profile holds after
+/// the payout, and the game exits.
+/// </summary>
+public static class LevelRun
+{
+    /// <summary>Sets the run's mode and level and names the environment scene to open; null when no level run was asked for.</summary>
+    public static string Prepare(LaunchOptions o)
+    {
+        if (o.Level is int level)
+        {
+            MConstants.CurrentGameMode = GAME_MODES.LEVEL;
+            MConstants.CurrentLevelNumber = level;
+            return MConstants.Env_1;
+        }
+        if (!o.Free) return null;
+        MConstants.CurrentGameMode = GAME_MODES.FREE;
+        return MConstants.Env_1;
+    }
+
+    public static bool Requested(LaunchOptions o) => o.Level != null || o.Free;
+
+    public static int RunHeadless(LaunchOptions o, string scene, TextWriter stdout, TextWriter stderr)
+    {
+        var host = new HeadlessHost(o.Seed ?? 1);
+        ScriptRunner script = null;
+        if (o.Script != null)
+        {
+            script = HeadlessRun.LoadScript(o.Script, stderr);
+            if (script == null) return 2;
+        }
+        host.Load(scene);
+        if (script != null && !script.Run(new Automation(host)))
+        {
+            stderr.WriteLine(script.Failure);
+            return 1;
+        }
+        float limit = o.QuitAfter ?? float.PositiveInfinity;
+        while (!ResultShown && !Application.quitRequested && Time.unscaledTime + 1e-5f < limit) host.StepFrame();
+        if (!ResultShown)
+        {
+            stderr.WriteLine("the run stopped before its result screen opened");
+            return 0;
+        }
+        stdout.WriteLine(ResultLine());
+        stdout.Flush();
+        return 0;
+    }
+
+    /// <summary>The result screen is up: the run is over and paid.</summary>
+    public static bool ResultShown
+    {
+        get
+        {
+            var hud = HudMenuManager.instance;
+            return hud != null && hud.gameOverMenu != null && hud.gameOverMenu.activeInHierarchy;
+        }
+    }
+
+    /// <summary>How the run ended and the profile's balances after the payout, as one line of JSON.</summary>
+    public static string ResultLine()
+    {
+        var result = HudMenuManager.instance?.gameOverMenu?.GetComponent<GameOverMenuManager>();
+        bool won = MConstants.isPlayerWin;
+        var profile = PlayerDataController.Instance?.playerData;
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("level", MConstants.CurrentLevelNumber);
+            json.WriteString("mode", MConstants.CurrentGameMode.ToString());
+            json.WriteBoolean("won", won);
+            if (won || result?.reasonToFail == null) json.WriteNull("reason");
+            else json.WriteString("reason", result.reasonToFail.text);
+            json.WriteString("clock", Timer.Instance?.timerLabel?.text ?? "");
+            json.WriteNumber("gold", profile?.PlayerGold ?? 0);
+            json.WriteNumber("cash", profile?.PlayerCash ?? 0);
+            json.WriteNumber("xp", profile?.xpoints ?? 0);
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}
