@@ -72,7 +72,8 @@ public static class TestTrack
         material.textureScale = new Vector2(48, 48);
         int i = 0;
         foreach (var chunk in TerrainMesh.BuildChunks(terrain.heights, new Vector2(TestTrackTerrain.Size, TestTrackTerrain.Size), terrain.Colour, 64))
-            MeshRenderer.Create($"Chunk{i++}", chunk, material, root.transform);
+            // Gentle ground barely shades itself, and drawing it for the sun cost more than the rest of the shadows.
+            MeshRenderer.Create($"Chunk{i++}", chunk, material, root.transform).castShadows = false;
     }
 
     /// <summary>Makes a copy of a vehicle template at a pose and hands it to the camera rig and the minimap.</summary>

@@ -1,68 +1,74 @@
 namespace Dunewright.Desktop;
 
-/// <summary>The GLSL 330 programs: the lit world, the sky, and soft sprites (particles, ribbons).</summary>
+/// <summary>
+/// The GLSL 330 programs: the lit world, shadow depth, and soft sprites (particles, ribbons). The lit and sprite
+/// programs are built in variants by <see cref="ShaderVariant"/>: a software rasteriser runs both sides of a branch
+/// for every pixel, so what a material does not use (a texture, shine, the shadow look-ups, another fog formula)
+/// is left out of its program instead of skipped at run time.
+/// </summary>
 internal static class ShaderCode
 {
-    // Pasted between other lines, so it brings its own line breaks.
+    // Pasted between other lines, so it brings its own line breaks. FOG_MODE: 0 none, 1 linear, 2 exponential, 3 squared.
     const string Fog = "\n" + """
-        uniform vec4 fogParams;   // start, end, density, mode: 0 none, 1 linear, 2 exponential, 3 squared
+        uniform vec4 fogParams;   // start, end, density
         float fogAmount(float d)
         {
-            if (fogParams.w < 0.5) return 0.0;
-            if (fogParams.w < 1.5) return clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-            if (fogParams.w < 2.5) return 1.0 - exp(-fogParams.z * d);
+        #if FOG_MODE == 1
+            return clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+        #elif FOG_MODE == 2
+            return 1.0 - exp(-fogParams.z * d);
+        #elif FOG_MODE == 3
             float k = fogParams.z * d;
             return 1.0 - exp(-k * k);
+        #else
+            return 0.0;
+        #endif
         }
         """ + "\n";
 
-    // The vertex stage does as little as it can: a software rasteriser shades vertices on one thread but pixels
-    // on all of them, so light, shadow and fog are worked out per pixel.
+    // The vertex stage does as little as it can: a software rasteriser shades vertices and sets up every
+    // triangle's inputs on one thread but pixels on all of them, so light, shadow and fog are worked out per pixel
+    // and as few values as possible are handed from one stage to the next.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
+        uniform mat4 viewProj;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec2 texScale;
-        uniform mat4 shadowMatrix;
-        uniform float shadowNormalOffset;
         out vec3 fragWorldPos;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec4 fragShadow;
         void main()
         {
-            fragWorldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragWorldPos = world.xyz;
             fragNormal = mat3(matNormal) * vertexNormal;
-            // Looked up a little off the surface, so it does not shadow itself.
-            fragShadow = shadowMatrix * vec4(fragWorldPos + normalize(fragNormal) * shadowNormalOffset, 1.0);
             fragTexCoord = vertexTexCoord * texScale;
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = viewProj * world;
         }
         """;
 
+    /// <summary>The lit world's pixels; its variant's defines come after the version line (SHADING 0 lit, 1 unlit, 2 glowing).</summary>
     public const string LitFragment = """
-        #version 330
         in vec3 fragWorldPos;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec4 fragShadow;
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
         uniform vec4 baseColor;
         uniform vec3 emission;
-        uniform int shading;        // 0 lit, 1 unlit, 2 glowing
         uniform float glow;
         uniform float smoothness;
         uniform float fogScale;
-        uniform float shadowOn;
+        uniform mat4 shadowMatrix;
+        uniform float shadowNormalOffset;
         uniform vec2 shadowTexel;
         uniform vec3 camPos;
         uniform vec3 sunDir;        // towards the sun
@@ -73,59 +79,71 @@ internal static class ShaderCode
         uniform vec3 sunFogColor;
         out vec4 finalColor;
         """ + Fog + """
-        float sunVisible()
+        #if SHADOWS
+        float sunVisible(vec3 n)
         {
-            if (shadowOn < 0.5) return 1.0;
-            vec3 p = fragShadow.xyz * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            // Looked up a little off the surface, so it does not shadow itself.
+            vec4 s = shadowMatrix * vec4(fragWorldPos + n * shadowNormalOffset, 1.0);
+            vec3 p = s.xyz * 0.5 + 0.5;
             float z = p.z - 0.0015;
             vec2 o = shadowTexel * 0.75;
             float lit = (z > texture(shadowMap, p.xy + vec2(-o.x, -o.y)).r ? 0.0 : 0.25)
                       + (z > texture(shadowMap, p.xy + vec2(o.x, -o.y)).r ? 0.0 : 0.25)
                       + (z > texture(shadowMap, p.xy + vec2(-o.x, o.y)).r ? 0.0 : 0.25)
                       + (z > texture(shadowMap, p.xy + vec2(o.x, o.y)).r ? 0.0 : 0.25);
-            // Shadows thin out towards the edge of the map instead of stopping at a line.
+            // Shadows thin out towards the edge of the map instead of stopping at a line; nothing beyond it is shadowed.
             vec2 edge = min(p.xy, 1.0 - p.xy);
-            return mix(1.0, lit, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0));
+            float inside = p.z < 1.0 ? clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0) : 0.0;
+            return mix(1.0, lit, inside);
         }
+        #endif
 
         void main()
         {
+        #if TEXTURED
             vec4 albedo = baseColor * fragColor * texture(texture0, fragTexCoord);
+        #else
+            vec4 albedo = baseColor * fragColor;
+        #endif
             vec3 toCam = camPos - fragWorldPos;
             float dist = length(toCam);
             vec3 V = toCam / max(dist, 0.0001);
-            vec3 N = normalize(fragNormal);
-            // Culling is flipped for this world's handedness, so GL's front face is our back face.
-            if (gl_FrontFacing) N = -N;
             // Gamma 2 is close enough to sRGB and costs a multiply and a square root instead of two powers.
             vec3 base = albedo.rgb * albedo.rgb;
-            vec3 lin;
-            if (shading == 1) lin = base;
-            else if (shading == 2)
-            {
-                float rim = 1.0 - abs(dot(N, V));
-                lin = base * glow * (0.85 + 1.2 * rim * rim);
-            }
-            else
-            {
-                float ndl = dot(N, sunDir);
-                float visible = ndl > 0.0 ? sunVisible() : 0.0;
-                vec3 ambient = mix(ambientGround, ambientSky, N.y * 0.5 + 0.5);
-                lin = base * (ambient + sunColor * (visible * max(ndl, 0.0)));
-                if (smoothness > 0.12 && visible > 0.0)
-                {
-                    vec3 H = normalize(sunDir + V);
-                    float power = mix(8.0, 220.0, smoothness * smoothness);
-                    lin += sunColor * (pow(max(dot(N, H), 0.0), power) * smoothness * smoothness * 2.5 * visible);
-                }
-            }
+        #if SHADING == 1
+            vec3 lin = base;
+        #else
+            vec3 geometric = normalize(fragNormal);
+            // Culling is flipped for this world's handedness, so GL's front face is our back face.
+            vec3 N = gl_FrontFacing ? -geometric : geometric;
+        #if SHADING == 2
+            float rim = 1.0 - abs(dot(N, V));
+            vec3 lin = base * glow * (0.85 + 1.2 * rim * rim);
+        #else
+            float ndl = dot(N, sunDir);
+        #if SHADOWS
+            float visible = ndl > 0.0 ? sunVisible(geometric) : 0.0;
+        #else
+            float visible = ndl > 0.0 ? 1.0 : 0.0;
+        #endif
+            vec3 ambient = mix(ambientGround, ambientSky, N.y * 0.5 + 0.5);
+            vec3 lin = base * (ambient + sunColor * (visible * max(ndl, 0.0)));
+        #if SPECULAR
+            vec3 H = normalize(sunDir + V);
+            float power = mix(8.0, 220.0, smoothness * smoothness);
+            lin += sunColor * (pow(max(dot(N, H), 0.0), power) * smoothness * smoothness * 2.5 * visible);
+        #endif
+        #endif
+        #endif
             lin += emission;
             vec3 c = sqrt(max(lin, vec3(0.0)));
+        #if FOG_MODE != 0
             float toward = max(dot(-V, sunDir), 0.0);
             toward *= toward;
             vec3 fc = mix(fogColor, sunFogColor, toward * toward * toward);
-            finalColor = vec4(mix(c, fc, fogAmount(dist) * fogScale), albedo.a);
+            c = mix(c, fc, fogAmount(dist) * fogScale);
+        #endif
+            finalColor = vec4(c, albedo.a);
         }
         """;
 
@@ -160,8 +178,8 @@ internal static class ShaderCode
         }
         """;
 
+    /// <summary>Soft sprites' pixels; its variant's FOG_MODE comes after the version line.</summary>
     public const string SpriteFragment = """
-        #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragWorldPos;
@@ -177,7 +195,11 @@ internal static class ShaderCode
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor;
             c.rgb *= lightTint;
+        #if FOG_MODE != 0
             float f = fogAmount(length(camPos - fragWorldPos));
+        #else
+            float f = 0.0;
+        #endif
             // Added light fades out in fog; covering stuff fades into it.
             if (additive > 0.5) c.rgb *= 1.0 - f;
             else c.rgb = mix(c.rgb, fogColor, f);

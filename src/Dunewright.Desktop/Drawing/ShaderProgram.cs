@@ -8,6 +8,8 @@ internal sealed unsafe class ShaderProgram
 {
     readonly Dictionary<string, int> locations = new();
     public RL.Shader Shader { get; }
+    /// <summary>The camera pass whose per-frame values this program last received.</summary>
+    public int FrameStamp = -1;
     public uint Id => Shader.Id;
 
     public ShaderProgram(string vertex, string fragment)

@@ -77,6 +77,8 @@ internal sealed unsafe class ShadowMap
             if (gpu == null) continue;
             depth.Set("mvp", r.transform.localToWorldMatrix * ViewProjection);
             WorldRenderer.DrawGpuMesh(gpu.Value, indexed);
+            DrawStats.ShadowDrawCalls++;
+            DrawStats.ShadowTriangles += gpu.Value.TriangleCount;
             HasContent = true;
         }
         RL.Rlgl.DisableShader();

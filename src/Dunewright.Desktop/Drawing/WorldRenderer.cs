@@ -19,20 +19,35 @@ internal sealed unsafe class WorldRenderer
     readonly ParticleDrawer particles = new();
     readonly RibbonDrawer ribbons = new();
     readonly SkyDrawer skyDrawer = new();
-    readonly List<MeshRenderer> opaque = new();
-    readonly List<(float distance, Component item)> blended = new();
-    ShaderProgram lit, depth, sprite;
+    readonly List<DrawItem> opaque = new();
+    readonly List<DrawItem> blended = new();
+    readonly List<Camera> cameras = new();
+    static readonly Comparison<DrawItem> NearFirst = (a, b) => a.distance.CompareTo(b.distance);
+    static readonly Comparison<DrawItem> FarFirst = (a, b) => b.distance.CompareTo(a.distance);
+    readonly ShaderVariants programs = new();
+    ShaderProgram depth, sprite;
+    // What the camera being drawn hands every program once: set at the start of each camera pass.
+    int frameStamp;
+    Vector3 frameCamPos;
+    Matrix4x4 frameViewProj;
+    Vector4 frameFog;
+    int frameFogMode;
 
     public GpuTextureCache Textures => textures;
+    /// <summary>
+    /// The window's height, by which levels of detail are chosen: a capture drawn larger than the window then shows
+    /// the same levels as the window does. 0 means the height of the target being drawn.
+    /// </summary>
+    public int DetailHeight { get; set; }
     public int MeshesOnCard => meshes.Count;
     /// <summary>Meshes drawn by the last frame, over all cameras.</summary>
     public int DrawCalls { get; private set; }
 
     public bool Init()
     {
-        lit = new ShaderProgram(ShaderCode.LitVertex, ShaderCode.LitFragment);
         depth = new ShaderProgram(ShaderCode.DepthVertex, ShaderCode.DepthFragment);
-        sprite = new ShaderProgram(ShaderCode.SpriteVertex, ShaderCode.SpriteFragment);
+        var lit = programs.Lit(new LitVariant(0, true, true, true, 1));
+        sprite = programs.Sprite(1);
         if (!lit.Valid || !sprite.Valid)
         {
             Log.Error("the world shaders did not compile; the 3D view stays empty");
@@ -60,7 +75,8 @@ internal sealed unsafe class WorldRenderer
     public void DrawCameras(int width, int height)
     {
         DrawCalls = 0;
-        foreach (var cam in Camera.allCameras) DrawCamera(cam, width, height);
+        Camera.GetAllCameras(cameras);
+        foreach (var cam in cameras) DrawCamera(cam, width, height);
         Restore2D(width, height);
     }
 
@@ -98,42 +114,51 @@ internal sealed unsafe class WorldRenderer
 
         opaque.Clear();
         blended.Clear();
+        var volume = new ViewVolume(cam, aspect);
         foreach (var r in MeshRenderer.All)
         {
             if (r.mesh == null || r.material == null) continue;
             var b = r.worldBounds;
-            if (!cam.IsVisible(b, r.gameObject.layer, aspect)) continue;
-            if (r.material.IsBlended) blended.Add((Vector3.Distance(camPos, b.center), r));
-            else opaque.Add(r);
+            if (!volume.Sees(b, r.gameObject.layer)) continue;
+            float distance = Vector3.Distance(camPos, b.center);
+            var mesh = LevelOfDetail(cam, r, b, distance, DetailHeight > 0 ? (int)(pr.height * DetailHeight / fbHeight) : h);
+            blendedOrOpaque(r.material.IsBlended).Add(new DrawItem(r, mesh, distance));
         }
         foreach (var ps in ParticleSystem.All)
         {
             if (ps.particleCount == 0 || (cam.cullingMask & (1 << ps.gameObject.layer)) == 0) continue;
-            if (Vector3.Distance(camPos, ps.transform.position) > cam.CullDistance(ps.gameObject.layer) + 20f) continue;
-            blended.Add((Vector3.Distance(camPos, ps.transform.position), ps));
+            float distance = Vector3.Distance(camPos, ps.transform.position);
+            if (distance > cam.CullDistance(ps.gameObject.layer) + 20f) continue;
+            blended.Add(new DrawItem(ps, null, distance));
         }
-        blended.Sort((a, b) => b.distance.CompareTo(a.distance));
+        blended.Sort(FarFirst);
 
-        SetFrameUniforms(camPos, cam.orthographic);
+        SetFrameUniforms(camPos, cam.orthographic, viewProj);
         // Near things first, so the depth test spares the shading of what they hide.
-        opaque.Sort((a, b) => Vector3.DistanceSquared(camPos, a.worldBounds.center).CompareTo(Vector3.DistanceSquared(camPos, b.worldBounds.center)));
-        foreach (var r in opaque) DrawMesh(r, viewProj);
+        opaque.Sort(NearFirst);
+        DrawStats.Begin(DrawStats.Pass.Opaque);
+        foreach (var item in opaque) DrawMesh((MeshRenderer)item.item, item.mesh);
+        DrawStats.Begin(DrawStats.Pass.Sky);
         if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(cam, w, h, proj, view);
 
         RL.Rlgl.DisableBackfaceCulling();
         RL.Rlgl.DisableDepthMask();
+        DrawStats.Begin(DrawStats.Pass.Ribbons);
         ribbons.Draw(cam, sprite, SpriteLight(), GpuTextureCache.White);
-        foreach (var (_, item) in blended)
+        foreach (var entry in blended)
         {
-            if (item is MeshRenderer mr) { RL.Rlgl.EnableBackfaceCulling(); RL.Rlgl.SetCullFace(CullFaceFront); DrawMesh(mr, viewProj); }
+            var item = entry.item;
+            if (item is MeshRenderer mr) { DrawStats.Begin(DrawStats.Pass.Blended); RL.Rlgl.EnableBackfaceCulling(); RL.Rlgl.SetCullFace(CullFaceFront); DrawMesh(mr, entry.mesh); }
             else if (item is ParticleSystem ps)
             {
                 // Billboards face the camera whichever way their corners run.
+                DrawStats.Begin(DrawStats.Pass.Particles);
                 RL.Rlgl.DisableBackfaceCulling();
                 particles.Draw(ps, cam, sprite, ps.additive ? Vector3.One : SpriteLight(), textures);
             }
         }
         RL.Rlgl.DrawRenderBatchActive();
+        DrawStats.End();
         RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
         RL.Rlgl.EnableDepthMask();
         RL.Rlgl.DisableDepthTest();
@@ -188,36 +213,45 @@ internal sealed unsafe class WorldRenderer
         return Vector3.Min(Vector3.One * 1.2f, amb * 0.7f + s * 0.6f);
     }
 
-    void SetFrameUniforms(Vector3 camPos, bool flatView)
+    void SetFrameUniforms(Vector3 camPos, bool flatView, Matrix4x4 viewProj)
     {
+        frameStamp++;
+        frameCamPos = camPos;
+        frameViewProj = viewProj;
+        // A map looks straight down from high up; fog there would only grey it out.
+        frameFog = flatView ? Vector4.Zero : FogParams();
+        frameFogMode = (int)frameFog.W;
+        RL.Rlgl.ActiveTextureSlot(1);
+        RL.Rlgl.EnableTexture(shadowsOn ? shadows.DepthTexture : RL.Rlgl.GetTextureIdDefault());
+        RL.Rlgl.ActiveTextureSlot(0);
+        sprite = programs.Sprite(frameFogMode);
+        sprite.Use();
+        sprite.Set("camPos", camPos);
+        sprite.Set("fogColor", GlMath.Rgb(RenderSettings.fogColor));
+        sprite.Set("fogParams", frameFog);
+        RL.Rlgl.DisableShader();
+    }
+
+    /// <summary>The camera's and the sun's values, sent to a program the first time it draws in this camera pass.</summary>
+    void SendFrame(ShaderProgram lit)
+    {
+        lit.FrameStamp = frameStamp;
         var sun = Light.sun;
         var sunDir = sun != null ? -Vector3.Normalize(sun.direction) : Vector3.UnitY;
-        var sunColor = sun != null ? GlMath.Rgb(sun.color) * sun.intensity : Vector3.Zero;
-        // A map looks straight down from high up; fog there would only grey it out.
-        var fog = flatView ? Vector4.Zero : FogParams();
-        lit.Use();
-        lit.Set("camPos", camPos);
+        lit.Set("camPos", frameCamPos);
         lit.Set("sunDir", sunDir);
         lit.Set("sunColor", sun != null ? GlMath.Linear(GlMath.Rgb(sun.color)) * sun.intensity : Vector3.Zero);
         lit.Set("ambientSky", GlMath.Linear(GlMath.Rgb(RenderSettings.ambientSkyColor)) * RenderSettings.ambientIntensity);
         lit.Set("ambientGround", GlMath.Linear(GlMath.Rgb(RenderSettings.ambientGroundColor)) * RenderSettings.ambientIntensity);
         lit.Set("fogColor", GlMath.Rgb(RenderSettings.fogColor));
         lit.Set("sunFogColor", Vector3.Lerp(GlMath.Rgb(RenderSettings.fogColor), sun != null ? GlMath.Rgb(sun.color) : Vector3.One, 0.55f));
-        lit.Set("fogParams", fog);
-        lit.Set("shadowOn", shadowsOn ? 1f : 0f);
+        lit.Set("fogParams", frameFog);
         lit.Set("shadowMatrix", shadows.ViewProjection);
+        lit.Set("viewProj", frameViewProj);
         lit.Set("shadowTexel", new Vector2(1f / ShadowMap.Size));
         lit.Set("shadowNormalOffset", 2f * ShadowMap.Radius / ShadowMap.Size * 1.5f);
         lit.Sampler("texture0", 0);
         lit.Sampler("shadowMap", 1);
-        RL.Rlgl.ActiveTextureSlot(1);
-        RL.Rlgl.EnableTexture(shadowsOn ? shadows.DepthTexture : RL.Rlgl.GetTextureIdDefault());
-        RL.Rlgl.ActiveTextureSlot(0);
-        sprite.Use();
-        sprite.Set("camPos", camPos);
-        sprite.Set("fogColor", GlMath.Rgb(RenderSettings.fogColor));
-        sprite.Set("fogParams", fog);
-        RL.Rlgl.DisableShader();
     }
 
     static Vector4 FogParams()
@@ -227,29 +261,47 @@ internal sealed unsafe class WorldRenderer
         return new Vector4(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity, mode);
     }
 
-    void DrawMesh(MeshRenderer r, Matrix4x4 viewProj)
+    List<DrawItem> blendedOrOpaque(bool isBlended) => isBlended ? blended : opaque;
+
+    /// <summary>The level of a renderer's mesh worth drawing at its distance in a view <paramref name="viewHeight"/> pixels high.</summary>
+    static Mesh LevelOfDetail(Camera cam, MeshRenderer r, BoundingSphere b, float distance, int viewHeight)
     {
-        var gpu = meshes.Get(r.mesh, out bool indexed);
+        var mesh = r.mesh;
+        if (mesh.lods == null) return mesh;
+        float local = mesh.BoundingSphere().radius;
+        float scale = local > 1e-6f ? b.radius / local : 1f;
+        // The nearest part of the mesh decides, so no corner of it is drawn coarser than its distance allows.
+        return MeshDetail.Pick(mesh, cam.PixelsPerMetre(MathF.Max(0f, distance - b.radius), viewHeight), scale);
+    }
+
+    void DrawMesh(MeshRenderer r, Mesh mesh)
+    {
+        var gpu = meshes.Get(mesh, out bool indexed);
         if (gpu == null) return;
         var m = r.material;
         if (m.additive) RL.Rlgl.SetBlendMode(RL.BlendMode.Additive);
         else RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
         if (m.doubleSided) RL.Rlgl.DisableBackfaceCulling();
+        var lit = programs.Lit(LitVariant.For(m, shadowsOn, frameFogMode));
         lit.Use();
+        if (lit.FrameStamp != frameStamp) SendFrame(lit);
         var model = r.transform.localToWorldMatrix;
-        lit.Set("mvp", model * viewProj);
         lit.Set("matModel", model);
         lit.Set("matNormal", Matrix4x4.Invert(model, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity);
         lit.Set("baseColor", GlMath.Rgba(m.color));
         lit.Set("emission", GlMath.Linear(GlMath.Rgb(m.emission)));
-        lit.Set("shading", (int)m.shading);
         lit.Set("glow", m.glowIntensity);
         lit.Set("smoothness", Mathf.Clamp01(m.smoothness));
         lit.Set("fogScale", m.receivesFog ? (m.shading == MaterialShading.Glowing ? 0.45f : 1f) : 0f);
         lit.Set("texScale", m.textureScale);
-        RL.Rlgl.ActiveTextureSlot(0);
-        RL.Rlgl.EnableTexture(textures.Get(m.mainTexture).Id);
+        if (m.mainTexture != null)
+        {
+            RL.Rlgl.ActiveTextureSlot(0);
+            RL.Rlgl.EnableTexture(textures.Get(m.mainTexture).Id);
+        }
         DrawGpuMesh(gpu.Value, indexed);
+        DrawStats.DrawCalls++;
+        DrawStats.Triangles += gpu.Value.TriangleCount;
         if (m.doubleSided) { RL.Rlgl.EnableBackfaceCulling(); RL.Rlgl.SetCullFace(CullFaceFront); }
         DrawCalls++;
     }
@@ -288,6 +340,7 @@ internal sealed unsafe class WorldRenderer
         textures.Clear();
         shadows.Unload();
         particles.Unload();
-        lit?.Unload(); depth?.Unload(); sprite?.Unload();
+        programs.Unload();
+        depth?.Unload();
     }
 }

@@ -30,8 +30,10 @@ public static class WindowBenchmark
             stderr.WriteLine($"dunewright: {e.Message}");
             return 1;
         }
+        DrawStats.Sync = Environment.GetEnvironmentVariable("DUNEWRIGHT_BENCH_SYNC") == "1";
         var empty = Measure(host, BlankScene.Name, frames);
         var shown = Measure(host, scene, frames);
+        stdout.WriteLine(passes);
         var ic = CultureInfo.InvariantCulture;
         stdout.WriteLine($"{"scene",-12} {"fps",8} {"fps p5",8} {"median ms",10} {"logic ms",9} {"draw ms",8}");
         foreach (var (name, f) in new[] { (BlankScene.Name, empty), (scene, shown) })
@@ -42,6 +44,8 @@ public static class WindowBenchmark
         return 0;
     }
 
+    static string passes = "";
+
     static Figures Measure(WindowHost host, string scene, int frames)
     {
         host.Load(scene);
@@ -49,6 +53,11 @@ public static class WindowBenchmark
         var times = new double[frames];
         double logic = 0, draw = 0;
         var sw = new Stopwatch();
+        var sums = new double[(int)DrawStats.Pass.Count];
+        var cpuSums = new double[(int)DrawStats.Pass.Count];
+        long calls = 0, tris = 0, scalls = 0, stris = 0;
+        long alloc0 = GC.GetAllocatedBytesForCurrentThread();
+        double thread0 = CpuClock.ThreadMs(), process0 = CpuClock.ProcessMs();
         for (int i = 0; i < frames; i++)
         {
             sw.Restart();
@@ -56,7 +65,15 @@ public static class WindowBenchmark
             times[i] = sw.Elapsed.TotalMilliseconds;
             logic += host.LastLogicMs;
             draw += host.LastDrawMs;
+            for (int p = 0; p < sums.Length; p++) { sums[p] += DrawStats.Ms((DrawStats.Pass)p); cpuSums[p] += DrawStats.CpuMs((DrawStats.Pass)p); }
+            calls += DrawStats.DrawCalls; tris += DrawStats.Triangles; scalls += DrawStats.ShadowDrawCalls; stris += DrawStats.ShadowTriangles;
         }
+        long alloc = GC.GetAllocatedBytesForCurrentThread() - alloc0;
+        double threadMs = (CpuClock.ThreadMs() - thread0) / frames, processMs = (CpuClock.ProcessMs() - process0) / frames;
+        var sb = new System.Text.StringBuilder($"{scene}:");
+        for (int p = 0; p < sums.Length; p++) sb.Append(CultureInfo.InvariantCulture, $" {(DrawStats.Pass)p}={sums[p] / frames:F2}/{cpuSums[p] / frames:F2}");
+        sb.Append(CultureInfo.InvariantCulture, $" calls={calls / frames} tris={tris / frames} shadowCalls={scalls / frames} shadowTris={stris / frames} allocB/frame={alloc / frames} cpu: main={threadMs:F2} all={processMs:F2}");
+        passes += sb + "\n";
         Array.Sort(times);
         return new Figures(times[frames / 2], times[(int)(frames * 0.95)], logic / frames, draw / frames);
     }

@@ -109,17 +109,23 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     void DrawFrame()
     {
         int w = Screen.width, h = Screen.height;
+        DrawStats.BeginFrame();
+        DrawStats.Begin(DrawStats.Pass.Shadow);
         try { world.RenderShadows(); }
         catch (Exception e) { DrawFailed(e); }
+        DrawStats.End();
         RL.Raylib.BeginDrawing();
         RL.Raylib.ClearBackground(RL.Color.Black);
         try
         {
             world.DrawCameras(w, h);
+            DrawStats.Begin(DrawStats.Pass.Ui);
             ui.Draw();
         }
         catch (Exception e) { DrawFailed(e); }
+        DrawStats.Begin(DrawStats.Pass.Swap);
         RL.Raylib.EndDrawing();
+        DrawStats.End();
     }
 
     void DrawFailed(Exception e)
@@ -158,6 +164,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         int sw = Screen.width, sh = Screen.height;
         Screen.width = tw;
         Screen.height = th;
+        world.DetailHeight = h;
         try
         {
             world.RenderShadows();
@@ -174,6 +181,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         }
         finally
         {
+            world.DetailHeight = 0;
             Screen.width = sw;
             Screen.height = sh;
         }

@@ -109,26 +109,30 @@ public sealed class Camera : Behaviour
     /// <summary>Whether a ball on a layer can be seen: in the culling mask, within the layer's distance, inside the view.</summary>
     public bool IsVisible(BoundingSphere bounds, int layer) => IsVisible(bounds, layer, aspect);
 
-    public bool IsVisible(BoundingSphere bounds, int layer, float aspectRatio)
+    public bool IsVisible(BoundingSphere bounds, int layer, float aspectRatio) => new ViewVolume(this, aspectRatio).Sees(bounds, layer);
+
+    /// <summary>Fills <paramref name="into"/> with the enabled cameras in drawing order, as <see cref="allCameras"/> gives them, without a new array.</summary>
+    public static void GetAllCameras(List<Camera> into)
     {
-        if ((cullingMask & (1 << layer)) == 0) return false;
-        var p = Vector3.Transform(bounds.center, worldToCameraMatrix);
-        float r = bounds.radius;
-        float distance = orthographic ? p.Z : p.Length();
-        if (distance - r > CullDistance(layer)) return false;
-        if (p.Z + r < nearClipPlane || p.Z - r > farClipPlane) return false;
-        if (orthographic)
+        into.Clear();
+        foreach (var c in live)
         {
-            float h = orthographicSize, w = h * aspectRatio;
-            return MathF.Abs(p.X) - r <= w && MathF.Abs(p.Y) - r <= h;
+            // Insertion keeps equal depths in creation order; there are only ever a few cameras.
+            int i = into.Count;
+            while (i > 0 && into[i - 1].depth > c.depth) i--;
+            into.Insert(i, c);
         }
-        float tanV = MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2f), tanH = tanV * aspectRatio;
-        // Distance from each side plane (normals pointing out of the view).
-        if (Vector3.Dot(Vector3.Normalize(new Vector3(1, 0, -tanH)), p) > r) return false;
-        if (Vector3.Dot(Vector3.Normalize(new Vector3(-1, 0, -tanH)), p) > r) return false;
-        if (Vector3.Dot(Vector3.Normalize(new Vector3(0, 1, -tanV)), p) > r) return false;
-        if (Vector3.Dot(Vector3.Normalize(new Vector3(0, -1, -tanV)), p) > r) return false;
-        return true;
+    }
+
+    /// <summary>
+    /// How many pixels a metre spans, seen square-on at <paramref name="distance"/> in a view
+    /// <paramref name="viewportHeight"/> pixels high: the scale by which level of detail is chosen.
+    /// </summary>
+    public float PixelsPerMetre(float distance, float viewportHeight)
+    {
+        if (orthographic) return viewportHeight / (2f * MathF.Max(orthographicSize, 1e-4f));
+        float tanV = MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2f);
+        return viewportHeight / (2f * tanV * MathF.Max(distance, nearClipPlane));
     }
 
     /// <summary>A world point in window pixels (origin top-left); z is its distance in front of the camera.</summary>

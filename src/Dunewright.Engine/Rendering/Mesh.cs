@@ -17,6 +17,14 @@ public sealed class Mesh
     /// <summary>Three indices a triangle (a, b, c); the front face is the side Cross(b - a, c - a) points to.</summary>
     public int[] triangles = Array.Empty<int>();
 
+    /// <summary>
+    /// Coarser stand-ins, each with cells twice as wide as the one before, that a renderer may draw instead once a
+    /// cell would cover only a few pixels (see <see cref="MeshDetail"/>); null for a mesh that has none.
+    /// </summary>
+    public Mesh[] lods;
+    /// <summary>The width of this mesh's grid cells in its own units (0 when it is not a grid).</summary>
+    public float cellSize;
+
     public int Version { get; private set; }
     public int vertexCount => vertices.Length;
 

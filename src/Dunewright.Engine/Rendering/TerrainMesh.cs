@@ -41,15 +41,102 @@ public static class TerrainMesh
         return b.ToMesh("Terrain");
     }
 
-    /// <summary>The grid cut into square chunks of <paramref name="chunkCells"/> cells, so far chunks can be culled.</summary>
+    /// <summary>Coarser levels halve the detail each time, down to this many grid cells a step.</summary>
+    public const int CoarsestStride = 16;
+
+    /// <summary>
+    /// The grid cut into square chunks of <paramref name="chunkCells"/> cells, so far chunks can be culled. Each chunk
+    /// carries coarser levels in <see cref="Mesh.lods"/> for drawing far away.
+    /// </summary>
     public static Mesh[] BuildChunks(float[,] heights, Vector2 size, Func<Vector3, Vector3, Color> colour, int chunkCells = 64)
     {
         int cx = heights.GetLength(0) - 1, cz = heights.GetLength(1) - 1;
+        float cell = MathF.Max(size.X / cx, size.Y / cz);
         var list = new List<Mesh>();
         for (int z = 0; z < cz; z += chunkCells)
             for (int x = 0; x < cx; x += chunkCells)
-                list.Add(Build(heights, size, colour, x, z, chunkCells, chunkCells));
+            {
+                var chunk = Build(heights, size, colour, x, z, chunkCells, chunkCells);
+                chunk.cellSize = cell;
+                chunk.lods = BuildLevels(heights, size, colour, x, z, Math.Min(chunkCells, cx - x), Math.Min(chunkCells, cz - z), cell);
+                list.Add(chunk);
+            }
         return list.ToArray();
+    }
+
+    static Mesh[] BuildLevels(float[,] heights, Vector2 size, Func<Vector3, Vector3, Color> colour, int x0, int z0, int cellsX, int cellsZ, float cell)
+    {
+        List<Mesh> levels = null;
+        for (int stride = 2; stride <= CoarsestStride; stride *= 2)
+        {
+            if (cellsX % stride != 0 || cellsZ % stride != 0 || cellsX / stride < 2 || cellsZ / stride < 2) break;
+            var m = BuildCoarse(heights, size, colour, x0, z0, cellsX, cellsZ, stride);
+            m.cellSize = cell * stride;
+            (levels ??= new List<Mesh>()).Add(m);
+        }
+        return levels?.ToArray();
+    }
+
+    /// <summary>
+    /// Part of the grid with only every <paramref name="stride"/>th height inside, but every height along its edges,
+    /// so it meets a neighbour drawn at any level without a crack. Vertices take the full grid's normals and colours,
+    /// so light and colour stay where they were.
+    /// </summary>
+    public static Mesh BuildCoarse(float[,] heights, Vector2 size, Func<Vector3, Vector3, Color> colour, int x0, int z0, int cellsX, int cellsZ, int stride)
+    {
+        int nx = heights.GetLength(0), nz = heights.GetLength(1);
+        if (stride < 1 || cellsX % stride != 0 || cellsZ % stride != 0 || cellsX / stride < 2 || cellsZ / stride < 2)
+            throw new ArgumentException("the chunk must hold at least two whole steps each way", nameof(stride));
+        float dx = size.X / (nx - 1), dz = size.Y / (nz - 1);
+        var b = new MeshBuilder();
+        var index = new Dictionary<(int, int), int>();
+        int V(int gx, int gz)
+        {
+            if (index.TryGetValue((gx, gz), out int i)) return i;
+            int x = x0 + gx, z = z0 + gz;
+            var p = new Vector3(x * dx, heights[x, z], z * dz);
+            var n = NormalAt(heights, x, z, dx, dz);
+            i = b.Vertex(p, n, new Vector2(p.X / size.X, p.Z / size.Y), colour != null ? colour(p, n) : Color.white);
+            index[(gx, gz)] = i;
+            return i;
+        }
+        void Up(int a, int c, int d)
+        {
+            // Wound to face up, the way the full grid's triangles do; a sliver with no area is left out.
+            var pa = b.Position(a);
+            float y = Vector3.Cross(b.Position(c) - pa, b.Position(d) - pa).Y;
+            if (y > 1e-9f) b.Triangle(a, c, d);
+            else if (y < -1e-9f) b.Triangle(a, d, c);
+        }
+        int s = stride;
+        for (int gz = s; gz < cellsZ - s; gz += s)
+            for (int gx = s; gx < cellsX - s; gx += s)
+            {
+                int a = V(gx, gz), c = V(gx + s, gz), bb = V(gx, gz + s), d = V(gx + s, gz + s);
+                b.Triangle(a, bb, c);
+                b.Triangle(c, bb, d);
+            }
+        // The ring of cells along the edges: the full-detail edge stitched to the coarse edge inside it, side by side.
+        Stitch(cellsX, s, i => V(i, 0), j => V(j, s), Up);
+        Stitch(cellsX, s, i => V(i, cellsZ), j => V(j, cellsZ - s), Up);
+        Stitch(cellsZ, s, i => V(0, i), j => V(s, j), Up);
+        Stitch(cellsZ, s, i => V(cellsX, i), j => V(cellsX - s, j), Up);
+        var mesh = b.ToMesh("Terrain");
+        return mesh;
+    }
+
+    /// <summary>
+    /// Triangles between an outer line of points 0..<paramref name="length"/> a cell apart and an inner one from
+    /// <paramref name="step"/> to length - step, step cells apart, walking both by their place along the side.
+    /// </summary>
+    static void Stitch(int length, int step, Func<int, int> outer, Func<int, int> inner, Action<int, int, int> triangle)
+    {
+        int i = 0, j = step, last = length - step;
+        while (i < length || j < last)
+        {
+            if (j >= last || (i < length && i + 1 <= j + step)) { triangle(outer(i), outer(i + 1), inner(j)); i++; }
+            else { triangle(outer(i), inner(j), inner(j + step)); j += step; }
+        }
     }
 
     /// <summary>The surface normal at a grid point from the slopes to its neighbours.</summary>

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Dunewright.Desktop;
+
+/// <summary>
+/// Where the last frame's drawing went: milliseconds per pass, draw calls and triangles. With <see cref="Sync"/>
+/// each pass waits for the driver to finish, so its time is its own and not the next pass's; the benchmark turns
+/// that on only when asked, since waiting costs a little.
+/// </summary>
+internal static partial class DrawStats
+{
+    public enum Pass { Shadow, Opaque, Sky, Ribbons, Blended, Particles, Ui, Swap, Count }
+
+    static readonly double[] ms = new double[(int)Pass.Count];
+    static readonly double[] cpu = new double[(int)Pass.Count];
+    static long started;
+    static double startedCpu;
+    static Pass current = Pass.Count;
+
+    public static bool Sync;
+    public static int DrawCalls;
+    public static int Triangles;
+    public static int ShadowDrawCalls;
+    public static int ShadowTriangles;
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static partial void Finish();
+
+    public static double Ms(Pass p) => ms[(int)p];
+    /// <summary>Processor time of the drawing thread itself in the pass: the part the rasteriser's helpers cannot share.</summary>
+    public static double CpuMs(Pass p) => cpu[(int)p];
+
+    public static void BeginFrame()
+    {
+        Array.Clear(ms);
+        Array.Clear(cpu);
+        DrawCalls = Triangles = ShadowDrawCalls = ShadowTriangles = 0;
+        current = Pass.Count;
+    }
+
+    /// <summary>Ends the pass under way (if any) and starts <paramref name="p"/>.</summary>
+    public static void Begin(Pass p)
+    {
+        End();
+        current = p;
+        started = Stopwatch.GetTimestamp();
+        startedCpu = CpuClock.ThreadMs();
+    }
+
+    public static void End()
+    {
+        if (current == Pass.Count) return;
+        if (Sync)
+        {
+            try { Finish(); }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { Sync = false; }
+        }
+        ms[(int)current] += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        cpu[(int)current] += CpuClock.ThreadMs() - startedCpu;
+        current = Pass.Count;
+    }
+}

@@ -1,0 +1,35 @@
+namespace Dunewright.Desktop;
+
+/// <summary>
+/// The lit and sprite programs, compiled when a variant is first asked for and kept for the run. Each remembers the
+/// frame it last had its per-frame values for, so they are sent once a camera instead of once a mesh.
+/// </summary>
+internal sealed class ShaderVariants
+{
+    readonly Dictionary<int, ShaderProgram> lit = new();
+    readonly ShaderProgram[] sprites = new ShaderProgram[4];
+
+    public ShaderProgram Lit(LitVariant v)
+    {
+        if (!lit.TryGetValue(v.Key, out var p))
+        {
+            p = new ShaderProgram(ShaderCode.LitVertex, v.Header() + ShaderCode.LitFragment);
+            if (!p.Valid) Dunewright.Engine.Log.Error($"the lit shader variant {v} did not compile");
+            lit[v.Key] = p;
+        }
+        return p;
+    }
+
+    public ShaderProgram Sprite(int fogMode)
+    {
+        fogMode = Math.Clamp(fogMode, 0, 3);
+        return sprites[fogMode] ??= new ShaderProgram(ShaderCode.SpriteVertex, $"#version 330\n#define FOG_MODE {fogMode}\n" + ShaderCode.SpriteFragment);
+    }
+
+    public void Unload()
+    {
+        foreach (var p in lit.Values) p.Unload();
+        lit.Clear();
+        for (int i = 0; i < sprites.Length; i++) { sprites[i]?.Unload(); sprites[i] = null; }
+    }
+}
