@@ -10,7 +10,8 @@ public static class WindowRun
 {
     public static int Run(LaunchOptions o, string scene, TextWriter stderr)
     {
-        if (o.Bench) return WindowBenchmark.Run(scene, Console.Out, stderr);
+        // A named scene is measured on its own beside an empty frame; otherwise the game is, from start to a level.
+        if (o.Bench) return o.Scene != null ? WindowBenchmark.Run(scene, Console.Out, stderr) : LevelBenchmark.Run(o.Level ?? LevelBenchmark.HeaviestLevel, Console.Out, stderr);
         ScriptRunner script = null;
         if (o.Script != null)
         {

@@ -17,6 +17,9 @@ public static class Physics
 
     public static Vector3 gravity { get; set; } = defaultGravity;
 
+    /// <summary>Milliseconds the physics worlds have spent stepping since the process started (for benchmarks).</summary>
+    public static double steppingMilliseconds => PhysicsStepper.StepTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+
     /// <summary>Whether queries with <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers; off by default.</summary>
     public static bool queriesHitTriggers { get; set; }
 

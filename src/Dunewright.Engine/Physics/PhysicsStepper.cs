@@ -9,6 +9,9 @@ internal static class PhysicsStepper
 
     internal static IReadOnlyList<PhysicsWorld> Worlds => worlds;
 
+    /// <summary>Stopwatch ticks spent stepping the worlds since the process started, for the benchmarks.</summary>
+    internal static long StepTicks;
+
     /// <summary>The world of a scene, made on first use; none for templates.</summary>
     internal static PhysicsWorld WorldFor(Scene scene)
     {
@@ -22,10 +25,11 @@ internal static class PhysicsStepper
 
     internal static void Step(float dt)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         Rehome();
         // A world may be added by a callback (an object made in a new scene); step the ones there now.
-        var now = worlds.ToArray();
-        foreach (var w in now) w.Step(dt);
+        for (int i = 0, n = worlds.Count; i < n && i < worlds.Count; i++) worlds[i].Step(dt);
+        StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }
 
     /// <summary>Survivors of the last scene change join the world of the scene that is active now.</summary>

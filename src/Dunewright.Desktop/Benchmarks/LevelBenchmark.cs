@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using System.Globalization;
+using Dunewright.Content;
+using Dunewright.Engine;
+using Dunewright.Game.Menus;
+using Dunewright.Game.Profile;
+using Dunewright.Game.State;
+
+namespace Dunewright.Desktop;
+
+/// <summary>
+/// dunewright --bench [--level N]: the game as a player meets it, in a window with vsync off. It times the start to
+/// the menu's first frame, presses a level and times the load to the level's first frame, lets the autopilot play
+/// 30 seconds, then measures an empty frame in the same process. Prints a table and one JSON line.
+/// </summary>
+public static class LevelBenchmark
+{
+    public const float PlaySeconds = 30f;
+    /// <summary>The level with the most to draw, measured level by level (see docs/PERFORMANCE.md).</summary>
+    public const int HeaviestLevel = 1;
+    const int EmptyFrames = 300;
+
+    public static int Run(int level, TextWriter stdout, TextWriter stderr)
+    {
+        string data = BenchClock.ScratchDataFolder();
+        DataFolder.Use(data);
+        Autopilot.Requested = true;
+        if (!SceneManager.IsRegistered(BlankScene.Name)) SceneManager.Register(BlankScene.Name, BlankScene.Build);
+        try
+        {
+            using var host = new WindowHost(new WindowOptions { Scene = MenuScene.Name, VSync = false });
+            try { host.Open(); }
+            catch (InvalidOperationException e)
+            {
+                stderr.WriteLine($"dunewright: {e.Message}");
+                return 1;
+            }
+            host.Load(MenuScene.Name);
+            double startup = BenchClock.SinceProcessStart();
+            // Let the menu settle as a player would see it before pressing anything.
+            RunFor(host, 1f);
+            double levelLoad = PressLevel(host, level);
+            if (levelLoad < 0)
+            {
+                stderr.WriteLine($"dunewright: level {level} did not open");
+                return 1;
+            }
+            var play = Play(host, PlaySeconds, out var passes);
+            var empty = Play(host, BlankScene.Name, EmptyFrames);
+            Report(stdout, level, play, passes, empty.MedianMs, startup, levelLoad, BenchClock.PeakMb());
+            return 0;
+        }
+        finally
+        {
+            BenchClock.Remove(data);
+        }
+    }
+
+    static void RunFor(WindowHost host, float seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds && host.IsOpen) host.StepFrame();
+    }
+
+    /// <summary>Presses level <paramref name="level"/> in the level grid; seconds from the press to the level's first frame shown, or -1.</summary>
+    static double PressLevel(WindowHost host, int level)
+    {
+        // The bench's own profile has every level open, so any of them can be pressed.
+        var profile = PlayerDataController.Instance?.playerData;
+        if (profile != null) profile.LastUnlockedLevel = Math.Max(profile.LastUnlockedLevel, level);
+        MConstants.CurrentGameMode = GAME_MODES.LEVEL;
+        var grid = LevelSelectionMenuManager.Instance;
+        var button = grid?.levelsList.FirstOrDefault(b => b && b.levelID == level);
+        var clock = Stopwatch.StartNew();
+        if (button != null) grid.onLevelClick(button);
+        else
+        {
+            // The grid was never opened: what its button does, started straight away.
+            MConstants.CurrentLevelNumber = level;
+            SceneManager.LoadSceneAsync(MConstants.Env_1);
+        }
+        while (host.IsOpen && clock.Elapsed.TotalSeconds < 30)
+        {
+            host.StepFrame();
+            if (SceneManager.GetActiveScene()?.name == MConstants.Env_1) return clock.Elapsed.TotalSeconds;
+        }
+        return -1;
+    }
+
+    static FrameSamples Play(WindowHost host, float seconds, out double[] passMs)
+    {
+        var samples = new FrameSamples();
+        passMs = new double[(int)DrawStats.Pass.Count];
+        var clock = Stopwatch.StartNew();
+        var frame = new Stopwatch();
+        while (host.IsOpen && clock.Elapsed.TotalSeconds < seconds)
+        {
+            double physics0 = BenchClock.PhysicsMs();
+            frame.Restart();
+            host.StepFrame();
+            double ms = frame.Elapsed.TotalMilliseconds;
+            double physics = BenchClock.PhysicsMs() - physics0;
+            samples.Add(ms, Math.Max(0, host.LastLogicMs - physics), physics, host.LastDrawMs, clock.Elapsed.TotalSeconds > 1.0);
+            for (int p = 0; p < passMs.Length; p++) passMs[p] += DrawStats.Ms((DrawStats.Pass)p);
+        }
+        for (int p = 0; p < passMs.Length; p++) passMs[p] /= Math.Max(1, samples.Count);
+        return samples;
+    }
+
+    static FrameSamples Play(WindowHost host, string scene, int frames)
+    {
+        host.Load(scene);
+        for (int i = 0; i < 30; i++) host.StepFrame();
+        var samples = new FrameSamples();
+        var frame = new Stopwatch();
+        for (int i = 0; i < frames && host.IsOpen; i++)
+        {
+            frame.Restart();
+            host.StepFrame();
+            samples.Add(frame.Elapsed.TotalMilliseconds, host.LastLogicMs, 0, host.LastDrawMs);
+        }
+        return samples;
+    }
+
+    static void Report(TextWriter o, int level, FrameSamples play, double[] passes, double emptyMs, double startup, double levelLoad, double peakMb)
+    {
+        var ic = CultureInfo.InvariantCulture;
+        o.WriteLine(string.Format(ic, "level {0}, {1} frames in {2:F0} s at {3}x{4}", level, play.Count, PlaySeconds, Screen.width, Screen.height));
+        o.WriteLine(string.Format(ic, "{0,-22} {1,9:F1}", "fps median", play.FpsMedian));
+        o.WriteLine(string.Format(ic, "{0,-22} {1,9:F1}", "fps 5th percentile", play.FpsP5));
+        o.WriteLine(string.Format(ic, "{0,-22} {1,9:F2}", "slowest frame ms", play.MaxSettledMs));
+        o.WriteLine(string.Format(ic, "{0,-22} {1,9:F2}  physics {2:F2}  draw {3:F2}", "frame ms: logic", play.LogicMs, play.PhysicsMs, play.DrawMs));
+        var split = string.Join("  ", Enumerable.Range(0, passes.Length).Select(p => string.Format(ic, "{0} {1:F2}", ((DrawStats.Pass)p).ToString().ToLowerInvariant(), passes[p])));
+        o.WriteLine($"{"draw passes ms",-22} {split}");
+        o.WriteLine(string.Format(ic, "{0,-22} {1,9:F2}", "empty frame ms", emptyMs));
+        o.WriteLine(string.Format(ic, "{0,-22} {1,9:F0}", "peak MB", peakMb));
+        o.WriteLine(string.Format(ic, "{0,-22} {1,9:F3}", "startup s", startup));
+        o.WriteLine(string.Format(ic, "{0,-22} {1,9:F3}", "level load s", levelLoad));
+        o.WriteLine(BenchJson.Line(w =>
+        {
+            w.WriteNumber("level", level);
+            w.WriteNumber("width", Screen.width);
+            w.WriteNumber("height", Screen.height);
+            w.WriteNumber("frames", play.Count);
+            BenchJson.Number(w, "fps_median", play.FpsMedian, 1);
+            BenchJson.Number(w, "fps_p5", play.FpsP5, 1);
+            BenchJson.Number(w, "max_frame_ms", play.MaxSettledMs, 2);
+            w.WriteStartObject("frame_ms");
+            BenchJson.Number(w, "logic", play.LogicMs, 2);
+            BenchJson.Number(w, "physics", play.PhysicsMs, 2);
+            BenchJson.Number(w, "draw", play.DrawMs, 2);
+            w.WriteEndObject();
+            BenchJson.Number(w, "empty_frame_ms", emptyMs, 2);
+            BenchJson.Number(w, "peak_mb", peakMb, 0);
+            BenchJson.Number(w, "startup_s", startup, 3);
+            BenchJson.Number(w, "level_load_s", levelLoad, 3);
+        }));
+    }
+}
