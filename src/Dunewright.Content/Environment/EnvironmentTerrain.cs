@@ -209,8 +209,10 @@ public sealed class EnvironmentTerrain
         // Sand along the water's edge, dark mud below it.
         c = Color.Lerp(c, Color.Hex("#B8A579"), Smooth(2.4f, 1.1f, p.Y) * 0.8f);
         c = Color.Lerp(c, Color.Hex("#5E5338"), Smooth(0.3f, -1.2f, p.Y));
-        var packedSite = Color.Lerp(Color.Hex("#A8946B"), Color.Hex("#9A8660"), speck * 0.7f);
-        c = Color.Lerp(c, packedSite, padMix[ix, iz] * 0.9f);
+        // Sites are trodden bare in patches, with grass left between the tracks.
+        var packedSite = Color.Lerp(Color.Hex("#A08C64"), Color.Hex("#8F7D57"), speck * 0.7f);
+        float trodden = 0.45f + 0.4f * Smooth(0.25f, 0.75f, patch);
+        c = Color.Lerp(c, packedSite, padMix[ix, iz] * trodden);
         var packedRoad = Color.Lerp(Color.Hex("#BBA67D"), Color.Hex("#A8936A"), speck * 0.6f);
         c = Color.Lerp(c, packedRoad, roadMix[ix, iz]);
         return c with { a = 1f };

@@ -82,7 +82,7 @@ public sealed class LevelBuilder
             if (!(finish && parks)) LevelMarkers.Trigger(cp, LevelMarkers.TriggerSize);
             objects.Add((cp, target, s));
         }
-        var flare = LevelMarkers.FinishFlare(t, On(line, line.Length));
+        var flare = LevelMarkers.FinishView(t, On(line, line.Length), Heading(line, line.Length));
         for (int i = 0; i < objects.Count; i++)
         {
             bool first = i == 0, last = i == objects.Count - 1;

@@ -111,11 +111,25 @@ public sealed class LevelMarkers
         return zone;
     }
 
-    /// <summary>The flares lit at a finish when the level is completed: green smoke and gold sparks.</summary>
-    public static GameObject FinishFlare(Transform parent, Vector3 at)
+    /// <summary>
+    /// What a finish shows when the level is completed: a camera looking back at the ring from beyond it (the
+    /// driving camera goes off there), green smoke and gold sparks.
+    /// </summary>
+    public static GameObject FinishView(Transform parent, Vector3 at, Quaternion heading)
     {
-        var go = new GameObject("FinishFlare", parent);
-        go.transform.position = at;
+        var go = new GameObject("FinishView", parent);
+        go.transform.SetPositionAndRotation(at, heading);
+        var cam = new GameObject("FinishCamera", go.transform);
+        cam.transform.localPosition = new Vector3(9f, 6.5f, 18f);
+        cam.transform.LookAt(at + new Vector3(0, 2.5f, 0));
+        cam.AddComponent<Camera>(c =>
+        {
+            c.farClipPlane = 560f;
+            c.fieldOfView = 55f;
+            c.cullingMask = ~(1 << MapIconLayer);
+            c.layerCullDistances[PropBatch.StoneLayer] = 100f;
+            c.layerCullDistances[PropBatch.ClutterLayer] = 150f;
+        });
         var smoke = new GameObject("Smoke", go.transform);
         smoke.transform.localPosition = new Vector3(6f, 0.3f, 0);
         smoke.transform.localRotation = Quat.Euler(-90, 0, 0);

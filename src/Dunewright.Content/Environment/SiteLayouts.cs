@@ -56,18 +56,30 @@ public sealed class SiteLayouts
     {
         var at = site.Centre + new Vector2(x, z);
         var turn = Matrix4x4.CreateFromQuaternion(Quat.Euler(0, yaw, 0));
-        foreach (var (centre, size) in kit.Solids)
-        {
-            var c = Vector3.Transform(centre, turn);
-            float reach = new Vector2(size.X, size.Z).Length() / 2f;
-            if (ToRoad(at + new Vector2(c.X, c.Z)) < WorldLayout.RoadHalfWidth + reach + 1f)
+        // Flat things (a helipad, a pit) have nothing solid, but must not lie over a road either.
+        var footprint = kit.Solids.Count > 0 ? kit.Solids : new List<(Vector3, Vector3)> { (Vector3.Zero, new Vector3(2f * kit.Footprint, 0f, 2f * kit.Footprint)) };
+        foreach (var (centre, size) in footprint)
+            if (Blocks(at, turn, centre, size))
             {
                 Skipped.Add($"{site.Name}/{name}");
                 return false;
             }
-        }
         props.Place(kit, ground.Ground(at), yaw, clutter);
         return true;
+    }
+
+    /// <summary>Whether any part of a solid box's footprint reaches onto a road.</summary>
+    bool Blocks(Vector2 at, Matrix4x4 turn, Vector3 centre, Vector3 size)
+    {
+        int nx = Math.Max(1, (int)MathF.Ceiling(size.X / 1.5f)), nz = Math.Max(1, (int)MathF.Ceiling(size.Z / 1.5f));
+        for (int i = 0; i <= nx; i++)
+            for (int j = 0; j <= nz; j++)
+            {
+                var local = centre + new Vector3(size.X * (i / (float)nx - 0.5f), 0, size.Z * (j / (float)nz - 0.5f));
+                var p = Vector3.Transform(local, turn);
+                if (ToRoad(at + new Vector2(p.X, p.Z)) < WorldLayout.RoadHalfWidth + 0.8f) return true;
+            }
+        return false;
     }
 
     /// <summary>A fence round the site's edge with gates wherever a road comes through.</summary>
@@ -161,7 +173,7 @@ public sealed class SiteLayouts
         var colours = new[] { Palette.OliveDrab, Color.Hex("#6B5B3A"), Color.Hex("#56614A"), Palette.OliveDrab };
         for (int i = 0; i < 4; i++) Stand(s, "Container", Structures.Container(colours[i]), 42, -2 + i * 7, 90);
         Stand(s, "Container", Structures.Container(colours[1]), 30, 34, 0);
-        Stand(s, "Barrels", Structures.Barrels(false), 20, -35, clutter: true);
+        Stand(s, "Barrels", Structures.Barrels(false), -15, -40, clutter: true);
         Stand(s, "Crates", Structures.Crates, 45, -30, clutter: true);
         Stand(s, "Watchtower", Structures.Watchtower, -52, 40, 30);
     }
@@ -174,16 +186,16 @@ public sealed class SiteLayouts
         Stand(s, "Sandbags", Structures.Sandbags(8), -28, 0, 90);
         Stand(s, "Sandbags", Structures.Sandbags(8), 22, 22, 45);
         Stand(s, "Sandbags", Structures.Sandbags(8), -6, -30, 10);
-        Stand(s, "Crates", Structures.Crates, 20, 6, clutter: true);
-        Stand(s, "Tent", Structures.Tent, 24, -18, 40);
+        Stand(s, "Crates", Structures.Crates, 10, -30, clutter: true);
+        Stand(s, "Tent", Structures.Tent, 28, 4, 40);
     }
 
     void Hangar(SiteDesign s)
     {
         // The hangar's doors face the apron to the south.
         Stand(s, "Hangar", Structures.Hangar, 0, 15, 180);
-        Stand(s, "Tower", Structures.Watchtower, 42, -40);
-        Stand(s, "FuelTank", Structures.FuelTank, -40, -40);
+        Stand(s, "Tower", Structures.Watchtower, -42, -45);
+        Stand(s, "FuelTank", Structures.FuelTank, -42, -10);
         Stand(s, "Container", Structures.Container(Palette.OliveDrab), 40, -10);
         Stand(s, "Barrels", Structures.Barrels(false), -40, -22, clutter: true);
         Stand(s, "Crates", Structures.Crates, 32, 52, clutter: true);
@@ -195,8 +207,8 @@ public sealed class SiteLayouts
         Stand(s, "Bunker", Structures.Bunker, 0, 18, 180);
         Stand(s, "Sandbags", Structures.Sandbags(9), -18, 14, 0);
         Stand(s, "Sandbags", Structures.Sandbags(9), 18, 14, 0);
-        for (int i = 0; i < 4; i++) Stand(s, "Hedgehog", Structures.Hedgehog, -24 + i * 16, -18, i * 25f, clutter: true);
-        Stand(s, "Wire", Structures.Wire(20), 0, -24, 0, clutter: true);
+        for (int i = 0; i < 3; i++) Stand(s, "Hedgehog", Structures.Hedgehog, -10 + i * 14, -24 - (i % 2) * 2, i * 25f, clutter: true);
+        Stand(s, "Wire", Structures.Wire(20), 0, -32, 0, clutter: true);
     }
 
     void LaunchSite(SiteDesign s)
@@ -222,7 +234,7 @@ public sealed class SiteLayouts
         Stand(s, "Fence", Structures.Fence(24), 34, -16, 90);
         foreach (var (x, z) in new[] { (-6f, -6f), (6f, 4f), (34f, -28f) })
             Stand(s, "WarningSign", Structures.WarningSign, x, z, 30, clutter: true);
-        Stand(s, "Booth", Structures.Booth, -24, 18);
+        Stand(s, "Booth", Structures.Booth, -28, -12);
     }
 
     void SupplyDrop(SiteDesign s)
@@ -238,11 +250,12 @@ public sealed class SiteLayouts
     void FieldHospital(SiteDesign s)
     {
         Stand(s, "Ward", Structures.HospitalTent, -22, 15);
-        Stand(s, "Ward", Structures.HospitalTent, 22, 18);
-        Stand(s, "Tent", Structures.Tent, -24, -18, 90);
-        Stand(s, "Flagpole", Structures.Flagpole, 0, -22);
-        Stand(s, "Helipad", Structures.Helipad, 24, -12);
-        Stand(s, "Crates", Structures.Crates, 6, 24, clutter: true);
+        Stand(s, "Ward", Structures.HospitalTent, 4, -26);
+        Stand(s, "Ward", Structures.HospitalTent, -12, -30, 90);
+        Stand(s, "Tent", Structures.Tent, 28, 14, 90);
+        Stand(s, "Flagpole", Structures.Flagpole, 16, -18);
+        Stand(s, "Helipad", Structures.Helipad, 20, -36);
+        Stand(s, "Crates", Structures.Crates, -6, 30, clutter: true);
     }
 
     void FrontLine(SiteDesign s)

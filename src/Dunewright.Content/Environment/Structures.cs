@@ -145,11 +145,11 @@ public static class Structures
     public static Kit GatePosts => Made(nameof(GatePosts), () =>
     {
         var k = new Kit();
-        k.Box(V(0.6f, 3f, 0.6f), V(-6.5f, 1.5f, 0), Concrete, solid: true);
-        k.Box(V(0.6f, 3f, 0.6f), V(6.5f, 1.5f, 0), Concrete, solid: true);
-        k.Box(V(0.5f, 1.2f, 0.5f), V(-7.5f, 0.6f, 1.2f), Steel, PropLook.Metal);
+        k.Box(V(0.6f, 3f, 0.6f), V(-7.5f, 1.5f, 0), Concrete, solid: true);
+        k.Box(V(0.6f, 3f, 0.6f), V(7.5f, 1.5f, 0), Concrete, solid: true);
+        k.Box(V(0.5f, 1.2f, 0.5f), V(-8.5f, 0.6f, 1.2f), Steel, PropLook.Metal);
         for (int i = 0; i < 5; i++)
-            k.Box(V(0.22f, 1.1f, 0.22f), V(-7.5f, 1.7f + i * 1.1f, 1.2f), i % 2 == 0 ? Red : White);
+            k.Box(V(0.22f, 1.1f, 0.22f), V(-8.5f, 1.7f + i * 1.1f, 1.2f), i % 2 == 0 ? Red : White);
         return k;
     });
 
@@ -269,6 +269,7 @@ public static class Structures
         var loop = Primitives.Torus(0.45f, 0.025f, 8, 3);
         for (float x = -length / 2f; x <= length / 2f; x += 0.5f)
             k.Add(loop, V(x, 0.45f, 0), Quat.Euler(0, 90, 12), Vector3.One, Color.Hex("#6A6C68"), PropLook.Metal);
+        k.Solid(V(0, 0.45f, 0), V(length, 0.9f, 0.9f));
         return k;
     });
 

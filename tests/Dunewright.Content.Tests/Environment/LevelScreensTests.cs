@@ -1,0 +1,157 @@
+using System.Numerics;
+using Dunewright.Engine;
+using Dunewright.Game.LevelPlay;
+using Dunewright.Game.Missions;
+using Dunewright.Game.Profile;
+using Dunewright.Game.State;
+
+namespace Dunewright.Content.Tests.Environment;
+
+/// <summary>The level's HUD and screens as a player meets them: clicked by their names through the real pointer routing.</summary>
+[Collection("Engine")]
+public sealed class LevelScreensTests
+{
+    static IEnumerable<GameObject> Tree(GameObject go) => new[] { go }.Concat(go.transform.Children.SelectMany(c => Tree(c.gameObject)));
+
+    static Rect RectOf(string path) => new Automation(null).Find(path).GetComponent<RectTransform>().GetRect();
+
+    [Fact]
+    public void The_mission_panel_holds_the_run_until_its_start_button_is_pressed()
+    {
+        using var run = new LevelSceneRun(3);
+        var auto = new Automation(run.Host);
+        Assert.Equal("Cross the minefield and reach the bunker.", auto.Label("MissionPanel/Box/Statement"));
+        Assert.Equal("MISSION 3", auto.Label("MissionPanel/Box/Title"));
+        Assert.Equal("TANK", auto.Label("MissionPanel/Box/Vehicle/Value"));
+        Assert.Equal("TIME LIMIT 03 : 00", auto.Label("MissionPanel/Box/Clock/Value"));
+        Assert.Equal("02 : 59", auto.Label("HUD/Clock/Time"));
+        Assert.False(OnScreenControls.Current.isOperational);
+        // The panel's dark layer keeps the HUD behind it from being pressed.
+        Assert.Throws<AutomationException>(() => auto.Click("HUD/PauseButton"));
+
+        auto.Wait(2f);
+        Assert.Equal("02 : 59", auto.Label("HUD/Clock/Time"));
+        auto.Click("MissionPanel/StartButton");
+        Assert.True(MConstants.isGameStarted);
+        Assert.Null(auto.Find("MissionPanel"));
+        Assert.True(OnScreenControls.Current.isOperational);
+        auto.Wait(3f);
+        Assert.Equal("02 : 56", auto.Label("HUD/Clock/Time"));
+        Assert.True(auto.Find("HUD/FireButton") != null, "a tank level shows the fire button");
+    }
+
+    [Fact]
+    public void Pause_all_but_stops_the_run_and_its_buttons_resume_or_retry()
+    {
+        using var run = new LevelSceneRun(1);
+        var auto = new Automation(run.Host);
+        auto.Click("MissionPanel/StartButton");
+        Assert.Null(auto.Find("HUD/FireButton"));
+        auto.Click("HUD/PauseButton");
+        Assert.NotNull(auto.Find("PauseMenu/Resume"));
+        Assert.Equal(PauseMenuManager.PausedTimeScale, Time.timeScale);
+        string clock = auto.Label("HUD/Clock/Time");
+        auto.Wait(3f);
+        Assert.Equal(clock, auto.Label("HUD/Clock/Time"));
+
+        auto.Click("PauseMenu/Resume");
+        Assert.Null(auto.Find("PauseMenu"));
+        Assert.Equal(1f, Time.timeScale);
+
+        auto.Click("HUD/PauseButton");
+        auto.Click("PauseMenu/Retry");
+        Assert.NotNull(auto.Find("Overlay/Loading"));
+        Assert.True(auto.WaitUntil(() => LevelsManager.instance != null && !MConstants.isGameStarted && auto.Find("MissionPanel/StartButton") != null, 5f), "the level starts again");
+        Assert.Equal(1, MConstants.CurrentLevelNumber);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void A_run_out_of_time_shows_its_reason_and_with_gold_enough_the_skip_opens_the_next_level()
+    {
+        using var run = new LevelSceneRun(1);
+        var auto = new Automation(run.Host);
+        var profile = PlayerDataController.Instance.playerData;
+        profile.PlayerGold = 600;
+        LevelsManager.Current.isTimedMission = true;
+        LevelsManager.Current.time = 2f;
+        auto.Click("MissionPanel/StartButton");
+        Assert.True(auto.WaitUntil(() => LevelSceneRun.ResultShown, 10f));
+
+        Assert.Equal("Time Over!", auto.Label("GameOver/Fail/Reason"));
+        Assert.Null(auto.Find("GameOver/Complete"));
+        Assert.Null(auto.Find("GameOver/WinImage"));
+        Assert.NotNull(auto.Find("GameOver/LoseImage"));
+        Assert.Equal("0", auto.Label("GameOver/Reward/Value"));
+        Assert.Equal("00 : 00", auto.Label("GameOver/Time/Value"));
+        Assert.Null(auto.Find("MiniMap"));
+
+        auto.Click("GameOver/Skip");
+        auto.Click("SkipConfirm/No");
+        Assert.Null(auto.Find("SkipConfirm"));
+        auto.Click("GameOver/Skip");
+        auto.Click("SkipConfirm/Yes");
+        Assert.Equal(100, profile.PlayerGold);
+        Assert.Equal(2, profile.LastUnlockedLevel);
+        Assert.True(auto.WaitUntil(() => auto.Find("MissionPanel/StartButton") != null, 5f));
+        Assert.Equal(2, MConstants.CurrentLevelNumber);
+        Assert.Equal("MISSION 2", auto.Label("MissionPanel/Box/Title"));
+    }
+
+    /// <summary>Every widget a script or a test may click or read, by the name it keeps.</summary>
+    public static TheoryData<string, bool> Widgets => new()
+    {
+        { "HUD/PauseButton", true }, { "HUD/CameraButton", true }, { "HUD/HornButton", true }, { "HUD/ResetButton", true },
+        { "HUD/DrivingControls/Gas", true }, { "HUD/DrivingControls/Brake", true }, { "HUD/DrivingControls/Handbrake", true },
+        { "HUD/DrivingControls/Left", true }, { "HUD/DrivingControls/Right", true },
+        { "HUD/Clock/Time", false }, { "HUD/Gold/Value", false }, { "HUD/Speed/Value", false }, { "HUD/Speed/Gear", false }, { "HUD/Level", false },
+        { "MiniMap/MapHud/Frame", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Widgets))]
+    public void Each_widget_keeps_its_name_once_the_run_is_live(string path, bool button)
+    {
+        using var run = new LevelSceneRun(1);
+        var auto = new Automation(run.Host);
+        auto.Click("MissionPanel/StartButton");
+        var go = auto.Find(path);
+        Assert.NotNull(go);
+        Assert.Equal(path, go.transform.Path);
+        if (button) auto.Click(path);
+        else Assert.NotNull(go.GetComponent<Text>() ?? go.GetComponentInChildren<Text>() as Graphic ?? go.GetComponent<Image>());
+    }
+
+    [Fact]
+    public void The_hud_keeps_the_house_layout_and_sizes()
+    {
+        using var run = new LevelSceneRun(3);
+        var auto = new Automation(run.Host);
+        auto.Click("MissionPanel/StartButton");
+        var clock = RectOf("HUD/Clock");
+        Assert.Equal(960f, clock.x + clock.width / 2f, 1f);
+        Assert.True(clock.y < 60f);
+        var pause = RectOf("HUD/PauseButton");
+        Assert.True(pause.x > clock.x + clock.width && pause.x - (clock.x + clock.width) < 40f && pause.y < 60f, "pause beside the clock");
+        var gold = RectOf("HUD/Gold");
+        Assert.True(gold.x < 60f && gold.y < 60f, "gold top-left");
+        var frame = RectOf("MiniMap/MapHud/Frame");
+        Assert.True(frame.x + frame.width > 1850f && frame.y < 60f, "minimap top-right");
+
+        var column = new[] { "HUD/CameraButton", "HUD/HornButton", "HUD/ResetButton", "HUD/FireButton" }.Select(RectOf).ToArray();
+        Assert.All(column, r => Assert.Equal(column[0].x, r.x, 0.5f));
+        Assert.True(column[0].y >= frame.y + frame.height, "the column starts under the minimap");
+        for (int i = 1; i < column.Length; i++) Assert.True(column[i].y >= column[i - 1].y + column[i - 1].height, "stacked without overlap");
+        var gas = RectOf("HUD/DrivingControls/Gas");
+        Assert.True(gas.x + gas.width <= column[0].x, "pedals stay left of the column");
+        Assert.True(gas.y > 700f && gas.x > 1200f, "pedals bottom-right");
+        var left = RectOf("HUD/DrivingControls/Left");
+        Assert.True(left.x < 100f && left.y > 800f, "steering bottom-left");
+
+        var all = EngineObject.FindObjectsOfType<Canvas>(true).SelectMany(c => Tree(c.gameObject)).ToList();
+        var small = all.Where(g => g.GetComponent<Selectable>() != null && g.GetComponent<RectTransform>().GetRect().height < 110f).Select(g => g.transform.Path).ToList();
+        var tiny = all.Where(g => g.GetComponent<Text>() is Text t && t.fontSize < 28f).Select(g => g.transform.Path).ToList();
+        Assert.Empty(small);
+        Assert.Empty(tiny);
+    }
+}

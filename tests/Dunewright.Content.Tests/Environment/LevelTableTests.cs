@@ -1,0 +1,164 @@
+using System.Numerics;
+using Dunewright.Engine;
+using Dunewright.Game.LevelPlay;
+using Dunewright.Game.Missions;
+using Dunewright.Game.State;
+
+namespace Dunewright.Content.Tests.Environment;
+
+/// <summary>The fifteen levels as the scene holds them, against the design table, and the shape of every route.</summary>
+[Collection("Engine")]
+public sealed class LevelTableTests : IClassFixture<LevelTableTests.Scene>
+{
+    /// <summary>The scene is only read here, so it is loaded once for the whole table.</summary>
+    public sealed class Scene : IDisposable
+    {
+        readonly LevelSceneRun run = new(level: 1);
+        public readonly LevelsManager Registry = LevelsManager.instance;
+        public readonly DriveSceneController Spawner = DriveSceneController.instance;
+        public void Dispose() => run.Dispose();
+    }
+
+    readonly LevelsManager registry;
+    readonly DriveSceneController spawner;
+
+    public LevelTableTests(Scene scene)
+    {
+        registry = scene.Registry;
+        spawner = scene.Spawner;
+    }
+
+    const string Plain = VehicleTemplates.ArmyTruckName, Pickup = VehicleTemplates.PickupTruckName, Tank = VehicleTemplates.TankName, Model = VehicleTemplates.ModelTruckName;
+
+    public static TheoryData<int, string, GOODS_TYPES?, string, bool, bool, float, string> Table => new()
+    {
+        { 1, Plain, GOODS_TYPES.WEAPON_BOXES, null, false, false, 300, "Deliver the weapon boxes to the north camp. Follow the checkpoints and drive with care." },
+        { 2, Pickup, GOODS_TYPES.SOLDIERS, "PickPeople", true, false, 240, "Pick up the squad at the outpost and bring them back to base before time runs out." },
+        { 3, Tank, null, null, true, false, 180, "Cross the minefield and reach the bunker." },
+        { 4, Tank, null, null, true, true, 90, "Missiles are falling! Keep your tank in one piece until the barrage ends." },
+        { 5, Model, GOODS_TYPES.MISSILE, null, true, false, 240, "Carry the missile to the launch site. Barriers block the shortcut." },
+        { 6, Plain, GOODS_TYPES.NUCLEAR_WASTE, null, false, false, 360, "Take the nuclear waste to the disposal site. Do not lose a single barrel!" },
+        { 7, Pickup, GOODS_TYPES.WEAPON_BOXES, "PickPassengers", true, false, 200, "Collect the weapon boxes at the supply drop and deliver them to the camp." },
+        { 8, Model, GOODS_TYPES.MISSILE, null, true, false, 300, "Bring the missile across the river by the old bridge." },
+        { 9, Plain, GOODS_TYPES.WEAPON_BOXES, null, true, false, 240, "The road is mined. Deliver the supplies without touching a mine." },
+        { 10, Pickup, GOODS_TYPES.SOLDIER, "PickPeople", true, false, 180, "A soldier is wounded on the ridge. Pick him up and rush him to the field hospital." },
+        { 11, Tank, null, null, true, false, 240, "Break through the enemy convoy and reach the checkpoint." },
+        { 12, Model, GOODS_TYPES.MISSILE, null, true, false, 240, "Drive the missile carrier to the hangar and park it inside." },
+        { 13, Plain, GOODS_TYPES.NUCLEAR_WASTE, null, false, false, 420, "Switch trucks at the depot and finish the convoy run." },
+        { 14, Pickup, GOODS_TYPES.SOLDIERS, "PickPeople", true, false, 150, "Rush the squad to the front line. Watch out for mines!" },
+        { 15, Tank, null, null, true, true, 120, "The final assault: survive until the reinforcements arrive." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Table))]
+    public void Each_level_is_set_up_as_designed(int number, string vehicle, GOODS_TYPES? cargo, string pickup, bool timed, bool survival, float limit, string mission)
+    {
+        Assert.Equal(15, registry.Levels.Length);
+        var level = registry.Levels[number - 1];
+        Assert.Equal("Level" + number, level.name);
+        Assert.Same(registry.transform, level.transform.parent);
+        Assert.Equal(number == 1, level.gameObject.activeSelf);
+
+        Assert.Equal(vehicle, spawner.selectableVehicles[DriveSceneController.VehicleForLevel(number).Value].name);
+
+        var design = LevelDesigns.All[number - 1];
+        Assert.Equal(cargo, design.Cargo);
+        if (cargo != null) Assert.Equal(cargo.Value, level.goodType);
+        Assert.Equal(pickup != null, level.isPickUpLevel);
+        Assert.Equal(pickup, design.Pickup == PickupKind.None ? null : design.Pickup.ToString());
+        Assert.Equal(pickup != null, level.GetComponentInChildren<PickupStandIn>(true) != null);
+        Assert.Equal(timed, level.isTimedMission);
+        Assert.Equal(survival, level.isSurvivalMission);
+        Assert.Equal(limit, level.time);
+        Assert.Equal(mission, level.MissionInfo);
+    }
+
+    public static TheoryData<int> Levels => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15 };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Each_route_runs_from_a_start_point_through_reset_points_to_a_finish_that_shows_something(int number)
+    {
+        var level = registry.Levels[number - 1];
+        var points = level.GetComponentsInChildren<CheckPoint>(true);
+        var start = Assert.Single(points, p => p.isStartPoint);
+        var chain = new List<CheckPoint> { start };
+        while (!chain[^1].isFinishPoint)
+        {
+            var next = chain[^1].nextPoint?.GetComponent<CheckPoint>();
+            Assert.NotNull(next);
+            Assert.DoesNotContain(next, chain);
+            chain.Add(next);
+        }
+        Assert.Equal(points.Length, chain.Count);
+        Assert.True(chain.Count >= 3, $"level {number} has {chain.Count} checkpoints");
+        var finish = chain[^1];
+        Assert.NotNull(finish.nextPoint);
+        Assert.Null(finish.nextPoint.GetComponent<CheckPoint>());
+        Assert.False(finish.nextPoint.activeSelf);
+        Assert.All(chain, p => Assert.NotNull(p.target));
+        Assert.All(chain.Take(chain.Count - 1), p => Assert.True(p.isResetPoint));
+        // Every ring but the hangar's bay is driven through; the bay is finished by parking.
+        Assert.All(chain.Take(chain.Count - 1), p => Assert.True(p.GetComponent<BoxCollider>().isTrigger));
+        Assert.Equal(number != 12, finish.GetComponent<BoxCollider>() != null);
+        Assert.Equal(number == 12, level.GetComponentInChildren<FinishLineController>(true) != null);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Each_start_point_stands_on_the_ground_of_a_road_and_faces_along_it_towards_the_first_ring(int number)
+    {
+        var level = registry.Levels[number - 1];
+        var start = level.LastKnownPosition.transform;
+        var world = EnvironmentWorld.Shared;
+        var p = start.position;
+        Assert.Equal(world.Ground.Height(p.X, p.Z), p.Y, 0.05f);
+
+        var roads = new SegmentGrid(world.Roads.Lines.Select(l => l.Points).ToList(), 20f);
+        Assert.True(roads.Nearest(p.X, p.Z, out int line, out float along, out float across));
+        Assert.True(across < 1.5f, $"level {number} starts {across:0.0} m off the road");
+        var road = world.Roads.Lines[line].Direction(along);
+        var forward = start.forward;
+        Assert.True(MathF.Abs(Vector2.Dot(Vector2.Normalize(new Vector2(forward.X, forward.Z)), road)) > 0.97f);
+
+        var first = level.GetComponentsInChildren<CheckPoint>(true).Single(c => c.isStartPoint).transform.position;
+        var ahead = first - p;
+        Assert.InRange(new Vector2(ahead.X, ahead.Z).Length(), 10f, 40f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(ahead), forward) > 0.9f, "the first ring lies ahead");
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void No_solid_prop_stands_on_a_route(int number)
+    {
+        var line = registry.Levels[number - 1].GetComponentInChildren<DriveLine>(true).points;
+        var grid = new SegmentGrid(line.Select(q => new Vector2(q.X, q.Z)).ToList(), 30f);
+        foreach (var (centre, size, rotation) in EnvironmentWorld.Shared.Solids)
+        {
+            var turn = Matrix4x4.CreateFromQuaternion(rotation);
+            for (float u = -0.5f; u <= 0.5f; u += 0.25f)
+                for (float v = -0.5f; v <= 0.5f; v += 0.25f)
+                {
+                    var q = centre + Vector3.Transform(new Vector3(size.X * u, 0, size.Z * v), turn);
+                    if (grid.Nearest(q.X, q.Z, out _, out float across))
+                        Assert.True(across > WorldLayout.RoadHalfWidth, $"level {number}: a solid at {centre} stands {across:0.0} m from the route");
+                }
+        }
+    }
+
+    [Fact]
+    public void Pickup_levels_have_their_zone_on_the_route_before_the_finish_with_a_ring_just_past_it()
+    {
+        foreach (var design in LevelDesigns.All.Where(d => d.Pickup != PickupKind.None))
+        {
+            var level = registry.Levels[design.Number - 1];
+            var zone = level.GetComponentInChildren<PickupStandIn>(true).transform.position;
+            var line = level.GetComponentInChildren<DriveLine>(true).points;
+            int at = Enumerable.Range(0, line.Count).MinBy(i => Vector3.Distance(line[i], zone));
+            Assert.True(Vector3.Distance(line[at], zone) < 2.5f);
+            Assert.True(at < line.Count - 20, $"level {design.Number}'s pickup lies before its finish");
+            var rings = level.GetComponentsInChildren<CheckPoint>(true).Select(c => c.transform.position).ToList();
+            Assert.Contains(rings, r => Vector3.Distance(r, zone) is > 10f and < 30f);
+        }
+    }
+}
