@@ -1,0 +1,59 @@
+using System.Text.Json;
+using Dunewright.Game.State;
+
+namespace Dunewright.Desktop.Tests;
+
+[Collection("EngineState")]
+public sealed class LevelRunTests : IDisposable
+{
+    public LevelRunTests() => Dispose();
+
+    public void Dispose()
+    {
+        MConstants.CurrentGameMode = GAME_MODES.LEVEL;
+        MConstants.CurrentLevelNumber = 8;
+    }
+
+    [Theory]
+    [InlineData("--level|5", "LEVEL", 5, true)]
+    [InlineData("--level|15|--autopilot", "LEVEL", 15, true)]
+    [InlineData("--free", "FREE", 8, true)]
+    [InlineData("--headless", "LEVEL", 8, false)]
+    public void A_level_or_a_free_drive_opens_the_environment_in_its_mode(string args, string mode, int level, bool opens)
+    {
+        var o = CommandLine.Parse(args.Split('|'), out _);
+        string scene = LevelRun.Prepare(o);
+        Assert.Equal(opens, LevelRun.Requested(o));
+        Assert.Equal(opens ? "DudoVavuve_Env_Final" : null, scene);
+        Assert.Equal(mode, MConstants.CurrentGameMode.ToString());
+        Assert.Equal(level, MConstants.CurrentLevelNumber);
+    }
+
+    [Fact]
+    public void The_autopilot_wins_the_first_level_and_the_json_line_matches_the_saved_profile()
+    {
+        var dir = Directory.CreateTempSubdirectory("dw-level-").FullName;
+        try
+        {
+            var r = Executable.Run(TimeSpan.FromMinutes(5), "--headless", "--level", "1", "--autopilot", "--data-dir", dir);
+            Assert.True(r.code == 0, r.stderr);
+            var line = Assert.Single(r.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            var json = JsonDocument.Parse(line).RootElement;
+            Assert.Equal(new[] { "level", "mode", "won", "reason", "clock", "gold", "cash", "xp" }, json.EnumerateObject().Select(p => p.Name));
+            Assert.Equal(1, json.GetProperty("level").GetInt32());
+            Assert.Equal("LEVEL", json.GetProperty("mode").GetString());
+            Assert.True(json.GetProperty("won").GetBoolean());
+            Assert.Equal(JsonValueKind.Null, json.GetProperty("reason").ValueKind);
+            Assert.Matches(@"^\d\d : \d\d$", json.GetProperty("clock").GetString());
+
+            var shown = Executable.Run(TimeSpan.FromSeconds(60), "profile", "show", "--data-dir", dir);
+            Assert.Equal(0, shown.code);
+            var profile = JsonDocument.Parse(shown.stdout).RootElement;
+            Assert.Equal(json.GetProperty("gold").GetInt32(), profile.GetProperty("PlayerGold").GetInt32());
+            Assert.Equal(json.GetProperty("cash").GetInt32(), profile.GetProperty("PlayerCash").GetInt32());
+            Assert.Equal(json.GetProperty("xp").GetInt32(), profile.GetProperty("xpoints").GetInt32());
+            Assert.Equal(2, profile.GetProperty("LastUnlockedLevel").GetInt32());
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+}
