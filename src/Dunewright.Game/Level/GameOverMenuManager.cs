@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dunewright.Engine;
+using Dunewright.Game.Menus;
 using Dunewright.Game.Missions;
 using Dunewright.Game.Profile;
 using Dunewright.Game.State;
@@ -160,7 +161,7 @@ public class GameOverMenuManager : Behaviour
     {
         if (HudMenuManager.instance != null && HudMenuManager.instance.loading != null)
             HudMenuManager.instance.loading.SetActive(true);
-        MenuReturn.isGoToGrage = true;
+        MainMenuManager.isGoToGrage = true;
         LevelScenes.LoadMenu();
         LevelEvents.Send("GameOverExit");
     }

@@ -1,4 +1,5 @@
 using Dunewright.Engine;
+using Dunewright.Game.Menus;
 
 namespace Dunewright.Game.LevelPlay;
 
@@ -29,7 +30,7 @@ public class PauseMenuManager : Behaviour
     {
         ShowLoading();
         Time.timeScale = 1f;
-        MenuReturn.isGoToGrage = true;
+        MainMenuManager.isGoToGrage = true;
         LevelScenes.LoadMenu();
         LevelScenes.RestoreVolume();
         LevelEvents.Send("PauseExit");

@@ -1,3 +1,4 @@
+using Dunewright.Game.Menus;
 using System.Text.Json;
 using Dunewright.Engine;
 using Dunewright.Game.Analytics;
@@ -39,7 +40,7 @@ sealed class LevelFixture : IDisposable
         Timer.ResetForTests();
         DriveSceneController.ResetForTests();
         AnalyticsScript.ResetForTests();
-        MenuReturn.ResetForTests();
+        MainMenuManager.ResetForTests();
         VehicleSettings.ResetForTests();
         AudioListener.volume = 1f;
     }

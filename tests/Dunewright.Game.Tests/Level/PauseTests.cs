@@ -1,3 +1,4 @@
+using Dunewright.Game.Menus;
 using Dunewright.Engine;
 using Dunewright.Game.LevelPlay;
 using Dunewright.Game.Missions;
@@ -106,7 +107,7 @@ public sealed class PauseTests : IDisposable
         env.Frames(6);
 
         Assert.Equal(new[] { "UIScene" }, loaded);
-        Assert.True(MenuReturn.isGoToGrage);
+        Assert.True(MainMenuManager.isGoToGrage);
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(1f, AudioListener.volume);
         Assert.Equal(new[] { ("PauseExit", (string)null) }, env.Events());

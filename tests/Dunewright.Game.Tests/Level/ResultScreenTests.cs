@@ -1,3 +1,4 @@
+using Dunewright.Game.Menus;
 using Dunewright.Engine;
 using Dunewright.Game.LevelPlay;
 using Dunewright.Game.State;
@@ -234,7 +235,7 @@ public sealed class ResultScreenTests : IDisposable
         env.Frames(6);
 
         Assert.Equal(new[] { "UIScene" }, loaded);
-        Assert.True(MenuReturn.isGoToGrage);
+        Assert.True(MainMenuManager.isGoToGrage);
         Assert.Equal(("GameOverExit", (string)null), env.Events()[^1]);
     }
 

@@ -36,7 +36,6 @@ public sealed class LoopTests : IDisposable
         HudMenuManager.ResetForTests();
         Timer.ResetForTests();
         DriveSceneController.ResetForTests();
-        MenuReturn.ResetForTests();
     }
 
     void Arrive(string scene) => Assert.True(menus.Host.RunUntil(() => SceneManager.GetActiveScene().name == scene, 5f), $"never reached {scene}");
