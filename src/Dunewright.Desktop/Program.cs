@@ -40,7 +40,8 @@ if (!SceneManager.IsRegistered(scene))
 int code;
 if (options.Headless)
 {
-    code = LevelRun.Requested(options) ? LevelRun.RunHeadless(options, scene, Console.Out, Console.Error) : HeadlessRun.Run(options, scene, Console.Error);
+    code = options.Bench ? HeadlessBenchmark.Run(options.Level ?? LevelBenchmark.HeaviestLevel, options.Seed ?? 1, Console.Out, Console.Error)
+        : LevelRun.Requested(options) ? LevelRun.RunHeadless(options, scene, Console.Out, Console.Error) : HeadlessRun.Run(options, scene, Console.Error);
 }
 else
 {

@@ -83,24 +83,58 @@ public abstract class EngineObject
 
     public static T FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var go in Runtime.AllSceneObjects())
-        {
-            if (!includeInactive && !go.activeInHierarchy) continue;
-            foreach (var c in go.components)
-                if (c is T t && !c.destroyed && (includeInactive || c is not Behaviour b || b.enabled)) return t;
-        }
-        return null;
+        T found = null;
+        Search<T>(includeInactive, t => { found = t; return false; });
+        return found;
     }
 
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        foreach (var go in Runtime.AllSceneObjects())
-        {
-            if (!includeInactive && !go.activeInHierarchy) continue;
-            foreach (var c in go.components)
-                if (c is T t && !c.destroyed && (includeInactive || c is not Behaviour b || b.enabled)) found.Add(t);
-        }
+        Search<T>(includeInactive, t => { found.Add(t); return true; });
         return found.ToArray();
+    }
+
+    static readonly Stack<GameObject> searchStack = new();
+
+    /// <summary>
+    /// Every live object of the loaded scenes depth first in scene order, as <see cref="Runtime.AllSceneObjects"/>
+    /// lists them, handing matches to <paramref name="take"/> until it says stop. Games call the finders every frame,
+    /// so this walks with one kept stack instead of an iterator per level, and passes over an inactive branch whole
+    /// unless asked for (nothing under it is active either). Only type tests run during the walk, so nothing can
+    /// change the tree under it.
+    /// </summary>
+    static void Search<T>(bool includeInactive, Func<T, bool> take) where T : class
+    {
+        var stack = searchStack;
+        stack.Clear();
+        try
+        {
+            if (Runtime.activeScene != null && !VisitScene(Runtime.activeScene, includeInactive, take, stack)) return;
+            VisitScene(Runtime.survivors, includeInactive, take, stack);
+        }
+        finally { stack.Clear(); }
+    }
+
+    static bool VisitScene<T>(Scene scene, bool includeInactive, Func<T, bool> take, Stack<GameObject> stack) where T : class
+    {
+        var roots = scene.roots;
+        for (int r = 0; r < roots.Count; r++)
+        {
+            stack.Push(roots[r]);
+            while (stack.Count > 0)
+            {
+                var go = stack.Pop();
+                if (go.destroyed) continue;
+                // A root's own flag decides; below it, the parent was active or it would not have been pushed.
+                bool active = go.activeSelf;
+                if (!includeInactive && !active) continue;
+                foreach (var c in go.components)
+                    if (c is T t && !c.destroyed && (includeInactive || c is not Behaviour b || b.enabled) && !take(t)) { stack.Clear(); return false; }
+                var children = go.transform.children;
+                for (int i = children.Count - 1; i >= 0; i--) stack.Push(children[i].gameObject);
+            }
+        }
+        return true;
     }
 }

@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Globalization;
+using Dunewright.Content;
+using Dunewright.Engine;
+using Dunewright.Game.State;
+
+namespace Dunewright.Desktop;
+
+/// <summary>
+/// dunewright --bench --headless [--level N]: the level simulated with no window for 30 seconds of play under the
+/// autopilot, at the fixed headless step, timed against the clock; then the level loaded 50 times in a row to see
+/// that memory stays put. Prints a table and one JSON line.
+/// </summary>
+public static class HeadlessBenchmark
+{
+    public const float PlaySeconds = LevelBenchmark.PlaySeconds;
+    public const float WarmSeconds = 10f;
+    public const int Loads = 50;
+    /// <summary>Loads before the first memory reading, so what every load shares (the map, the JIT's work) is already there.</summary>
+    const int WarmLoads = 3;
+
+    public static int Run(int level, int seed, TextWriter stdout, TextWriter stderr)
+    {
+        string data = BenchClock.ScratchDataFolder();
+        DataFolder.Use(data);
+        Autopilot.Requested = true;
+        try
+        {
+            var host = new HeadlessHost(seed);
+            var load = Stopwatch.StartNew();
+            LoadLevel(host, level);
+            double firstLoad = load.Elapsed.TotalSeconds;
+
+            // The first seconds run on code the JIT has not optimised yet; play them before the clock starts.
+            host.StepSeconds(WarmSeconds);
+            var samples = new FrameSamples();
+            int frames = (int)MathF.Ceiling(PlaySeconds / host.FrameStep);
+            var clock = Stopwatch.StartNew();
+            var frame = new Stopwatch();
+            for (int i = 0; i < frames && !Application.quitRequested; i++)
+            {
+                double physics0 = BenchClock.PhysicsMs();
+                frame.Restart();
+                host.StepFrame();
+                double ms = frame.Elapsed.TotalMilliseconds;
+                double physics = BenchClock.PhysicsMs() - physics0;
+                samples.Add(ms, ms - physics, physics, 0);
+            }
+            double wall = clock.Elapsed.TotalSeconds;
+            double simulated = samples.Count * host.FrameStep;
+            double factor = wall > 0 ? simulated / wall : 0;
+
+            var memory = new List<double>();
+            var loadTimes = new List<double>();
+            for (int i = 0; i < Loads; i++)
+            {
+                load.Restart();
+                LoadLevel(host, level);
+                loadTimes.Add(load.Elapsed.TotalMilliseconds);
+                if (i + 1 >= WarmLoads) memory.Add(ManagedMb());
+            }
+            double growth = memory.Count > 1 ? (memory[^1] - memory[0]) / memory[0] * 100.0 : 0;
+
+            var ic = CultureInfo.InvariantCulture;
+            stdout.WriteLine(string.Format(ic, "level {0} headless, {1} frames of {2:F4} s ({3:F0} s of play, after {5:F0} s unmeasured) in {4:F2} s", level, samples.Count, host.FrameStep, simulated, wall, WarmSeconds));
+            stdout.WriteLine(string.Format(ic, "{0,-24} {1,9:F1}", "realtime factor", factor));
+            stdout.WriteLine(string.Format(ic, "{0,-24} {1,9:F3}  physics {2:F3}", "frame ms: logic", samples.LogicMs, samples.PhysicsMs));
+            stdout.WriteLine(string.Format(ic, "{0,-24} {1,9:F3}", "first load s", firstLoad));
+            stdout.WriteLine(string.Format(ic, "{0,-24} {1,9:F1}  median load ms {2:F1}", "managed MB after loads", memory.Count > 0 ? memory[^1] : 0, FrameSamples.Percentile(loadTimes, 0.5)));
+            stdout.WriteLine(string.Format(ic, "{0,-24} {1,9:F2}  ({2} loads; from {3:F1} MB after load {4})", "memory growth %", growth, Loads, memory.Count > 0 ? memory[0] : 0, WarmLoads));
+            stdout.WriteLine(string.Format(ic, "{0,-24} {1,9:F0}", "peak MB", BenchClock.PeakMb()));
+            stdout.WriteLine(BenchJson.Line(w =>
+            {
+                w.WriteNumber("level", level);
+                w.WriteBoolean("headless", true);
+                w.WriteNumber("frames", samples.Count);
+                BenchJson.Number(w, "simulated_s", simulated, 2);
+                BenchJson.Number(w, "wall_s", wall, 3);
+                BenchJson.Number(w, "realtime_factor", factor, 1);
+                w.WriteStartObject("frame_ms");
+                BenchJson.Number(w, "logic", samples.LogicMs, 3);
+                BenchJson.Number(w, "physics", samples.PhysicsMs, 3);
+                w.WriteEndObject();
+                BenchJson.Number(w, "first_load_s", firstLoad, 3);
+                BenchJson.Number(w, "median_load_ms", FrameSamples.Percentile(loadTimes, 0.5), 1);
+                w.WriteNumber("loads", Loads);
+                BenchJson.Number(w, "memory_growth_pct", growth, 2);
+                BenchJson.Number(w, "peak_mb", BenchClock.PeakMb(), 0);
+            }));
+            return 0;
+        }
+        finally
+        {
+            BenchClock.Remove(data);
+        }
+    }
+
+    static void LoadLevel(HeadlessHost host, int level)
+    {
+        MConstants.CurrentGameMode = GAME_MODES.LEVEL;
+        MConstants.CurrentLevelNumber = level;
+        host.Load(MConstants.Env_1);
+    }
+
+    /// <summary>Live managed memory after a full collection, in MiB: what a leak would grow.</summary>
+    static double ManagedMb()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(true) / (1024.0 * 1024.0);
+    }
+}
