@@ -61,6 +61,8 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         ui = new UiDrawer(fonts, world.Textures);
         audio.Open();
         Application.isHeadless = false;
+        // The developer capture keys reach the window through the engine's capture hook.
+        ScreenCapture.Capturer = Capture;
         IsOpen = true;
         clock.Start();
         lastTime = 0;
