@@ -87,10 +87,14 @@ public static class LevelBenchmark
         return -1;
     }
 
+    static string counts = "";
+
     static FrameSamples Play(WindowHost host, float seconds, out double[] passMs)
     {
         var samples = new FrameSamples();
         passMs = new double[(int)DrawStats.Pass.Count];
+        long calls = 0, tris = 0, shadowCalls = 0, shadowTris = 0;
+        double cpuMain0 = CpuClock.ThreadMs(), cpuAll0 = CpuClock.ProcessMs();
         var clock = Stopwatch.StartNew();
         var frame = new Stopwatch();
         while (host.IsOpen && clock.Elapsed.TotalSeconds < seconds)
@@ -102,8 +106,12 @@ public static class LevelBenchmark
             double physics = BenchClock.PhysicsMs() - physics0;
             samples.Add(ms, Math.Max(0, host.LastLogicMs - physics), physics, host.LastDrawMs, clock.Elapsed.TotalSeconds > 1.0);
             for (int p = 0; p < passMs.Length; p++) passMs[p] += DrawStats.Ms((DrawStats.Pass)p);
+            calls += DrawStats.DrawCalls; tris += DrawStats.Triangles; shadowCalls += DrawStats.ShadowDrawCalls; shadowTris += DrawStats.ShadowTriangles;
         }
-        for (int p = 0; p < passMs.Length; p++) passMs[p] /= Math.Max(1, samples.Count);
+        int n = Math.Max(1, samples.Count);
+        for (int p = 0; p < passMs.Length; p++) passMs[p] /= n;
+        counts = string.Format(CultureInfo.InvariantCulture, "{0} calls, {1} triangles; shadows {2} calls, {3} triangles; processor ms a frame: drawing thread {4:F1}, all {5:F1}",
+            calls / n, tris / n, shadowCalls / n, shadowTris / n, (CpuClock.ThreadMs() - cpuMain0) / n, (CpuClock.ProcessMs() - cpuAll0) / n);
         return samples;
     }
 
@@ -132,6 +140,7 @@ public static class LevelBenchmark
         o.WriteLine(string.Format(ic, "{0,-22} {1,9:F2}  physics {2:F2}  draw {3:F2}", "frame ms: logic", play.LogicMs, play.PhysicsMs, play.DrawMs));
         var split = string.Join("  ", Enumerable.Range(0, passes.Length).Select(p => string.Format(ic, "{0} {1:F2}", ((DrawStats.Pass)p).ToString().ToLowerInvariant(), passes[p])));
         o.WriteLine($"{"draw passes ms",-22} {split}");
+        o.WriteLine($"{"a frame draws",-22} {counts}");
         o.WriteLine(string.Format(ic, "{0,-22} {1,9:F2}", "empty frame ms", emptyMs));
         o.WriteLine(string.Format(ic, "{0,-22} {1,9:F0}", "peak MB", peakMb));
         o.WriteLine(string.Format(ic, "{0,-22} {1,9:F3}", "startup s", startup));

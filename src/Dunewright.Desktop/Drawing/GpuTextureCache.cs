@@ -42,7 +42,8 @@ internal sealed unsafe class GpuTextureCache
             tex = RL.Raylib.LoadTextureFromImage(img);
         }
         RL.Raylib.GenTextureMipmaps(ref tex);
-        RL.Raylib.SetTextureFilter(tex, RL.TextureFilter.Trilinear);
+        // Blending two mip levels doubles a software rasteriser's texture reads for a difference that is hard to see.
+        RL.Raylib.SetTextureFilter(tex, RL.TextureFilter.Bilinear);
         RL.Raylib.SetTextureWrap(tex, RL.TextureWrap.Repeat);
         return tex;
     }

@@ -61,7 +61,7 @@ internal static class ShaderCode
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform vec4 baseColor;
         uniform vec3 emission;
         uniform float glow;
@@ -69,7 +69,6 @@ internal static class ShaderCode
         uniform float fogScale;
         uniform mat4 shadowMatrix;
         uniform float shadowNormalOffset;
-        uniform vec2 shadowTexel;
         uniform vec3 camPos;
         uniform vec3 sunDir;        // towards the sun
         uniform vec3 sunColor;      // colours of light arrive already linear
@@ -85,12 +84,8 @@ internal static class ShaderCode
             // Looked up a little off the surface, so it does not shadow itself.
             vec4 s = shadowMatrix * vec4(fragWorldPos + n * shadowNormalOffset, 1.0);
             vec3 p = s.xyz * 0.5 + 0.5;
-            float z = p.z - 0.0015;
-            vec2 o = shadowTexel * 0.75;
-            float lit = (z > texture(shadowMap, p.xy + vec2(-o.x, -o.y)).r ? 0.0 : 0.25)
-                      + (z > texture(shadowMap, p.xy + vec2(o.x, -o.y)).r ? 0.0 : 0.25)
-                      + (z > texture(shadowMap, p.xy + vec2(-o.x, o.y)).r ? 0.0 : 0.25)
-                      + (z > texture(shadowMap, p.xy + vec2(o.x, o.y)).r ? 0.0 : 0.25);
+            // One look-up compares the 2x2 texels around the point and blends the answers: a soft edge a texel wide.
+            float lit = texture(shadowMap, vec3(p.xy, p.z - 0.0015));
             // Shadows thin out towards the edge of the map instead of stopping at a line; nothing beyond it is shadowed.
             vec2 edge = min(p.xy, 1.0 - p.xy);
             float inside = p.z < 1.0 ? clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0) : 0.0;

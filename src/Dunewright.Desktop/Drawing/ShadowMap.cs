@@ -29,7 +29,7 @@ internal sealed unsafe class ShadowMap
         depthTexture = RL.Rlgl.LoadTextureDepth(Size, Size, false);
         RL.Rlgl.FramebufferAttach(fbo, colorTexture, RL.FramebufferAttachType.ColorChannel0, RL.FramebufferAttachTextureType.Texture2D, 0);
         RL.Rlgl.FramebufferAttach(fbo, depthTexture, RL.FramebufferAttachType.Depth, RL.FramebufferAttachTextureType.Texture2D, 0);
-        Ready = RL.Rlgl.FramebufferComplete(fbo);
+        Ready = RL.Rlgl.FramebufferComplete(fbo) && GlCalls.UseDepthComparison(depthTexture);
         if (!Ready) Log.Warning("the shadow map could not be made; drawing without shadows");
         RL.Rlgl.DisableFramebuffer();
     }

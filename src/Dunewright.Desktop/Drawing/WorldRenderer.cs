@@ -248,7 +248,6 @@ internal sealed unsafe class WorldRenderer
         lit.Set("fogParams", frameFog);
         lit.Set("shadowMatrix", shadows.ViewProjection);
         lit.Set("viewProj", frameViewProj);
-        lit.Set("shadowTexel", new Vector2(1f / ShadowMap.Size));
         lit.Set("shadowNormalOffset", 2f * ShadowMap.Radius / ShadowMap.Size * 1.5f);
         lit.Sampler("texture0", 0);
         lit.Sampler("shadowMap", 1);

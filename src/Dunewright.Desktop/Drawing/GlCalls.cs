@@ -1,0 +1,36 @@
+using System.Runtime.InteropServices;
+
+namespace Dunewright.Desktop;
+
+/// <summary>The few GL calls raylib does not wrap, asked straight from the system's GL library.</summary>
+internal static partial class GlCalls
+{
+    const int Texture2D = 0x0DE1;
+    const int TextureMinFilter = 0x2801, TextureMagFilter = 0x2800, Linear = 0x2601;
+    const int TextureCompareMode = 0x884C, CompareRefToTexture = 0x884E, TextureCompareFunc = 0x884D, LessOrEqual = 0x0203;
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    private static partial void BindTexture(int target, uint texture);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteri")]
+    private static partial void TexParameter(int target, int name, int value);
+
+    /// <summary>
+    /// Makes a depth texture answer a lookup with how much of its 2x2 neighbourhood lies nearer than the given
+    /// depth, blended: soft shadow edges from one lookup instead of several. False where GL cannot be asked.
+    /// </summary>
+    public static bool UseDepthComparison(uint texture)
+    {
+        try
+        {
+            BindTexture(Texture2D, texture);
+            TexParameter(Texture2D, TextureCompareMode, CompareRefToTexture);
+            TexParameter(Texture2D, TextureCompareFunc, LessOrEqual);
+            TexParameter(Texture2D, TextureMinFilter, Linear);
+            TexParameter(Texture2D, TextureMagFilter, Linear);
+            BindTexture(Texture2D, 0);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+    }
+}
