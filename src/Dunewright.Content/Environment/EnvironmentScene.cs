@@ -111,8 +111,8 @@ public static class EnvironmentScene
         RenderSettings.ambientSkyColor = Color.Hex("#93A7BB");
         RenderSettings.ambientGroundColor = Color.Hex("#6C6A4C");
         RenderSettings.fogColor = RenderSettings.skyHorizonColor;
-        RenderSettings.fogStartDistance = 110f;
-        RenderSettings.fogEndDistance = 520f;
+        RenderSettings.fogStartDistance = 90f;
+        RenderSettings.fogEndDistance = 420f;
         var sun = new GameObject("Sun");
         sun.transform.rotation = Quat.Euler(50, 35, 0);
         sun.AddComponent<Light>(l => { l.color = Color.Hex("#FFF0D4"); l.intensity = 1.15f; });
@@ -167,7 +167,7 @@ public static class EnvironmentScene
         var camGo = new GameObject("Camera", rigGo.transform) { tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>(c =>
         {
-            c.farClipPlane = 560f;
+            c.farClipPlane = 440f;
             c.cullingMask = ~(1 << LevelMarkers.MapIconLayer);
             c.layerCullDistances[PropBatch.StoneLayer] = 100f;
             c.layerCullDistances[PropBatch.ClutterLayer] = 150f;

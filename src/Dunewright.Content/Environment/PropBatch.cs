@@ -10,7 +10,7 @@ namespace Dunewright.Content;
 /// </summary>
 public sealed class PropBatch
 {
-    public const float PatchSize = 200f;
+    public const float PatchSize = 150f;
     /// <summary>Layers the camera stops drawing early: stones at 100 m, small clutter at 150 m.</summary>
     public const int StoneLayer = 9, ClutterLayer = 14;
 

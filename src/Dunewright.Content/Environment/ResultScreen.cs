@@ -24,11 +24,13 @@ public static class ResultScreen
         ScreenKit.Box(p, "Box", null, w, h);
 
         var complete = ScreenKit.Layer(p, "Complete");
+        Header(complete.transform, w, h, Palette.OliveDrab);
         ScreenKit.Label(complete.transform, "Title", "MISSION COMPLETE", 0, -h / 2f + 55f, w, 90, 58, Palette.Gold, bold: true);
         var level = ScreenKit.Label(complete.transform, "Level", "", 0, -h / 2f + 150f, w, 50, 32, Palette.Khaki, bold: true);
         complete.AddComponent<LevelTitle>(l => { l.label = level; l.levelFormat = "LEVEL {0} CLEARED"; l.freeText = "FREE DRIVE"; });
 
         var fail = ScreenKit.Layer(p, "Fail");
+        Header(fail.transform, w, h, Color.Hex("#8E1A28"));
         ScreenKit.Label(fail.transform, "Title", "MISSION FAILED", 0, -h / 2f + 55f, w, 90, 58, Color.white, bold: true);
         var reason = ScreenKit.Label(fail.transform, "Reason", "You Crashed!", 0, -h / 2f + 150f, w - 120, 60, 42, Palette.DangerRed, bold: true);
 
@@ -84,6 +86,15 @@ public static class ResultScreen
         manager.ViewAdvertisment = ad;
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>The panel's header strip in the outcome's colour, over the panel's own.</summary>
+    static void Header(Transform layer, float w, float h, Color colour)
+    {
+        UiFactory.Node("Header", layer, Anchor.Center, new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0, -h / 2f), new System.Numerics.Vector2(w, 110))
+            .AddComponent<Image>(i => { i.look = ImageLook.Rounded; i.color = colour.WithAlpha(0.95f); i.cornerRadius = 28f; i.raycastTarget = false; });
+        UiFactory.Node("Edge", layer, Anchor.Center, new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0, -h / 2f + 106f), new System.Numerics.Vector2(w, 4))
+            .AddComponent<Image>(i => { i.color = Palette.Khaki.WithAlpha(0.8f); i.raycastTarget = false; });
     }
 
     /// <summary>A pop-up over the result panel: its own dark layer, a panel with a title and a line, and its answers.</summary>

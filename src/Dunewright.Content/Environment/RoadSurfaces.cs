@@ -16,8 +16,11 @@ public static class RoadSurfaces
     /// <summary>Across the road from left to right: offset from the centre and colour.</summary>
     static readonly (float offset, Color colour)[] Section =
     {
-        (-WorldLayout.RoadHalfWidth, Edge), (-2.2f, Crown), (-1.25f, Rut), (-0.4f, Crown), (0.4f, Crown), (1.25f, Rut), (2.2f, Crown), (WorldLayout.RoadHalfWidth, Edge),
+        (-WorldLayout.RoadHalfWidth, Edge), (-1.25f, Rut), (0f, Crown), (1.25f, Rut), (WorldLayout.RoadHalfWidth, Edge),
     };
+
+    /// <summary>Each road in pieces of about this length, so the camera leaves out the pieces it cannot see.</summary>
+    const float PieceLength = 160f;
 
     public static List<(string name, Mesh mesh)> Build(RoadNetwork roads, EnvironmentTerrain ground)
     {
@@ -25,21 +28,24 @@ public static class RoadSurfaces
         int index = 0;
         foreach (var (design, line) in roads.Roads)
         {
+            if (design.Indoors) continue;
             // Each road a hair above the last, so where two overlap at a junction neither flickers through the other.
             float lift = 0.06f + 0.01f * (index % 4);
-            meshes.Add(($"Road {design.From}-{design.To}", Ribbon(line, ground, lift)));
+            int pieces = Math.Max(1, (int)MathF.Round(line.Length / PieceLength));
+            for (int i = 0; i < pieces; i++)
+                meshes.Add(($"Road {design.From}-{design.To} {i + 1}", Ribbon(line, line.Length * i / pieces, line.Length * (i + 1) / pieces, ground, lift)));
             index++;
         }
         return meshes;
     }
 
-    static Mesh Ribbon(Polyline line, EnvironmentTerrain ground, float lift)
+    static Mesh Ribbon(Polyline line, float from, float to, EnvironmentTerrain ground, float lift)
     {
         var b = new MeshBuilder();
         int rows = 0;
-        for (float s = 0f; ; s += 3f)
+        for (float s = from; ; s += 4f)
         {
-            float at = MathF.Min(s, line.Length);
+            float at = MathF.Min(s, to);
             var c = line.At(at);
             var d = line.Direction(at);
             var right = new Vector2(d.Y, -d.X);
@@ -54,7 +60,7 @@ public static class RoadSurfaces
                 for (int i = 0; i + 1 < n; i++) b.QuadFacing(r0 + i, r0 + i + 1, r1 + i + 1, r1 + i, Vector3.UnitY);
             }
             rows++;
-            if (at >= line.Length) break;
+            if (at >= to) break;
         }
         return b.ToMesh("Road");
     }

@@ -62,11 +62,33 @@ public static class StructureMeshes
         return arches[key] = b.ToMesh("Arch");
     }
 
+    /// <summary>
+    /// The end wall under a half-round roof of <paramref name="radius"/>: the half disc above <paramref name="sill"/>
+    /// (the top of a door beneath it), faced front and back, in the xy plane.
+    /// </summary>
+    public static Mesh Gable(float radius, float sill, int segments = 18)
+    {
+        var b = new MeshBuilder();
+        float a0 = MathF.Asin(Math.Clamp(sill / radius, 0f, 1f));
+        foreach (var normal in new[] { Vector3.UnitZ, -Vector3.UnitZ })
+        {
+            int centre = b.Vertex(new Vector3(0, sill, 0), normal, Vector2.Zero);
+            int first = b.VertexCount;
+            for (int i = 0; i <= segments; i++)
+            {
+                float a = a0 + (MathF.PI - 2f * a0) * i / segments;
+                b.Vertex(new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, 0), normal, Vector2.Zero);
+            }
+            for (int i = 0; i < segments; i++) b.TriangleFacing(centre, first + i, first + i + 1, normal);
+        }
+        return b.ToMesh("Gable");
+    }
+
     /// <summary>A leafy tree about 8 m tall: a trunk under two clumps of leaves.</summary>
     public static Mesh Broadleaf => broadleaf ??= MeshMerge.Combine(
         MeshPart.At(Primitives.Cylinder(0.28f, 3.4f, 6), new Vector3(0, 1.7f, 0), Color.Hex("#5A4630")),
-        MeshPart.At(Primitives.Sphere(2.5f, 8, 5), new Vector3(0, 4.9f, 0), Quaternion.Identity, new Vector3(1f, 0.85f, 1f), Color.Hex("#4E6128")),
-        MeshPart.At(Primitives.Sphere(1.8f, 7, 5), new Vector3(0.9f, 6.1f, 0.2f), Color.Hex("#5E7230")));
+        MeshPart.At(Primitives.Sphere(2.5f, 7, 4), new Vector3(0, 4.9f, 0), Quaternion.Identity, new Vector3(1f, 0.85f, 1f), Color.Hex("#4E6128")),
+        MeshPart.At(Primitives.Sphere(1.8f, 6, 4), new Vector3(0.9f, 6.1f, 0.2f), Color.Hex("#5E7230")));
 
     /// <summary>A low bush about a metre high.</summary>
     public static Mesh Bush => bush ??= MeshMerge.Combine(

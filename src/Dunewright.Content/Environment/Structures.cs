@@ -289,12 +289,15 @@ public static class Structures
         var k = new Kit();
         const float w = 44f, d = 60f, wallH = 6f;
         k.Box(V(w, 0.1f, d), V(0, 0f, 0), Concrete);
+        // The concrete apron before the doors.
+        k.Box(V(30f, 0.1f, 40f), V(0, 0f, d / 2f + 20f), Dim(Concrete, 0.95f));
         k.Box(V(0.6f, wallH, d), V(-w / 2f, wallH / 2f, 0), Color.Hex("#7C8276"), PropLook.Metal, solid: true);
         k.Box(V(0.6f, wallH, d), V(w / 2f, wallH / 2f, 0), Color.Hex("#7C8276"), PropLook.Metal, solid: true);
         k.Box(V(w, wallH, 0.6f), V(0, wallH / 2f, -d / 2f), Color.Hex("#7C8276"), PropLook.Metal, solid: true);
         k.Add(StructureMeshes.Arch(w / 2f, d), V(0, wallH, 0), Color.Hex("#6E7466"), PropLook.Metal);
-        // The front wall above the door opening, and the open door leaves folded to the sides.
-        k.Box(V(w, 10f, 0.5f), V(0, wallH + 6.5f, d / 2f), Color.Hex("#747A6E"), PropLook.Metal);
+        // The end walls under the roof, the front one above the door opening, and the open door leaves folded to the sides.
+        k.Add(StructureMeshes.Gable(w / 2f, 1.5f), V(0, wallH, d / 2f), Color.Hex("#747A6E"), PropLook.Metal);
+        k.Add(StructureMeshes.Gable(w / 2f, 0f), V(0, wallH, -d / 2f), Color.Hex("#747A6E"), PropLook.Metal);
         k.Box(V(9f, wallH + 1.5f, 0.6f), V(-w / 2f + 4.5f, (wallH + 1.5f) / 2f, d / 2f), Color.Hex("#5E6458"), PropLook.Metal, solid: true);
         k.Box(V(9f, wallH + 1.5f, 0.6f), V(w / 2f - 4.5f, (wallH + 1.5f) / 2f, d / 2f), Color.Hex("#5E6458"), PropLook.Metal, solid: true);
         k.Box(V(w - 18f, 0.4f, 0.5f), V(0, wallH + 1.3f, d / 2f + 0.1f), Warning);

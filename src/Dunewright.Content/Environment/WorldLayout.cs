@@ -72,7 +72,7 @@ public static class WorldLayout
         Road("J_E", "CHECK", 520, 68),
         Road("J_E", "J_HN"),
         Road("J_HN", "APRON"),
-        Road("APRON", "BAY"),
+        Road("APRON", "BAY") with { Indoors = true },
         // Over the north bridge to the front.
         Road("J_HN", "FRONT", 600, 300, 605, 420, 548, 498, 472, 562, 400, 598),
         Road("DEPOT", "DISPOSAL", 500, -280, 545, -400),

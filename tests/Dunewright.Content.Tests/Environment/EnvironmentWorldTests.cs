@@ -93,12 +93,16 @@ public sealed class EnvironmentWorldTests
     }
 
     [Fact]
-    public void Props_are_merged_into_few_meshes_drawn_with_five_materials()
+    public void Props_are_merged_into_one_mesh_per_look_and_patch_of_ground_drawn_with_five_materials()
     {
-        Assert.InRange(world.Props.Count, 1, 320);
+        Assert.Equal(world.Props.Count, world.Props.Select(p => p.name).Distinct().Count());
+        Assert.InRange(world.Props.Count, 1, 600);
+        // Hundreds of triangles a mesh on average: merged props, not one draw for each.
+        Assert.True(world.Props.Average(p => p.mesh.triangles.Length / 3) > 300);
         Assert.Equal(5, world.Props.Select(p => p.look).Distinct().Count());
         Assert.Contains(world.Props, p => p.look == PropLook.Foliage && p.mesh.vertexCount > 1000);
-        Assert.Contains(world.Props, p => p.look == PropLook.Stone && p.layer == PropBatch.StoneLayer);
+        Assert.All(world.Props.Where(p => p.look == PropLook.Stone), p => Assert.Equal(PropBatch.StoneLayer, p.layer));
         Assert.Equal(100, world.TerrainChunks.Length);
+        Assert.All(world.TerrainChunks, c => Assert.NotNull(c.lods));
     }
 }
