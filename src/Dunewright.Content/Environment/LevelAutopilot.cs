@@ -96,6 +96,13 @@ public sealed class LevelAutopilot : Behaviour, IVehicleDriver
         if (current != car)
         {
             car = current;
+            // A free drive has no level of its own: it tours the route of the level whose start it was put at.
+            if (line.Count == 0 && LevelsManager.instance != null)
+                line = LevelsManager.instance.Levels
+                    .Select(l => l.GetComponentInChildren<DriveLine>(true)?.points)
+                    .Where(p => p != null && p.Count > 0)
+                    .OrderBy(p => Flat(p[0] - car.transform.position).LengthSquared())
+                    .FirstOrDefault() ?? line;
             pilot = car.GetComponent<Autopilot>() ?? car.gameObject.AddComponent<Autopilot>();
             pilot.points = leg;
             pilot.loop = false;

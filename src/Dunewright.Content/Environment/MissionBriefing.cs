@@ -15,11 +15,17 @@ public sealed class MissionBriefing : Behaviour
 
     public static readonly string[] VehicleNames = { "ARMY TRUCK", "PICK-UP", "TANK", "MISSILE CARRIER" };
 
+    bool vehicleShown;
+
     public override void Start()
     {
         Level level = MConstants.CurrentGameMode == GAME_MODES.LEVEL ? LevelsManager.Current : null;
         int? index = level != null ? DriveSceneController.VehicleForLevel(MConstants.CurrentLevelNumber) : null;
-        Set(vehicle, index is int i && i >= 0 && i < VehicleNames.Length ? VehicleNames[i] : "ANY VEHICLE");
+        if (index is int i && i >= 0 && i < VehicleNames.Length)
+        {
+            Set(vehicle, VehicleNames[i]);
+            vehicleShown = true;
+        }
         if (level == null)
         {
             Set(cargo, "NONE");
@@ -29,6 +35,17 @@ public sealed class MissionBriefing : Behaviour
         Set(cargo, index == MConstants.TANK ? "NONE" : CargoName(level.goodType, level.isPickUpLevel));
         string limit = Timer.ClockText(level.time);
         Set(clock, !level.isTimedMission ? "NO TIME LIMIT" : level.isSurvivalMission ? "SURVIVE " + limit : "TIME LIMIT " + limit);
+    }
+
+    /// <summary>A free drive draws its vehicle as the spawner starts, so its name follows once it stands there.</summary>
+    public override void Update()
+    {
+        if (vehicleShown) return;
+        var spawner = DriveSceneController.instance;
+        if (spawner == null || spawner.SpawnedVehicle == null) return;
+        int i = spawner.selectedCarIndex;
+        Set(vehicle, i >= 0 && i < VehicleNames.Length ? VehicleNames[i] : spawner.SpawnedVehicle.name.ToUpperInvariant());
+        vehicleShown = true;
     }
 
     static string CargoName(GOODS_TYPES goods, bool pickedUp)

@@ -98,6 +98,26 @@ public sealed class LevelScreensTests
         Assert.Equal("MISSION 2", auto.Label("MissionPanel/Box/Title"));
     }
 
+    [Fact]
+    public void A_free_drive_starts_at_a_levels_start_with_no_level_live_and_the_autopilot_tours_its_route()
+    {
+        using var run = new LevelSceneRun(5, autopilot: true, mode: GAME_MODES.FREE);
+        var auto = new Automation(run.Host);
+        Assert.All(LevelsManager.instance.Levels, l => Assert.False(l.gameObject.activeSelf));
+        Assert.Equal(MissionStatementController.FreeDriveText, auto.Label("MissionPanel/Box/Statement"));
+        Assert.Equal("FREE DRIVE", auto.Label("MissionPanel/Box/Title"));
+        Assert.Contains(auto.Label("MissionPanel/Box/Vehicle/Value"), MissionBriefing.VehicleNames);
+        var car = EngineObject.FindObjectOfType<VehicleCamera>().playerCar;
+        var start = car.transform.position;
+        Assert.Contains(LevelsManager.instance.Levels, l => Vector3.Distance(l.LastKnownPosition.transform.position, start) < 2f);
+
+        Assert.True(auto.WaitUntil(() => MConstants.isGameStarted, 5f), "the autopilot pressed start");
+        auto.Wait(25f);
+        Assert.True(Vector3.Distance(start, car.transform.position) > 100f, "it drives off along the route");
+        Assert.False(LevelSceneRun.ResultShown);
+        Assert.Equal(0, Runtime.ExceptionsCaught);
+    }
+
     /// <summary>Every widget a script or a test may click or read, by the name it keeps.</summary>
     public static TheoryData<string, bool> Widgets => new()
     {
