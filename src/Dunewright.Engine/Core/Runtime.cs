@@ -362,6 +362,7 @@ public static class Runtime
     internal static void UnloadActiveScene()
     {
         if (activeScene == null) return;
+        PhysicsStepper.SceneUnloading(activeScene);
         foreach (var root in activeScene.roots.ToArray()) DestroyNow(root);
         activeScene.roots.Clear();
         PhysicsStepper.SceneUnloaded(activeScene);

@@ -42,6 +42,12 @@ internal static class PhysicsStepper
         foreach (var c in list) if (c is Collider col && !col.destroyed) col.Refresh();
     }
 
+    /// <summary>The scene is about to be torn down: its worlds will be dropped whole once it is gone.</summary>
+    internal static void SceneUnloading(Scene scene)
+    {
+        foreach (var w in worlds) if (w.scene == scene) w.closing = true;
+    }
+
     internal static void SceneUnloaded(Scene scene)
     {
         for (int i = worlds.Count - 1; i >= 0; i--)

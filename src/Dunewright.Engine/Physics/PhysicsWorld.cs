@@ -42,6 +42,12 @@ internal sealed class PhysicsWorld : IDisposable
 
     internal static PhysicsWorld For(GameObject go) => go == null ? null : PhysicsStepper.WorldFor(go.scene);
 
+    /// <summary>
+    /// Set while its scene is torn down: the Jitter world is thrown away whole straight after, so leaving colliders
+    /// and bodies skip taking their shapes out of it one by one (most of a level's unload time otherwise).
+    /// </summary>
+    internal bool closing;
+
     // ---- membership -----------------------------------------------------------------------------
 
     internal void Attach(Collider c)
@@ -118,14 +124,14 @@ internal sealed class PhysicsWorld : IDisposable
                     RemoveShapes(c);
                     body.attached.Remove(c);
                     c.owner = null;
-                    body.RebuildShapes();
+                    if (!closing) body.RebuildShapes();
                 }
                 else if (c.jitterBody != null)
                 {
                     // Removing the body takes its shapes with it.
                     foreach (var s in c.shapes) shapeOwners.Remove(s.ShapeId);
                     c.shapes.Clear();
-                    jitter.Remove(c.jitterBody);
+                    if (!closing) jitter.Remove(c.jitterBody);
                 }
                 break;
         }
@@ -161,7 +167,7 @@ internal sealed class PhysicsWorld : IDisposable
         if (c.shapes.Count == 0) return;
         foreach (var s in c.shapes) shapeOwners.Remove(s.ShapeId);
         var jb = c.jitterBody;
-        if (jb != null && jb.IsValid)
+        if (jb != null && jb.IsValid && !closing)
         {
             // A body of its own (static or character) is cleared in one go: Jitter keeps shapes in a list, and
             // taking a terrain's triangles out one by one would take minutes.
@@ -239,7 +245,7 @@ internal sealed class PhysicsWorld : IDisposable
         }
         rb.attached.Clear();
         rb.wheels.Clear();
-        jitter.Remove(rb.jbody);
+        if (!closing) jitter.Remove(rb.jbody);
     }
 
     /// <summary>Colliders whose body left find their new place (a body further up, or static).</summary>

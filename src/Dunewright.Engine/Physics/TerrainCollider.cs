@@ -22,8 +22,20 @@ public sealed class TerrainCollider : Collider
         for (int z = 0; z < res; z++)
             for (int x = 0; x < res; x++)
                 verts[z * res + x] = frame.Point(Vector3.Transform(data.GetVertex(x, z), m)).ToJ();
-        var tm = new TriangleMesh(verts, data.BuildTriangles(), true);
-        MeshCollider.AddTriangles(this, tm, into);
+        MeshCollider.AddTriangles(this, MeshFor(verts), into);
+    }
+
+    // The same ground in the same place (a level loaded again) gets the same triangle mesh: working out each
+    // triangle's neighbours over a whole map is much of a level's load time, and the mesh is only ever read.
+    static JVector[] lastVertices;
+    static TriangleMesh lastMesh;
+
+    TriangleMesh MeshFor(JVector[] verts)
+    {
+        if (lastMesh != null && lastVertices.AsSpan().SequenceEqual(verts)) return lastMesh;
+        lastMesh = new TriangleMesh(verts, data.BuildTriangles(), true);
+        lastVertices = verts;
+        return lastMesh;
     }
 
     internal override (Vector3 min, Vector3 max) LocalBox
