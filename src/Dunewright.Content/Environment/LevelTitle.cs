@@ -12,10 +12,14 @@ public sealed class LevelTitle : Behaviour
     public string levelFormat = "LEVEL {0}";
     public string freeText = "FREE DRIVE";
 
-    public override void Start()
+    /// <summary>Written as soon as a screen opens, and again at the start, once the registry has brought the number into range.</summary>
+    public override void OnEnable() => Write();
+
+    public override void Start() => Write();
+
+    void Write()
     {
         if (label == null) return;
-        // The registry has brought the number into range by now.
         label.text = MConstants.CurrentGameMode == GAME_MODES.LEVEL && LevelsManager.instance != null
             ? string.Format(CultureInfo.InvariantCulture, levelFormat, MConstants.CurrentLevelNumber)
             : freeText;

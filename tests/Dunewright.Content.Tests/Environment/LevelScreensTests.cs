@@ -99,6 +99,53 @@ public sealed class LevelScreensTests
     }
 
     [Fact]
+    public void A_win_that_makes_the_third_level_asks_for_a_rating_and_next_opens_the_level_just_unlocked()
+    {
+        using var run = new LevelSceneRun(1);
+        var auto = new Automation(run.Host);
+        var profile = PlayerDataController.Instance.playerData;
+        profile.currentSelectLevel = 2;
+        auto.Click("MissionPanel/StartButton");
+        HudMenuManager.instance.GameComplete();
+        auto.Wait(1f);
+        Assert.False(LevelSceneRun.ResultShown, "the result waits two seconds after the finish");
+        Assert.NotNull(auto.Find("PlayerFollower/Fireworks"));
+        Assert.True(auto.WaitUntil(() => LevelSceneRun.ResultShown, 2f));
+
+        Assert.NotNull(auto.Find("GameOver/Complete/Title"));
+        Assert.Equal("LEVEL 1 CLEARED", auto.Label("GameOver/Complete/Level"));
+        Assert.Null(auto.Find("GameOver/Skip"));
+        Assert.Null(auto.Find("ViewingAd"));
+        Assert.NotNull(auto.Find("RateUs/Rate"));
+        Assert.Throws<AutomationException>(() => auto.Click("GameOver/Next"));
+        auto.Click("RateUs/Later");
+        Assert.Null(auto.Find("RateUs"));
+        Assert.False(profile.isRateUSDone);
+
+        auto.Click("GameOver/Next");
+        Assert.True(auto.WaitUntil(() => auto.Find("MissionPanel/StartButton") != null && MConstants.CurrentLevelNumber == 2, 5f));
+        Assert.Equal("MISSION 2", auto.Label("MissionPanel/Box/Title"));
+        Assert.Equal(2, profile.LastUnlockedLevel);
+    }
+
+    [Fact]
+    public void Once_past_a_ring_the_reset_button_puts_the_vehicle_back_over_it_facing_along_the_road()
+    {
+        using var run = new LevelSceneRun(6, autopilot: true);
+        var auto = new Automation(run.Host);
+        Assert.True(auto.WaitUntil(() => CheckPointController.instance.resetPoint != null, 60f), "a reset ring was passed");
+        var point = CheckPointController.instance.resetPoint.transform;
+        auto.Wait(4f);
+        var car = EngineObject.FindObjectOfType<VehicleCamera>().playerCar;
+        Assert.True(Vector3.Distance(car.transform.position, point.position) > 20f);
+
+        auto.Click("HUD/ResetButton");
+        var p = car.transform.position - point.position;
+        Assert.True(new Vector2(p.X, p.Z).Length() < 1.5f && p.Y is > 1.5f and < 3.5f, $"put back at {p} from the ring");
+        Assert.True(Vector3.Dot(car.transform.forward, point.forward) > 0.95f);
+    }
+
+    [Fact]
     public void A_free_drive_starts_at_a_levels_start_with_no_level_live_and_the_autopilot_tours_its_route()
     {
         using var run = new LevelSceneRun(5, autopilot: true, mode: GAME_MODES.FREE);
