@@ -29,14 +29,21 @@ public static class LevelBenchmark
         try
         {
             using var host = new WindowHost(new WindowOptions { Scene = MenuScene.Name, VSync = false });
+            double atEntry = BenchClock.SinceProcessStart();
             try { host.Open(); }
             catch (InvalidOperationException e)
             {
                 stderr.WriteLine($"dunewright: {e.Message}");
                 return 1;
             }
-            host.Load(MenuScene.Name);
+            double opened = BenchClock.SinceProcessStart();
+            var built = Stopwatch.StartNew();
+            SceneManager.LoadNow(MenuScene.Name);
+            double buildMs = built.Elapsed.TotalMilliseconds;
+            host.StepFrame();
             double startup = BenchClock.SinceProcessStart();
+            startupSplit = string.Format(CultureInfo.InvariantCulture, "runtime {0:F2}, window {1:F2}, menu built {2:F2}, first frame {3:F2}",
+                atEntry, opened - atEntry, buildMs / 1000.0, startup - opened - buildMs / 1000.0);
             // Let the menu settle as a player would see it before pressing anything.
             RunFor(host, 1f);
             double levelLoad = PressLevel(host, level);
@@ -88,6 +95,7 @@ public static class LevelBenchmark
     }
 
     static string counts = "";
+    static string startupSplit = "";
 
     static FrameSamples Play(WindowHost host, float seconds, out double[] passMs)
     {
@@ -143,7 +151,7 @@ public static class LevelBenchmark
         o.WriteLine($"{"a frame draws",-22} {counts}");
         o.WriteLine(string.Format(ic, "{0,-22} {1,9:F2}", "empty frame ms", emptyMs));
         o.WriteLine(string.Format(ic, "{0,-22} {1,9:F0}", "peak MB", peakMb));
-        o.WriteLine(string.Format(ic, "{0,-22} {1,9:F3}", "startup s", startup));
+        o.WriteLine(string.Format(ic, "{0,-22} {1,9:F3}  ({2})", "startup s", startup, startupSplit));
         o.WriteLine(string.Format(ic, "{0,-22} {1,9:F3}", "level load s", levelLoad));
         o.WriteLine(BenchJson.Line(w =>
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using RL = Raylib_cs;
 
 namespace Dunewright.Desktop;
@@ -70,13 +71,20 @@ internal sealed unsafe class GpuMeshCache
         g.AllocTexCoords();
         g.AllocColors();
         if (indexed) g.AllocIndices();
-        for (int i = 0; i < g.VertexCount; i++)
-        {
-            int src = indexed ? i : m.triangles[i];
-            Put(g, i, m, src);
-        }
         if (indexed)
+        {
+            // Straight copies where the layouts already agree; a level uploads hundreds of meshes on its first frame.
+            int n = m.vertices.Length;
+            MemoryMarshal.Cast<Vector3, float>(m.vertices.AsSpan()).CopyTo(new Span<float>(g.Vertices, n * 3));
+            if (m.normals.Length == n) MemoryMarshal.Cast<Vector3, float>(m.normals.AsSpan()).CopyTo(new Span<float>(g.Normals, n * 3));
+            else for (int i = 0; i < n; i++) PutNormal(g, i, m, i);
+            if (m.uv.Length == n) MemoryMarshal.Cast<Vector2, float>(m.uv.AsSpan()).CopyTo(new Span<float>(g.TexCoords, n * 2));
+            else for (int i = 0; i < n; i++) PutUv(g, i, m, i);
+            for (int i = 0; i < n; i++) PutColour(g, i, m, i);
             for (int i = 0; i < tris * 3; i++) g.Indices[i] = (ushort)m.triangles[i];
+        }
+        else
+            for (int i = 0; i < g.VertexCount; i++) Put(g, i, m, m.triangles[i]);
         RL.Raylib.UploadMesh(ref g, false);
         return g;
     }
@@ -85,10 +93,25 @@ internal sealed unsafe class GpuMeshCache
     {
         var p = m.vertices[src];
         g.Vertices[i * 3] = p.X; g.Vertices[i * 3 + 1] = p.Y; g.Vertices[i * 3 + 2] = p.Z;
+        PutNormal(g, i, m, src);
+        PutUv(g, i, m, src);
+        PutColour(g, i, m, src);
+    }
+
+    static void PutNormal(RL.Mesh g, int i, Engine.Mesh m, int src)
+    {
         var n = src < m.normals.Length ? m.normals[src] : Vector3.UnitY;
         g.Normals[i * 3] = n.X; g.Normals[i * 3 + 1] = n.Y; g.Normals[i * 3 + 2] = n.Z;
+    }
+
+    static void PutUv(RL.Mesh g, int i, Engine.Mesh m, int src)
+    {
         var uv = src < m.uv.Length ? m.uv[src] : Vector2.Zero;
         g.TexCoords[i * 2] = uv.X; g.TexCoords[i * 2 + 1] = uv.Y;
+    }
+
+    static void PutColour(RL.Mesh g, int i, Engine.Mesh m, int src)
+    {
         var c = GlMath.ToRl(src < m.colors.Length ? m.colors[src] : Engine.Color.white);
         g.Colors[i * 4] = c.R; g.Colors[i * 4 + 1] = c.G; g.Colors[i * 4 + 2] = c.B; g.Colors[i * 4 + 3] = c.A;
     }

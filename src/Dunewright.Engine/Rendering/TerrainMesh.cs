@@ -58,19 +58,19 @@ public static class TerrainMesh
             {
                 var chunk = Build(heights, size, colour, x, z, chunkCells, chunkCells);
                 chunk.cellSize = cell;
-                chunk.lods = BuildLevels(heights, size, colour, x, z, Math.Min(chunkCells, cx - x), Math.Min(chunkCells, cz - z), cell);
+                chunk.lods = BuildLevels(chunk, Math.Min(chunkCells, cx - x), Math.Min(chunkCells, cz - z), cell);
                 list.Add(chunk);
             }
         return list.ToArray();
     }
 
-    static Mesh[] BuildLevels(float[,] heights, Vector2 size, Func<Vector3, Vector3, Color> colour, int x0, int z0, int cellsX, int cellsZ, float cell)
+    static Mesh[] BuildLevels(Mesh full, int cellsX, int cellsZ, float cell)
     {
         List<Mesh> levels = null;
         for (int stride = 2; stride <= CoarsestStride; stride *= 2)
         {
             if (cellsX % stride != 0 || cellsZ % stride != 0 || cellsX / stride < 2 || cellsZ / stride < 2) break;
-            var m = BuildCoarse(heights, size, colour, x0, z0, cellsX, cellsZ, stride);
+            var m = Coarsen(full, cellsX, cellsZ, stride);
             m.cellSize = cell * stride;
             (levels ??= new List<Mesh>()).Add(m);
         }
@@ -83,45 +83,60 @@ public static class TerrainMesh
     /// so light and colour stay where they were.
     /// </summary>
     public static Mesh BuildCoarse(float[,] heights, Vector2 size, Func<Vector3, Vector3, Color> colour, int x0, int z0, int cellsX, int cellsZ, int stride)
+        => Coarsen(Build(heights, size, colour, x0, z0, cellsX, cellsZ), cellsX, cellsZ, stride);
+
+    /// <summary>
+    /// The coarse level of a chunk built by <see cref="Build(float[,], Vector2, Func{Vector3, Vector3, Color}, int, int, int, int)"/>,
+    /// taking its vertices as they are: nothing is sampled or coloured twice.
+    /// </summary>
+    public static Mesh Coarsen(Mesh full, int cellsX, int cellsZ, int stride)
     {
-        int nx = heights.GetLength(0), nz = heights.GetLength(1);
         if (stride < 1 || cellsX % stride != 0 || cellsZ % stride != 0 || cellsX / stride < 2 || cellsZ / stride < 2)
             throw new ArgumentException("the chunk must hold at least two whole steps each way", nameof(stride));
-        float dx = size.X / (nx - 1), dz = size.Y / (nz - 1);
-        var b = new MeshBuilder();
-        var index = new Dictionary<(int, int), int>();
+        int row = cellsX + 1;
+        if (full.vertices.Length != row * (cellsZ + 1)) throw new ArgumentException("not a chunk of that many cells", nameof(full));
+        var remap = new int[full.vertices.Length];
+        Array.Fill(remap, -1);
+        var used = new List<int>();
+        var tris = new List<int>();
         int V(int gx, int gz)
         {
-            if (index.TryGetValue((gx, gz), out int i)) return i;
-            int x = x0 + gx, z = z0 + gz;
-            var p = new Vector3(x * dx, heights[x, z], z * dz);
-            var n = NormalAt(heights, x, z, dx, dz);
-            i = b.Vertex(p, n, new Vector2(p.X / size.X, p.Z / size.Y), colour != null ? colour(p, n) : Color.white);
-            index[(gx, gz)] = i;
-            return i;
+            int src = gz * row + gx;
+            if (remap[src] < 0) { remap[src] = used.Count; used.Add(src); }
+            return remap[src];
         }
         void Up(int a, int c, int d)
         {
             // Wound to face up, the way the full grid's triangles do; a sliver with no area is left out.
-            var pa = b.Position(a);
-            float y = Vector3.Cross(b.Position(c) - pa, b.Position(d) - pa).Y;
-            if (y > 1e-9f) b.Triangle(a, c, d);
-            else if (y < -1e-9f) b.Triangle(a, d, c);
+            var pa = full.vertices[used[a]];
+            float y = Vector3.Cross(full.vertices[used[c]] - pa, full.vertices[used[d]] - pa).Y;
+            if (y > 1e-9f) { tris.Add(a); tris.Add(c); tris.Add(d); }
+            else if (y < -1e-9f) { tris.Add(a); tris.Add(d); tris.Add(c); }
         }
         int s = stride;
         for (int gz = s; gz < cellsZ - s; gz += s)
             for (int gx = s; gx < cellsX - s; gx += s)
             {
                 int a = V(gx, gz), c = V(gx + s, gz), bb = V(gx, gz + s), d = V(gx + s, gz + s);
-                b.Triangle(a, bb, c);
-                b.Triangle(c, bb, d);
+                tris.Add(a); tris.Add(bb); tris.Add(c);
+                tris.Add(c); tris.Add(bb); tris.Add(d);
             }
         // The ring of cells along the edges: the full-detail edge stitched to the coarse edge inside it, side by side.
         Stitch(cellsX, s, i => V(i, 0), j => V(j, s), Up);
         Stitch(cellsX, s, i => V(i, cellsZ), j => V(j, cellsZ - s), Up);
         Stitch(cellsZ, s, i => V(0, i), j => V(s, j), Up);
         Stitch(cellsZ, s, i => V(cellsX, i), j => V(cellsX - s, j), Up);
-        var mesh = b.ToMesh("Terrain");
+        T[] Pick<T>(T[] from) => from.Length == full.vertices.Length ? used.Select(i => from[i]).ToArray() : Array.Empty<T>();
+        var mesh = new Mesh
+        {
+            name = full.name,
+            vertices = Pick(full.vertices),
+            normals = Pick(full.normals),
+            uv = Pick(full.uv),
+            colors = Pick(full.colors),
+            triangles = tris.ToArray(),
+        };
+        mesh.MarkChanged();
         return mesh;
     }
 
