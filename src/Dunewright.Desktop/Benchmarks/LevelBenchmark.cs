@@ -17,7 +17,7 @@ public static class LevelBenchmark
 {
     public const float PlaySeconds = 30f;
     /// <summary>The level with the most to draw, measured level by level (see docs/PERFORMANCE.md).</summary>
-    public const int HeaviestLevel = 1;
+    public const int HeaviestLevel = 5;
     const int EmptyFrames = 300;
 
     public static int Run(int level, TextWriter stdout, TextWriter stderr)

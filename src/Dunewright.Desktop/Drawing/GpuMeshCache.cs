@@ -86,6 +86,12 @@ internal sealed unsafe class GpuMeshCache
         else
             for (int i = 0; i < g.VertexCount; i++) Put(g, i, m, m.triangles[i]);
         RL.Raylib.UploadMesh(ref g, false);
+        // The driver keeps its own copy of the buffers; raylib's would only double the memory a level holds.
+        RL.Raylib.MemFree(g.Vertices); g.Vertices = null;
+        RL.Raylib.MemFree(g.Normals); g.Normals = null;
+        RL.Raylib.MemFree(g.TexCoords); g.TexCoords = null;
+        RL.Raylib.MemFree(g.Colors); g.Colors = null;
+        if (g.Indices != null) { RL.Raylib.MemFree(g.Indices); g.Indices = null; }
         return g;
     }
 
