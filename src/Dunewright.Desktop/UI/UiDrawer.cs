@@ -30,10 +30,16 @@ internal sealed unsafe class UiDrawer
         RL.Rlgl.EnableBackfaceCulling();
     }
 
-    void Walk(GameObject go, float scale)
+    // One list a depth of the tree, kept between frames: the walk runs over every widget every frame.
+    readonly List<List<Graphic>> graphicsByDepth = new();
+
+    void Walk(GameObject go, float scale, int depth = 0)
     {
         if (!go.activeSelf) return;
-        foreach (var g in go.GetComponents<Graphic>())
+        if (graphicsByDepth.Count <= depth) graphicsByDepth.Add(new List<Graphic>());
+        var graphics = graphicsByDepth[depth];
+        go.GetComponents(graphics);
+        foreach (var g in graphics)
         {
             if (!g.isActiveAndEnabled) continue;
             var rt = g.rectTransform;
@@ -42,7 +48,8 @@ internal sealed unsafe class UiDrawer
             if (g is Image im) DrawImage(im, r, scale);
             else if (g is Text t) DrawText(t, r, scale);
         }
-        foreach (var child in go.transform.Children) Walk(child.gameObject, scale);
+        var children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i].gameObject, scale, depth + 1);
     }
 
     static RL.Rectangle Rec(Engine.Rect r) => new(r.x, r.y, r.width, r.height);

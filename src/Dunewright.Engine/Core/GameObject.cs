@@ -119,8 +119,15 @@ public sealed class GameObject : EngineObject
     public T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in components) if (c is T t && !c.destroyed) list.Add(t);
+        GetComponents(list);
         return list.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the live components of type T, for callers that run every frame.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var c in components) if (c is T t && !c.destroyed) results.Add(t);
     }
 
     public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
