@@ -71,7 +71,7 @@ public static class TestTrack
         material.mainTexture = Pictures.GroundDetail;
         material.textureScale = new Vector2(48, 48);
         int i = 0;
-        foreach (var chunk in TerrainMesh.BuildChunks(terrain.heights, new Vector2(TestTrackTerrain.Size, TestTrackTerrain.Size), terrain.Colour, 64))
+        foreach (var chunk in TerrainMesh.BuildChunks(terrain.heights, new Vector2(TestTrackTerrain.Size, TestTrackTerrain.Size), terrain.Colour, 32))
             // Gentle ground barely shades itself, and drawing it for the sun cost more than the rest of the shadows.
             MeshRenderer.Create($"Chunk{i++}", chunk, material, root.transform).castShadows = false;
     }

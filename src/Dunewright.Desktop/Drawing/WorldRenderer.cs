@@ -19,6 +19,7 @@ internal sealed unsafe class WorldRenderer
     readonly ParticleDrawer particles = new();
     readonly RibbonDrawer ribbons = new();
     readonly SkyDrawer skyDrawer = new();
+    readonly KeptViews views = new();
     readonly List<DrawItem> opaque = new();
     readonly List<DrawItem> blended = new();
     readonly List<Camera> cameras = new();
@@ -76,8 +77,45 @@ internal sealed unsafe class WorldRenderer
     {
         DrawCalls = 0;
         Camera.GetAllCameras(cameras);
-        foreach (var cam in cameras) DrawCamera(cam, width, height);
+        foreach (var cam in cameras)
+        {
+            var pr = cam.PixelRectFor(width, height);
+            int x = (int)pr.x, w = (int)pr.width, h = (int)pr.height;
+            if (w <= 0 || h <= 0) continue;
+            int glY = height - (int)(pr.y + pr.height);
+            int detail = DetailHeight > 0 ? (int)(pr.height * DetailHeight / height) : h;
+            if (cam.redrawInterval > 1 && !FreshViews) DrawKept(cam, x, (int)pr.y, w, h, detail, width, height);
+            else DrawCamera(cam, x, glY, w, h, detail);
+        }
+        views.Forget(cameras);
         Restore2D(width, height);
+    }
+
+    /// <summary>Draws every camera anew, ignoring kept pictures (for screenshots).</summary>
+    public bool FreshViews { get; set; }
+
+    /// <summary>A camera drawn every few frames: into its kept picture when due, then the picture onto the target.</summary>
+    void DrawKept(Camera cam, int x, int y, int w, int h, int detail, int fbWidth, int fbHeight)
+    {
+        if (views.Due(cam, w, h, out var target))
+        {
+            RL.Rlgl.DrawRenderBatchActive();
+            RL.Raylib.BeginTextureMode(target);
+            DrawCamera(cam, 0, 0, w, h, detail);
+            RL.Raylib.EndTextureMode();
+        }
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.Viewport(0, 0, fbWidth, fbHeight);
+        Ortho(fbWidth, fbHeight);
+        RL.Rlgl.DisableDepthTest();
+        RL.Rlgl.DisableBackfaceCulling();
+        // Copied as it is: blending would let see-through map icons, whose alpha blending already spent, show the view behind.
+        RL.Rlgl.DisableColorBlend();
+        // Render targets are stored bottom-up.
+        RL.Raylib.DrawTexturePro(target.Texture, new RL.Rectangle(0, 0, w, -h), new RL.Rectangle(x, y, w, h), Vector2.Zero, 0f, RL.Color.White);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableColorBlend();
+        RL.Rlgl.EnableBackfaceCulling();
     }
 
     public void EndFrame()
@@ -86,12 +124,9 @@ internal sealed unsafe class WorldRenderer
         textures.EndFrame();
     }
 
-    void DrawCamera(Camera cam, int fbWidth, int fbHeight)
+    /// <summary>Draws one camera into the part of the bound target from (x, glY) up, <paramref name="detail"/> the height levels of detail are chosen by.</summary>
+    void DrawCamera(Camera cam, int x, int glY, int w, int h, int detail)
     {
-        var pr = cam.PixelRectFor(fbWidth, fbHeight);
-        int x = (int)pr.x, w = (int)pr.width, h = (int)pr.height;
-        if (w <= 0 || h <= 0) return;
-        int glY = fbHeight - (int)(pr.y + pr.height);
         float aspect = w / (float)h;
 
         RL.Rlgl.DrawRenderBatchActive();
@@ -121,7 +156,7 @@ internal sealed unsafe class WorldRenderer
             var b = r.worldBounds;
             if (!volume.Sees(b, r.gameObject.layer)) continue;
             float distance = Vector3.Distance(camPos, b.center);
-            var mesh = LevelOfDetail(cam, r, b, distance, DetailHeight > 0 ? (int)(pr.height * DetailHeight / fbHeight) : h);
+            var mesh = LevelOfDetail(cam, r, b, distance, detail);
             blendedOrOpaque(r.material.IsBlended).Add(new DrawItem(r, mesh, distance));
         }
         foreach (var ps in ParticleSystem.All)
@@ -340,6 +375,7 @@ internal sealed unsafe class WorldRenderer
         shadows.Unload();
         particles.Unload();
         programs.Unload();
+        views.Clear();
         depth?.Unload();
     }
 }

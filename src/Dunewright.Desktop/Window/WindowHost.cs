@@ -167,6 +167,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         Screen.width = tw;
         Screen.height = th;
         world.DetailHeight = h;
+        world.FreshViews = true;
         try
         {
             world.RenderShadows();
@@ -184,6 +185,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         finally
         {
             world.DetailHeight = 0;
+            world.FreshViews = false;
             Screen.width = sw;
             Screen.height = sh;
         }

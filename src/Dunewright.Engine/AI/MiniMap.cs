@@ -37,6 +37,8 @@ public sealed class MiniMap : Behaviour
             c.farClipPlane = height + 200f;
             c.clearFlags = CameraClearFlags.SolidColor;
             c.backgroundColor = Color.Hex("#353B17");
+            // The map scrolls a few pixels a frame; half as many pictures are hard to tell apart and cost half.
+            c.redrawInterval = 2;
         });
 
         var canvasGo = new GameObject("MapHud", transform);

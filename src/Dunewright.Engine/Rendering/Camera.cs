@@ -24,6 +24,12 @@ public sealed class Camera : Behaviour
     /// <summary>A flat view with no perspective (a map); <see cref="orthographicSize"/> is half its height in world units.</summary>
     public bool orthographic;
     public float orthographicSize = 5f;
+    /// <summary>
+    /// Draw the view anew only every this many frames and show the last picture in between: for a small inset that
+    /// changes little from frame to frame (a map), on a renderer where drawing it costs as much as a fifth of the main
+    /// view. 1 draws every frame; a screenshot always draws anew.
+    /// </summary>
+    public int redrawInterval = 1;
 
     public override void OnEnable() { if (!live.Contains(this)) live.Add(this); }
     public override void OnDisable() => live.Remove(this);
