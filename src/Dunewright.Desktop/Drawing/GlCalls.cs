@@ -9,6 +9,24 @@ internal static partial class GlCalls
     const int TextureMinFilter = 0x2801, TextureMagFilter = 0x2800, Linear = 0x2601;
     const int TextureCompareMode = 0x884C, CompareRefToTexture = 0x884E, TextureCompareFunc = 0x884D, LessOrEqual = 0x0203;
 
+    [LibraryImport("libGL.so.1", EntryPoint = "glDrawBuffer")]
+    private static partial void DrawBuffer(int mode);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glReadBuffer")]
+    private static partial void ReadBuffer(int mode);
+
+    /// <summary>The bound framebuffer neither draws nor reads colour, so it is complete with a depth picture alone.</summary>
+    public static bool NoColourBuffers()
+    {
+        try
+        {
+            DrawBuffer(0);
+            ReadBuffer(0);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+    }
+
     [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
     private static partial void BindTexture(int target, uint texture);
 

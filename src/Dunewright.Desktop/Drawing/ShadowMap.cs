@@ -25,10 +25,17 @@ internal sealed unsafe class ShadowMap
     {
         fbo = RL.Rlgl.LoadFramebuffer();
         if (fbo == 0) return;
-        colorTexture = RL.Rlgl.LoadTexture(null, Size, Size, RL.PixelFormat.UncompressedR8G8B8A8, 1);
         depthTexture = RL.Rlgl.LoadTextureDepth(Size, Size, false);
-        RL.Rlgl.FramebufferAttach(fbo, colorTexture, RL.FramebufferAttachType.ColorChannel0, RL.FramebufferAttachTextureType.Texture2D, 0);
         RL.Rlgl.FramebufferAttach(fbo, depthTexture, RL.FramebufferAttachType.Depth, RL.FramebufferAttachTextureType.Texture2D, 0);
+        // Depth alone: a colour picture nobody reads would cost 16 MB.
+        RL.Rlgl.EnableFramebuffer(fbo);
+        bool depthOnly = GlCalls.NoColourBuffers();
+        RL.Rlgl.DisableFramebuffer();
+        if (!depthOnly || !RL.Rlgl.FramebufferComplete(fbo))
+        {
+            colorTexture = RL.Rlgl.LoadTexture(null, Size, Size, RL.PixelFormat.UncompressedR8G8B8A8, 1);
+            RL.Rlgl.FramebufferAttach(fbo, colorTexture, RL.FramebufferAttachType.ColorChannel0, RL.FramebufferAttachTextureType.Texture2D, 0);
+        }
         Ready = RL.Rlgl.FramebufferComplete(fbo) && GlCalls.UseDepthComparison(depthTexture);
         if (!Ready) Log.Warning("the shadow map could not be made; drawing without shadows");
         RL.Rlgl.DisableFramebuffer();
@@ -91,6 +98,7 @@ internal sealed unsafe class ShadowMap
     {
         if (fbo != 0) RL.Rlgl.UnloadFramebuffer(fbo);
         if (colorTexture != 0) RL.Rlgl.UnloadTexture(colorTexture);
+        if (depthTexture != 0) RL.Rlgl.UnloadTexture(depthTexture);
         fbo = colorTexture = depthTexture = 0;
         Ready = false;
     }
