@@ -83,6 +83,25 @@ public abstract class EngineObject
 
     public static T FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
+        // Most lookups are for one of a kind (the camera rig, a manager): when the live behaviours hold exactly one
+        // match, it is the answer wherever it sits, and the scene need not be walked. None or several: walk, as the
+        // order decides between several and a part moved out of a template was never listed.
+        if (!includeInactive && typeof(Behaviour).IsAssignableFrom(typeof(T)))
+        {
+            T only = null;
+            int matches = 0;
+            foreach (var b in Runtime.behaviours)
+            {
+                if (b is not T t || b.destroyed || !b.enabled) continue;
+                var go = b.gameObject;
+                if (go == null || go.destroyed || !go.activeInHierarchy) continue;
+                var scene = go.scene;
+                if (scene == null || (scene != Runtime.activeScene && scene != Runtime.survivors)) continue;
+                only = t;
+                if (++matches > 1) break;
+            }
+            if (matches == 1) return only;
+        }
         T found = null;
         Search<T>(includeInactive, t => { found = t; return false; });
         return found;

@@ -41,4 +41,22 @@ public class FindingTests
         go.GetComponents(list);
         Assert.Equal(new[] { "2" }, list.Select(m => m.label));
     }
+
+    [Fact]
+    public void A_single_live_match_is_found_and_templates_or_disabled_ones_never_are()
+    {
+        var template = GameObject.CreateTemplate("T");
+        template.AddComponent<Marker>(m => m.label = "template");
+        Assert.Null(EngineObject.FindObjectOfType<Marker>());
+        var holder = new GameObject("H");
+        var child = new GameObject("C", holder.transform);
+        var only = child.AddComponent<Marker>(m => m.label = "only");
+        Assert.Same(only, EngineObject.FindObjectOfType<Marker>());
+        only.enabled = false;
+        Assert.Null(EngineObject.FindObjectOfType<Marker>());
+        only.enabled = true;
+        holder.SetActive(false);
+        Assert.Null(EngineObject.FindObjectOfType<Marker>());
+        Assert.Same(only, EngineObject.FindObjectOfType<Marker>(true));
+    }
 }
