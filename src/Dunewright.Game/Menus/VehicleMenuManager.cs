@@ -150,7 +150,10 @@ public class VehicleMenuManager : Behaviour
     }
 
     /// <summary>A video asked for here earns gold, not a level, whatever an earlier unlock attempt left behind.</summary>
-    public void ShowRewardedAdd()
+    public void ShowRewardedAdd() => RequestGarageVideo();
+
+    /// <summary>Shared by both garages: clears a pending level unlock, asks for a video, reports the request.</summary>
+    internal static void RequestGarageVideo()
     {
         var ads = IMenuAds.Find();
         if (ads != null)

@@ -91,16 +91,7 @@ public class VehicleMenuManagerOffRoad : Behaviour
     }
 
     /// <summary>A video asked for here earns gold, not a level, whatever an earlier unlock attempt left behind.</summary>
-    public void ShowRewardedAdd()
-    {
-        var ads = IMenuAds.Find();
-        if (ads != null)
-        {
-            ads.isUnLockLevel = false;
-            ads.ShowRewardedAdd();
-        }
-        MenuEvents.Send("ShowRewardedAdd", "Positon", "Garage");
-    }
+    public void ShowRewardedAdd() => VehicleMenuManager.RequestGarageVideo();
 
     GameObject Display(int car) => car >= 1 && car <= GarageCars.Length ? GarageCars[car - 1] : null;
 
