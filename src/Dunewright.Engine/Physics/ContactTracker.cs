@@ -15,13 +15,12 @@ internal sealed class ContactTracker
 
     public void Update(PhysicsWorld world, List<PhysicsEvent> events, int step)
     {
-        var owners = world.shapeOwners;
         var all = world.jitter.RawData.Contacts;
         for (int i = 0; i < all.Length; i++)
         {
             ref ContactData cd = ref all[i];
             if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
-            if (!owners.TryGetValue(cd.Key.Key1, out var c1) || !owners.TryGetValue(cd.Key.Key2, out var c2)) continue;
+            if (!world.OwnerOf(cd.Key.Key1, out var c1) || !world.OwnerOf(cd.Key.Key2, out var c2)) continue;
             if (c1.jitterBody == null || c2.jitterBody == null) continue;
             // Work out which collider sits on the arbiter's first body.
             bool c1First = c1.jitterBody.Handle == cd.Body1;

@@ -16,6 +16,8 @@ internal sealed class PhysicsWorld : IDisposable
     internal readonly World jitter;
     internal readonly WorldQueries queries;
     internal readonly Dictionary<ulong, Collider> shapeOwners = new();
+    /// <summary>Static terrains: their triangles' contact ids are ranges, not entries in <see cref="shapeOwners"/>.</summary>
+    internal readonly List<HeightField> fields = new();
     internal readonly TriggerTracker triggers = new();
     internal readonly ContactTracker contacts = new();
     internal int stepCount;
@@ -34,7 +36,7 @@ internal sealed class PhysicsWorld : IDisposable
     {
         this.scene = scene;
         jitter = new World();
-        jitter.BroadPhaseFilter = new PairFilter(triggers);
+        jitter.BroadPhaseFilter = new PairFilter(jitter, triggers);
         jitter.Gravity = Physics.gravity.ToJ();
         queries = new WorldQueries(this);
         contactBegins = OnContactBegins;
@@ -131,6 +133,7 @@ internal sealed class PhysicsWorld : IDisposable
                     // Removing the body takes its shapes with it.
                     foreach (var s in c.shapes) shapeOwners.Remove(s.ShapeId);
                     c.shapes.Clear();
+                    DropField(c);
                     if (!closing) jitter.Remove(c.jitterBody);
                 }
                 break;
@@ -151,6 +154,11 @@ internal sealed class PhysicsWorld : IDisposable
         }
         if (c.shapes.Count > 0) jb.AddShapes(c.shapes, MassInertiaUpdateMode.Preserve);
         foreach (var s in c.shapes) shapeOwners[s.ShapeId] = c;
+        if (c is TerrainCollider { field: { } field })
+        {
+            field.Attach(jitter, jb);
+            fields.Add(field);
+        }
         var surface = c.Surface;
         if (jb.MotionType == MotionType.Static)
         {
@@ -164,6 +172,7 @@ internal sealed class PhysicsWorld : IDisposable
 
     internal void RemoveShapes(Collider c)
     {
+        DropField(c);
         if (c.shapes.Count == 0) return;
         foreach (var s in c.shapes) shapeOwners.Remove(s.ShapeId);
         var jb = c.jitterBody;
@@ -175,6 +184,23 @@ internal sealed class PhysicsWorld : IDisposable
             else jb.RemoveShapes(c.shapes, MassInertiaUpdateMode.Preserve);
         }
         c.shapes.Clear();
+    }
+
+    void DropField(Collider c)
+    {
+        if (c is not TerrainCollider { field: { } field } terrain) return;
+        fields.Remove(field);
+        if (!closing) jitter.DynamicTree.RemoveProxy(field);
+        terrain.field = null;
+    }
+
+    /// <summary>The collider a shape id (or a terrain triangle's contact id) belongs to.</summary>
+    internal bool OwnerOf(ulong id, out Collider owner)
+    {
+        if (shapeOwners.TryGetValue(id, out owner)) return true;
+        foreach (var f in fields)
+            if (f.OwnsId(id)) { owner = f.Owner; return true; }
+        return false;
     }
 
     /// <summary>Rebuilds one collider after its geometry changed.</summary>
@@ -397,7 +423,7 @@ internal sealed class PhysicsWorld : IDisposable
 
     void ApplyMaterial(ref ContactData cd)
     {
-        if (!shapeOwners.TryGetValue(cd.Key.Key1, out var a) || !shapeOwners.TryGetValue(cd.Key.Key2, out var b)) return;
+        if (!OwnerOf(cd.Key.Key1, out var a) || !OwnerOf(cd.Key.Key2, out var b)) return;
         var ma = a.Surface;
         var mb = b.Surface;
         cd.Friction = MathF.Max(0f, PhysicMaterial.Combine(ma.dynamicFriction, ma.frictionCombine, mb.dynamicFriction, mb.frictionCombine));
@@ -426,12 +452,13 @@ internal sealed class PhysicsWorld : IDisposable
 
     public void Dispose()
     {
-        foreach (var c in colliders) { c.world = null; c.owner = null; c.jitterBody = null; c.shapes.Clear(); }
+        foreach (var c in colliders) { c.world = null; c.owner = null; c.jitterBody = null; c.shapes.Clear(); if (c is TerrainCollider t) t.field = null; }
         foreach (var rb in bodies) { rb.world = null; rb.jbody = null; rb.attached.Clear(); rb.wheels.Clear(); }
         colliders.Clear();
         bodies.Clear();
         orphans.Clear();
         shapeOwners.Clear();
+        fields.Clear();
         triggers.Clear();
         contacts.Clear();
         pendingEvents.Clear();

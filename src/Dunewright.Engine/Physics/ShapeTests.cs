@@ -5,9 +5,20 @@ using Jitter2.LinearMath;
 
 namespace Dunewright.Engine;
 
-/// <summary>Exact tests between a query primitive (or another shape) and a shape where its body stands now.</summary>
+/// <summary>Exact tests between a query primitive (or another shape) and a shape where its body stands now, or a
+/// triangle of a height field.</summary>
 internal static class ShapeTests
 {
+    [ThreadStatic] static List<int> scratch;
+
+    /// <summary>Two proxies of the tree: shapes, or a shape and a height field.</summary>
+    public static bool Overlap(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is HeightField fa) return b is RigidBodyShape sb && Overlap(fa, sb);
+        if (b is HeightField fb) return a is RigidBodyShape sa2 && Overlap(fb, sa2);
+        return a is RigidBodyShape sa && b is RigidBodyShape sb2 && Overlap(sa, sb2);
+    }
+
     public static bool Overlap(RigidBodyShape a, RigidBodyShape b)
     {
         var ba = a.RigidBody; var bb = b.RigidBody;
@@ -17,12 +28,36 @@ internal static class ShapeTests
         return NarrowPhase.Overlap(in a, in b, in oa, in ob, in pa, in pb);
     }
 
+    static bool Overlap(HeightField field, RigidBodyShape shape)
+    {
+        var body = shape.RigidBody;
+        if (body == null) return false;
+        var box = shape.WorldBoundingBox;
+        var list = scratch ??= new List<int>();
+        list.Clear();
+        field.Gather(box.Min.ToV(), box.Max.ToV(), list);
+        var os = body.Orientation;
+        var ps = body.Position;
+        foreach (int i in list)
+        {
+            var tri = field.Triangle(i);
+            if (NarrowPhase.Overlap(in shape, in tri, in os, in field.orientation, in ps, in field.position)) return true;
+        }
+        return false;
+    }
+
     public static bool Overlap<T>(ref T query, Quaternion rotation, Vector3 position, RigidBodyShape shape) where T : struct, ISupportMappable
     {
         var body = shape.RigidBody;
         if (body == null) return false;
-        var oq = rotation.ToJ(); var os = body.Orientation;
-        var pq = position.ToJ(); var ps = body.Position;
+        return Overlap(ref query, rotation, position, ref shape, body.Orientation, body.Position);
+    }
+
+    public static bool Overlap<T, TShape>(ref T query, Quaternion rotation, Vector3 position, ref TShape shape, JQuaternion os, JVector ps)
+        where T : struct, ISupportMappable where TShape : ISupportMappable
+    {
+        var oq = rotation.ToJ();
+        var pq = position.ToJ();
         return NarrowPhase.Overlap(in query, in shape, in oq, in os, in pq, in ps);
     }
 
@@ -35,8 +70,15 @@ internal static class ShapeTests
         distance = 0f; point = Vector3.Zero; normal = Vector3.Zero;
         var body = shape.RigidBody;
         if (body == null) return false;
-        var oq = rotation.ToJ(); var os = body.Orientation;
-        var pq = position.ToJ(); var ps = body.Position;
+        return Sweep(ref query, rotation, position, direction, ref shape, body.Orientation, body.Position, out distance, out point, out normal);
+    }
+
+    public static bool Sweep<T, TShape>(ref T query, Quaternion rotation, Vector3 position, Vector3 direction, ref TShape shape, JQuaternion os, JVector ps,
+        out float distance, out Vector3 point, out Vector3 normal) where T : struct, ISupportMappable where TShape : ISupportMappable
+    {
+        distance = 0f; point = Vector3.Zero; normal = Vector3.Zero;
+        var oq = rotation.ToJ();
+        var pq = position.ToJ();
         var sweep = direction.ToJ(); var still = JVector.Zero;
         if (!NarrowPhase.Sweep(in query, in shape, in oq, in os, in pq, in ps, in sweep, in still,
                 out _, out var pointB, out var n, out var lambda))
@@ -58,8 +100,15 @@ internal static class ShapeTests
         pushOut = Vector3.Zero; depth = 0f;
         var body = shape.RigidBody;
         if (body == null) return false;
-        var oq = rotation.ToJ(); var os = body.Orientation;
-        var pq = position.ToJ(); var ps = body.Position;
+        return Penetration(ref query, rotation, position, ref shape, body.Orientation, body.Position, out pushOut, out depth);
+    }
+
+    public static bool Penetration<T, TShape>(ref T query, Quaternion rotation, Vector3 position, ref TShape shape, JQuaternion os, JVector ps,
+        out Vector3 pushOut, out float depth) where T : struct, ISupportMappable where TShape : ISupportMappable
+    {
+        pushOut = Vector3.Zero; depth = 0f;
+        var oq = rotation.ToJ();
+        var pq = position.ToJ();
         if (!NarrowPhase.MprEpa(in query, in shape, in oq, in os, in pq, in ps, out _, out _, out var n, out var pen))
             return false;
         // The normal moves the shape out of the query, so the query leaves the other way.

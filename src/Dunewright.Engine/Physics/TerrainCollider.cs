@@ -4,7 +4,8 @@ using Jitter2.LinearMath;
 
 namespace Dunewright.Engine;
 
-/// <summary>Static ground built from a <see cref="TerrainData"/> grid; the object's position is the grid's corner.</summary>
+/// <summary>Ground built from a <see cref="TerrainData"/> grid; the object's position is the grid's corner. As static
+/// geometry it is a <see cref="HeightField"/> answered from the grid; riding a kinematic body it is a triangle mesh.</summary>
 public sealed class TerrainCollider : Collider
 {
     TerrainData data;
@@ -13,29 +14,25 @@ public sealed class TerrainCollider : Collider
 
     internal override bool IsConvex => false;
 
+    /// <summary>The field while the collider is static ground in a world.</summary>
+    internal HeightField field;
+
     internal override void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into)
     {
         if (data == null) return;
-        var m = transform.localToWorldMatrix;
+        var t = transform;
+        if (owner == null)
+        {
+            field = new HeightField(this, data, t.position, t.rotation, t.lossyScale);
+            return;
+        }
+        var m = t.localToWorldMatrix;
         int res = data.resolution;
         var verts = new JVector[res * res];
         for (int z = 0; z < res; z++)
             for (int x = 0; x < res; x++)
                 verts[z * res + x] = frame.Point(Vector3.Transform(data.GetVertex(x, z), m)).ToJ();
-        MeshCollider.AddTriangles(this, MeshFor(verts), into);
-    }
-
-    // The same ground in the same place (a level loaded again) gets the same triangle mesh: working out each
-    // triangle's neighbours over a whole map is much of a level's load time, and the mesh is only ever read.
-    static JVector[] lastVertices;
-    static TriangleMesh lastMesh;
-
-    TriangleMesh MeshFor(JVector[] verts)
-    {
-        if (lastMesh != null && lastVertices.AsSpan().SequenceEqual(verts)) return lastMesh;
-        lastMesh = new TriangleMesh(verts, data.BuildTriangles(), true);
-        lastVertices = verts;
-        return lastMesh;
+        MeshCollider.AddTriangles(this, new TriangleMesh(verts, data.BuildTriangles(), true), into);
     }
 
     internal override (Vector3 min, Vector3 max) LocalBox

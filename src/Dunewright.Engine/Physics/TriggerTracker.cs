@@ -1,4 +1,4 @@
-using Jitter2.Collision.Shapes;
+using Jitter2.Collision;
 
 namespace Dunewright.Engine;
 
@@ -11,10 +11,10 @@ internal sealed class TriggerTracker
 {
     readonly Dictionary<PairKey, (Collider a, Collider b)> current = new();
     readonly Dictionary<PairKey, (Collider a, Collider b)> found = new();
-    readonly List<(RigidBodyShape a, RigidBodyShape b)> candidates = new();
+    readonly List<(IDynamicTreeProxy a, IDynamicTreeProxy b)> candidates = new();
     readonly List<PairKey> gone = new();
 
-    public void AddCandidate(RigidBodyShape a, RigidBodyShape b) => candidates.Add((a, b));
+    public void AddCandidate(IDynamicTreeProxy a, IDynamicTreeProxy b) => candidates.Add((a, b));
 
     public void Update(List<PhysicsEvent> events, int step)
     {

@@ -14,6 +14,9 @@ internal sealed class WorldQueries
     readonly DynamicTree.RayCastFilterPost post;
     readonly Stack<int> stack = new();
     readonly List<RigidBodyShape> candidates = new();
+    readonly List<HeightField> fields = new();
+    readonly List<int> triangles = new();
+    readonly HashSet<int> seenTriangles = new();
     readonly Dictionary<Collider, RaycastHit> nearest = new();
 
     // The filter of the query under way.
@@ -86,6 +89,12 @@ internal sealed class WorldQueries
             if (lambda > maxDistance) continue;
             Keep(c, new RaycastHit { point = origin + dir * lambda, normal = n.ToV(), distance = lambda, collider = c });
         }
+        foreach (var field in fields)
+        {
+            var c = field.Owner;
+            if (!Accept(c) || !field.RayCast(in o, in d, out var n, out var lambda) || lambda > maxDistance) continue;
+            Keep(c, new RaycastHit { point = origin + dir * lambda, normal = n.ToV(), distance = lambda, collider = c });
+        }
         into.AddRange(nearest.Values);
     }
 
@@ -97,6 +106,12 @@ internal sealed class WorldQueries
         var d = dir.ToJ();
         float best = maxDistance;
         bool found = false;
+        if (c is TerrainCollider { field: { } field } && field.RayCast(in o, in d, out var fn, out var fl) && fl <= best)
+        {
+            best = fl;
+            found = true;
+            hit = new RaycastHit { point = origin + dir * fl, normal = fn.ToV(), distance = fl, collider = c };
+        }
         foreach (var shape in c.shapes)
         {
             if (!shape.RayCast(in o, in d, out var n, out var lambda) || (lambda <= 0f && n == JVector.Zero) || lambda > best) continue;
@@ -122,6 +137,21 @@ internal sealed class WorldQueries
             seen.Add(c);
             into.Add(c);
         }
+        foreach (var field in fields)
+        {
+            var c = field.Owner;
+            if (seen.Contains(c) || !Accept(c)) continue;
+            triangles.Clear();
+            field.Gather(centre - new Vector3(radius), centre + new Vector3(radius), triangles);
+            foreach (int i in triangles)
+            {
+                var tri = field.Triangle(i);
+                if (!ShapeTests.Overlap(ref sphere, Quaternion.Identity, centre, ref tri, field.orientation, field.position)) continue;
+                seen.Add(c);
+                into.Add(c);
+                break;
+            }
+        }
     }
 
     /// <summary>Every collider the moving sphere touches, one hit each (its first touch).</summary>
@@ -139,6 +169,20 @@ internal sealed class WorldQueries
             if (distance > length) continue;
             if (distance <= 0f) normal = -dir; // started inside: no point, the normal faces back along the sweep
             Keep(c, new RaycastHit { point = point, normal = normal, distance = distance, collider = c });
+        }
+        foreach (var field in fields)
+        {
+            var c = field.Owner;
+            if (!Accept(c)) continue;
+            GatherAlong(field, origin, dir, length, new Vector3(radius));
+            foreach (int i in triangles)
+            {
+                var tri = field.Triangle(i);
+                if (!ShapeTests.Sweep(ref sphere, Quaternion.Identity, origin, dir, ref tri, field.orientation, field.position, out float distance, out var point, out var normal)) continue;
+                if (distance > length) continue;
+                if (distance <= 0f) normal = -dir;
+                Keep(c, new RaycastHit { point = point, normal = normal, distance = distance, collider = c });
+            }
         }
         into.AddRange(nearest.Values);
     }
@@ -182,6 +226,27 @@ internal sealed class WorldQueries
             found = true;
             hit = new RaycastHit { point = point, normal = normal, distance = distance, collider = c };
         }
+        foreach (var field in fields)
+        {
+            var c = field.Owner;
+            if (!Accept(c)) continue;
+            GatherAlong(field, centre, dir, length, new Vector3(radius, radius + half, radius));
+            foreach (int i in triangles)
+            {
+                var tri = field.Triangle(i);
+                if (!ShapeTests.Sweep(ref capsule, Quaternion.Identity, centre, dir, ref tri, field.orientation, field.position, out float distance, out var point, out var normal)) continue;
+                if (distance > best) continue;
+                if (distance <= 0f)
+                {
+                    if (!ShapeTests.Penetration(ref capsule, Quaternion.Identity, centre, ref tri, field.orientation, field.position, out var outward, out _) || Vector3.Dot(outward, dir) >= 0f) continue;
+                    normal = outward;
+                    point = centre;
+                }
+                best = distance;
+                found = true;
+                hit = new RaycastHit { point = point, normal = normal, distance = distance, collider = c };
+            }
+        }
         return found;
     }
 
@@ -200,10 +265,29 @@ internal sealed class WorldQueries
             depth = d;
             pushOut = dirOut;
         }
+        foreach (var field in fields)
+        {
+            if (!Accept(field.Owner)) continue;
+            triangles.Clear();
+            field.Gather(centre - ext, centre + ext, triangles);
+            foreach (int i in triangles)
+            {
+                var tri = field.Triangle(i);
+                if (!ShapeTests.Penetration(ref capsule, Quaternion.Identity, centre, ref tri, field.orientation, field.position, out var dirOut, out float d) || d <= depth) continue;
+                depth = d;
+                pushOut = dirOut;
+            }
+        }
         return depth > 0f;
     }
 
     // ---- tree walks -----------------------------------------------------------------------------
+
+    void GatherAlong(HeightField field, Vector3 origin, Vector3 dir, float length, Vector3 pad)
+    {
+        triangles.Clear();
+        field.GatherAlong(origin, dir, length, pad, triangles, seenTriangles);
+    }
 
     void Keep(Collider c, in RaycastHit hit)
     {
@@ -215,6 +299,7 @@ internal sealed class WorldQueries
     float Collect(Vector3 origin, Vector3 dir, float maxDistance, float radius)
     {
         candidates.Clear();
+        fields.Clear();
         var tree = world.jitter.DynamicTree;
         int root = tree.Root;
         if (root == DynamicTree.NullNode) return 0f;
@@ -237,6 +322,7 @@ internal sealed class WorldQueries
             if (node.IsLeaf)
             {
                 if (node.Proxy is RigidBodyShape s && s is IColliderShape) candidates.Add(s);
+                else if (node.Proxy is HeightField f) fields.Add(f);
             }
             else
             {
@@ -250,6 +336,7 @@ internal sealed class WorldQueries
     void CollectBox(Vector3 min, Vector3 max)
     {
         candidates.Clear();
+        fields.Clear();
         var tree = world.jitter.DynamicTree;
         int root = tree.Root;
         if (root == DynamicTree.NullNode) return;
@@ -266,6 +353,7 @@ internal sealed class WorldQueries
             if (node.IsLeaf)
             {
                 if (node.Proxy is RigidBodyShape s && s is IColliderShape) candidates.Add(s);
+                else if (node.Proxy is HeightField f) fields.Add(f);
             }
             else
             {
