@@ -28,6 +28,7 @@ public sealed class LevelAutopilot : Behaviour, IVehicleDriver
     float shownAt;
     bool pressed;
     VehicleController car;
+    VehicleCamera rig;
     Autopilot pilot;
     List<Vector3> line = new();
     readonly List<Vector3> leg = new();
@@ -90,7 +91,8 @@ public sealed class LevelAutopilot : Behaviour, IVehicleDriver
     /// <summary>Takes over whatever vehicle the camera rig follows, including one switched to during the run.</summary>
     void TakeWheel()
     {
-        var rig = FindObjectOfType<VehicleCamera>();
+        // The rig is kept rather than searched for every step; it is looked for again once it is gone.
+        if (!rig || !rig.isActiveAndEnabled) rig = FindObjectOfType<VehicleCamera>();
         var current = rig != null ? rig.playerCar : null;
         if (current == null) return;
         if (current != car)

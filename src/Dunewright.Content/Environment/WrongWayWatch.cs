@@ -15,12 +15,15 @@ public sealed class WrongWayWatch : Behaviour
     public float minimumKmh = 12f;
     float away;
     bool shown;
+    VehicleCamera rig;
 
     public override void Update()
     {
         var hud = HudMenuManager.instance;
         var target = CheckPointController.instance != null ? CheckPointController.instance.targetCheckPoint : null;
-        var car = FindObjectOfType<VehicleCamera>()?.playerCar;
+        // The rig is kept rather than searched for every frame; it is looked for again once it is gone.
+        if (!rig || !rig.isActiveAndEnabled) rig = FindObjectOfType<VehicleCamera>();
+        var car = rig != null ? rig.playerCar : null;
         bool wrong = false;
         if (hud != null && target != null && car != null && MConstants.isGameStarted && !MConstants.isGameOver && car.speed > minimumKmh)
         {

@@ -8,8 +8,9 @@ namespace Dunewright.Desktop;
 
 /// <summary>
 /// dunewright --bench --headless [--level N]: the level simulated with no window for 30 seconds of play under the
-/// autopilot, at the fixed headless step, timed against the clock; then the level loaded 50 times in a row to see
-/// that memory stays put. Prints a table and one JSON line.
+/// autopilot, at the fixed headless step, timed against the clock (a first play warms the JIT, then the level is loaded
+/// again and the same stretch timed); then the level loaded 50 times in a row to see that memory stays put. Prints a
+/// table and one JSON line.
 /// </summary>
 public static class HeadlessBenchmark
 {
@@ -31,24 +32,17 @@ public static class HeadlessBenchmark
             LoadLevel(host, level);
             double firstLoad = load.Elapsed.TotalSeconds;
 
-            // The first seconds run on code the JIT has not optimised yet; play them before the clock starts.
-            host.StepSeconds(WarmSeconds);
-            var samples = new FrameSamples();
-            int frames = (int)MathF.Ceiling(PlaySeconds / host.FrameStep);
-            var clock = Stopwatch.StartNew();
-            var frame = new Stopwatch();
-            for (int i = 0; i < frames && !Application.quitRequested; i++)
-            {
-                double physics0 = BenchClock.PhysicsMs();
-                frame.Restart();
-                host.StepFrame();
-                double ms = frame.Elapsed.TotalMilliseconds;
-                double physics = BenchClock.PhysicsMs() - physics0;
-                samples.Add(ms, ms - physics, physics, 0);
-            }
-            double wall = clock.Elapsed.TotalSeconds;
+            // The first play of a level runs on code the JIT has not optimised yet: it optimises a method only
+            // once its calls have gone on for a while, and 40 s of play pass in about a second here. So the level is
+            // played once (timed too, reported as the first play), then loaded afresh and the same stretch timed.
+            var first = Play(host);
+            LoadLevel(host, level);
+            var play = Play(host);
+            var samples = play.Samples;
+            double wall = play.WallSeconds;
             double simulated = samples.Count * host.FrameStep;
             double factor = wall > 0 ? simulated / wall : 0;
+            double firstFactor = first.WallSeconds > 0 ? first.Samples.Count * host.FrameStep / first.WallSeconds : 0;
 
             var memory = new List<double>();
             var loadTimes = new List<double>();
@@ -65,6 +59,9 @@ public static class HeadlessBenchmark
             stdout.WriteLine(string.Format(ic, "level {0} headless, {1} frames of {2:F4} s ({3:F0} s of play, after {5:F0} s unmeasured) in {4:F2} s", level, samples.Count, host.FrameStep, simulated, wall, WarmSeconds));
             stdout.WriteLine(string.Format(ic, "{0,-24} {1,9:F1}", "realtime factor", factor));
             stdout.WriteLine(string.Format(ic, "{0,-24} {1,9:F3}  physics {2:F3}", "frame ms: logic", samples.LogicMs, samples.PhysicsMs));
+            stdout.WriteLine(string.Format(ic, "{0,-24} {1,9:F3}  (first play {2:F3})", "processor ms a frame", play.CpuMsPerFrame, first.CpuMsPerFrame));
+            stdout.WriteLine(string.Format(ic, "{0,-24} {1,9:F0}  collections {2} (gen0 {3})", "bytes allocated a frame", play.BytesPerFrame, play.Collections, play.Gen0));
+            stdout.WriteLine(string.Format(ic, "{0,-24} {1,9:F1}  logic {2:F3}  physics {3:F3}", "first play: factor", firstFactor, first.Samples.LogicMs, first.Samples.PhysicsMs));
             stdout.WriteLine(string.Format(ic, "{0,-24} {1,9:F3}", "first load s", firstLoad));
             stdout.WriteLine(string.Format(ic, "{0,-24} {1,9:F1}  median load ms {2:F1}", "managed MB after loads", memory.Count > 0 ? memory[^1] : 0, FrameSamples.Percentile(loadTimes, 0.5)));
             stdout.WriteLine(string.Format(ic, "{0,-24} {1,9:F2}  ({2} loads; from {3:F1} MB after load {4})", "memory growth %", growth, Loads, memory.Count > 0 ? memory[0] : 0, WarmLoads));
@@ -81,6 +78,10 @@ public static class HeadlessBenchmark
                 BenchJson.Number(w, "logic", samples.LogicMs, 3);
                 BenchJson.Number(w, "physics", samples.PhysicsMs, 3);
                 w.WriteEndObject();
+                BenchJson.Number(w, "cpu_ms_a_frame", play.CpuMsPerFrame, 3);
+                BenchJson.Number(w, "alloc_bytes_per_frame", play.BytesPerFrame, 0);
+                w.WriteNumber("gc_collections", play.Collections);
+                BenchJson.Number(w, "first_play_realtime_factor", firstFactor, 1);
                 BenchJson.Number(w, "first_load_s", firstLoad, 3);
                 BenchJson.Number(w, "median_load_ms", FrameSamples.Percentile(loadTimes, 0.5), 1);
                 w.WriteNumber("loads", Loads);
@@ -94,6 +95,38 @@ public static class HeadlessBenchmark
             BenchClock.Remove(data);
         }
     }
+
+    /// <summary>The level's first seconds untimed, then <see cref="PlaySeconds"/> of frames, each timed with its garbage counted.</summary>
+    static PlayRun Play(HeadlessHost host)
+    {
+        host.StepSeconds(WarmSeconds);
+        int frames = (int)MathF.Ceiling(PlaySeconds / host.FrameStep);
+        var samples = new FrameSamples();
+        var frame = new Stopwatch();
+        long bytes = 0;
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        double cpu0 = CpuClock.ThreadMs();
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < frames && !Application.quitRequested; i++)
+        {
+            double physics0 = BenchClock.PhysicsMs();
+            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            frame.Restart();
+            host.StepFrame();
+            double ms = frame.Elapsed.TotalMilliseconds;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - bytes0;
+            double physics = BenchClock.PhysicsMs() - physics0;
+            samples.Add(ms, ms - physics, physics, 0);
+        }
+        double wall = clock.Elapsed.TotalSeconds;
+        double cpuMs = samples.Count > 0 ? (CpuClock.ThreadMs() - cpu0) / samples.Count : 0;
+        // CollectionCount(0) counts every collection, as each older one collects the younger generations too.
+        int collections = GC.CollectionCount(0) - gen0;
+        return new PlayRun(samples, wall, cpuMs, samples.Count > 0 ? bytes / (double)samples.Count : 0, collections, collections - (GC.CollectionCount(1) - gen1));
+    }
+
+    /// <summary>One timed stretch: its frames, wall time, the simulating thread's processor time a frame (what a busy machine does not swing) and its garbage.</summary>
+    readonly record struct PlayRun(FrameSamples Samples, double WallSeconds, double CpuMsPerFrame, double BytesPerFrame, int Collections, int Gen0);
 
     static void LoadLevel(HeadlessHost host, int level)
     {

@@ -11,6 +11,9 @@ public static class Runtime
     internal static Scene activeScene;
     internal static readonly Scene survivors = new("DontDestroyOnLoad");
     internal static readonly List<Behaviour> behaviours = new();
+    // Each phase walks only the behaviours that have it: most (renderers, markers, widgets) have none, and walking
+    // thousands of them three or four times a frame cost more than the game code it ran.
+    static readonly List<Behaviour> updaters = new(), fixedUpdaters = new(), lateUpdaters = new();
     internal static InvokeScheduler Scheduler = new();
     internal static CoroutineRunner Coroutines = new();
 
@@ -20,6 +23,8 @@ public static class Runtime
     static readonly List<Component> batchComponents = new();
     static readonly List<GameObject> batchRefresh = new();
     static int batchDepth;
+    /// <summary>A behaviour was destroyed since the list was last swept; most frames destroy none.</summary>
+    static bool behaviourDestroyed;
     static float accumulator;
     static float gameTime;
 
@@ -87,17 +92,28 @@ public static class Runtime
 
     static void RunLoop(UpdateFlags which)
     {
-        int n = behaviours.Count;
+        var list = which switch
+        {
+            UpdateFlags.Update => updaters,
+            UpdateFlags.FixedUpdate => fixedUpdaters,
+            _ => lateUpdaters,
+        };
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var b = behaviours[i];
-            if (!b.isLive || !b.started || b.destroyed || (b.overrides & which) == 0) continue;
-            switch (which)
+            var b = list[i];
+            if (!b.isLive || !b.started || b.destroyed) continue;
+            // Called directly, not through Guard: a delegate per behaviour per call was most of a frame's garbage.
+            try
             {
-                case UpdateFlags.Update: Guard(b, "Update", b.Update); break;
-                case UpdateFlags.FixedUpdate: Guard(b, "FixedUpdate", b.FixedUpdate); break;
-                case UpdateFlags.LateUpdate: Guard(b, "LateUpdate", b.LateUpdate); break;
+                switch (which)
+                {
+                    case UpdateFlags.Update: b.Update(); break;
+                    case UpdateFlags.FixedUpdate: b.FixedUpdate(); break;
+                    case UpdateFlags.LateUpdate: b.LateUpdate(); break;
+                }
             }
+            catch (Exception e) { Caught(b, which.ToString(), e); }
         }
     }
 
@@ -120,16 +136,21 @@ public static class Runtime
     internal static object Guard(Behaviour b, string what, Func<object> call)
     {
         try { return call(); }
-        catch (Exception e)
-        {
-            if (e is TargetInvocationException { InnerException: not null } tie) e = tie.InnerException;
-            ExceptionsCaught++;
-            Log.Error($"{b.GetType().Name}.{what} on '{b.name}' failed: {e}");
-            return null;
-        }
+        catch (Exception e) { Caught(b, what, e); return null; }
     }
 
-    internal static void Guard(Behaviour b, string what, Action call) => Guard(b, what, () => { call(); return null; });
+    internal static void Guard(Behaviour b, string what, Action call)
+    {
+        try { call(); }
+        catch (Exception e) { Caught(b, what, e); }
+    }
+
+    static void Caught(Behaviour b, string what, Exception e)
+    {
+        if (e is TargetInvocationException { InnerException: not null } tie) e = tie.InnerException;
+        ExceptionsCaught++;
+        Log.Error($"{b.GetType().Name}.{what} on '{b.name}' failed: {e}");
+    }
 
     // ---- lifecycle -------------------------------------------------------------------------
 
@@ -168,6 +189,9 @@ public static class Runtime
     {
         b.overrides = OverridesOf(b.GetType());
         behaviours.Add(b);
+        if ((b.overrides & UpdateFlags.Update) != 0) updaters.Add(b);
+        if ((b.overrides & UpdateFlags.FixedUpdate) != 0) fixedUpdaters.Add(b);
+        if ((b.overrides & UpdateFlags.LateUpdate) != 0) lateUpdaters.Add(b);
     }
 
     static readonly Dictionary<Type, UpdateFlags> overrideCache = new();
@@ -286,7 +310,16 @@ public static class Runtime
             destroyQueue.Clear();
             foreach (var obj in list) if (!obj.destroyed) DestroyNow(obj);
         }
+        if (behaviourDestroyed) SweepDestroyedBehaviours();
+    }
+
+    static void SweepDestroyedBehaviours()
+    {
         behaviours.RemoveAll(b => b.destroyed);
+        updaters.RemoveAll(b => b.destroyed);
+        fixedUpdaters.RemoveAll(b => b.destroyed);
+        lateUpdaters.RemoveAll(b => b.destroyed);
+        behaviourDestroyed = false;
     }
 
     internal static void DestroyNow(EngineObject obj)
@@ -326,6 +359,7 @@ public static class Runtime
         {
             if (b.isLive) { b.isLive = false; Guard(b, "OnDisable", b.OnDisable); }
             if (b.awoken) Guard(b, "OnDestroy", b.OnDestroy);
+            behaviourDestroyed = true;
             Scheduler.DropFor(b);
             Coroutines.StopFor(b);
             b.coroutines.Clear();
@@ -367,7 +401,7 @@ public static class Runtime
         activeScene.roots.Clear();
         PhysicsStepper.SceneUnloaded(activeScene);
         activeScene.DisposeServices();
-        behaviours.RemoveAll(b => b.destroyed);
+        SweepDestroyedBehaviours();
         startQueue.RemoveAll(b => b.destroyed);
         destroyQueue.RemoveAll(o => o.destroyed);
         delayedDestroys.RemoveAll(d => d.obj.destroyed);
@@ -381,6 +415,10 @@ public static class Runtime
         survivors.roots.Clear();
         activeScene = null;
         behaviours.Clear();
+        updaters.Clear();
+        fixedUpdaters.Clear();
+        lateUpdaters.Clear();
+        behaviourDestroyed = false;
         startQueue.Clear();
         destroyQueue.Clear();
         delayedDestroys.Clear();

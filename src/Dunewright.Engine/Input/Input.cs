@@ -17,6 +17,9 @@ public static class Input
     static readonly Dictionary<string, float> smoothAxes = new(StringComparer.OrdinalIgnoreCase);
     static readonly List<Touch> touchList = new();
     static readonly HashSet<KeyCode> pulses = new();
+    /// <summary>The keys held in the snapshot being taken, kept so that a frame makes no garbage.</summary>
+    static readonly HashSet<KeyCode> snapshot = new();
+    static readonly string[] SmoothedAxes = { "Horizontal", "Vertical" };
     static Vector2 rawPointer, pointer, lastPointer;
     static float rawWheel;
 
@@ -82,7 +85,9 @@ public static class Input
     {
         down.Clear();
         up.Clear();
-        var now = new HashSet<KeyCode>(rawKeys);
+        var now = snapshot;
+        now.Clear();
+        now.UnionWith(rawKeys);
         foreach (var p in pulses) if (!held.Contains(p)) now.Add(p);
         foreach (var k in now) if (!held.Contains(k)) down.Add(k);
         foreach (var k in held) if (!now.Contains(k)) up.Add(k);
@@ -103,7 +108,7 @@ public static class Input
         else if (up.Contains(KeyCode.Mouse0)) touchList.Add(new Touch(0, pointer, mouseDelta, TouchPhase.Ended));
 
         float dt = Time.unscaledDeltaTime;
-        foreach (var axis in new[] { "Horizontal", "Vertical" })
+        foreach (var axis in SmoothedAxes)
         {
             float target = GetAxisRaw(axis);
             bool analogue = rawAxes.TryGetValue(axis, out var a) && MathF.Abs(a) > 0.01f;

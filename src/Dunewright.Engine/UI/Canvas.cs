@@ -14,20 +14,48 @@ public sealed class Canvas : Behaviour
     /// <summary>Higher orders draw on top and receive the pointer first.</summary>
     public int sortingOrder;
 
-    public override void OnEnable() { if (!liveCanvases.Contains(this)) liveCanvases.Add(this); }
-    public override void OnDisable() => liveCanvases.Remove(this);
-    public override void OnDestroy() => liveCanvases.Remove(this);
+    // The pointer routing and the UI drawing ask for the sorted canvases every frame; the answer is kept until a
+    // canvas comes, goes or changes its order.
+    static List<Canvas> sorted = new();
+    static int[] sortedOrders = Array.Empty<int>();
+    static bool listChanged = true;
 
-    /// <summary>Live canvases, bottom first.</summary>
+    public override void OnEnable()
+    {
+        if (liveCanvases.Contains(this)) return;
+        liveCanvases.Add(this);
+        listChanged = true;
+    }
+
+    public override void OnDisable() => Forget();
+    public override void OnDestroy() => Forget();
+
+    void Forget() { if (liveCanvases.Remove(this)) listChanged = true; }
+
+    /// <summary>Live canvases, bottom first; equal orders keep the order they went live in.</summary>
     public static IReadOnlyList<Canvas> All
     {
         get
         {
+            if (!listChanged && SortedStillHolds()) return sorted;
             liveCanvases.RemoveAll(c => !c);
-            var sorted = liveCanvases.ToList();
-            sorted.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : liveCanvases.IndexOf(a).CompareTo(liveCanvases.IndexOf(b)));
+            // A new list each time it changes: a caller may still be walking the last one.
+            var next = new List<Canvas>(liveCanvases);
+            next.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : liveCanvases.IndexOf(a).CompareTo(liveCanvases.IndexOf(b)));
+            var orders = new int[next.Count];
+            for (int i = 0; i < orders.Length; i++) orders[i] = next[i].sortingOrder;
+            sorted = next;
+            sortedOrders = orders;
+            listChanged = false;
             return sorted;
         }
+    }
+
+    static bool SortedStillHolds()
+    {
+        for (int i = 0; i < sorted.Count; i++)
+            if (!sorted[i] || sorted[i].sortingOrder != sortedOrders[i]) return false;
+        return true;
     }
 
     /// <summary>Pixels per reference unit for the current window.</summary>
@@ -43,5 +71,11 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    internal static void ResetForTests() => liveCanvases.Clear();
+    internal static void ResetForTests()
+    {
+        liveCanvases.Clear();
+        sorted = new List<Canvas>();
+        sortedOrders = Array.Empty<int>();
+        listChanged = true;
+    }
 }

@@ -13,6 +13,8 @@ public class Timer : Behaviour
     public Text timerLabel;
     float time;
     float tempTime;
+    int shownMinutes = -1, shownRest = -1;
+    string shownText;
 
     public static Timer Instance;
 
@@ -95,7 +97,13 @@ public class Timer : Behaviour
 
     void ShowClock()
     {
-        if (timerLabel != null) timerLabel.text = ClockText(tempTime);
+        if (timerLabel == null) return;
+        // The clock shows whole seconds: the text is made again only when they change, not every physics step.
+        int minutes = (int)(tempTime / 60f), rest = (int)(tempTime % 60f);
+        if (minutes == shownMinutes && rest == shownRest && ReferenceEquals(timerLabel.text, shownText)) return;
+        shownMinutes = minutes;
+        shownRest = rest;
+        shownText = timerLabel.text = ClockText(tempTime);
     }
 
     internal static void ResetForTests() => Instance = null;
