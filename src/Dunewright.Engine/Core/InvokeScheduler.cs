@@ -14,6 +14,7 @@ internal sealed class InvokeScheduler
     }
 
     readonly List<Entry> entries = new();
+    readonly List<Entry> due = new();
     long nextOrder;
 
     public void Add(Behaviour target, string method, float delay, float repeat)
@@ -39,7 +40,11 @@ internal sealed class InvokeScheduler
     public void RunDue()
     {
         if (entries.Count == 0) return;
-        var due = entries.Where(e => !e.cancelled && e.due <= Time.time + 1e-6f).OrderBy(e => e.due).ThenBy(e => e.order).ToList();
+        // Gathered into a kept list: a call waiting seconds to come due is checked every frame until then.
+        due.Clear();
+        foreach (var e in entries)
+            if (!e.cancelled && e.due <= Time.time + 1e-6f) due.Add(e);
+        due.Sort(EarliestFirst.Instance);
         foreach (var e in due)
         {
             if (e.cancelled) continue;
@@ -48,6 +53,13 @@ internal sealed class InvokeScheduler
             Behaviour.CallByName(e.target, e.method);
         }
         entries.RemoveAll(e => e.cancelled || e.target.destroyed);
+        due.Clear();
+    }
+
+    sealed class EarliestFirst : IComparer<Entry>
+    {
+        public static readonly EarliestFirst Instance = new();
+        public int Compare(Entry a, Entry b) => a.due != b.due ? a.due.CompareTo(b.due) : a.order.CompareTo(b.order);
     }
 
     public void DropFor(Behaviour b) => Cancel(b, null);

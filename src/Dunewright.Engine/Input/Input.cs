@@ -85,14 +85,15 @@ public static class Input
     {
         down.Clear();
         up.Clear();
+        // Copied key by key: UnionWith walks its argument as a plain sequence, boxing the enumerator every frame.
         var now = snapshot;
         now.Clear();
-        now.UnionWith(rawKeys);
+        foreach (var k in rawKeys) now.Add(k);
         foreach (var p in pulses) if (!held.Contains(p)) now.Add(p);
         foreach (var k in now) if (!held.Contains(k)) down.Add(k);
         foreach (var k in held) if (!now.Contains(k)) up.Add(k);
         held.Clear();
-        held.UnionWith(now);
+        foreach (var k in now) held.Add(k);
         // A pulsed key is released by the next snapshot unless a device holds it.
         pulses.Clear();
 

@@ -38,10 +38,24 @@ public static class EventSystem
     static void Walk(GameObject go, Vector2 p, ref GameObject top)
     {
         if (!go.activeInHierarchy || !CanvasGroup.BlocksRaycasts(go)) return;
+        Visit(go, p, ref top);
+    }
+
+    /// <summary>Below an active object that no group blocks, a child needs only its own switch and its own group looked at
+    /// (asking each widget about all its parents made the walk grow with the square of the depth, every frame).</summary>
+    static void Visit(GameObject go, Vector2 p, ref GameObject top)
+    {
         foreach (var c in go.components)
             if (c is Graphic g && g.isActiveAndEnabled && g.raycastTarget && g.rectTransform != null && g.rectTransform.GetScreenRect().Contains(p))
             { top = go; break; }
-        foreach (var child in go.transform.children) Walk(child.gameObject, p, ref top);
+        foreach (var child in go.transform.children)
+        {
+            var cgo = child.gameObject;
+            if (!cgo.activeSelf || cgo.destroyed) continue;
+            var group = cgo.GetComponent<CanvasGroup>();
+            if (group != null && !group.blocksRaycasts) continue;
+            Visit(cgo, p, ref top);
+        }
     }
 
     /// <summary>The nearest object at or above <paramref name="go"/> with a live handler of type T.</summary>

@@ -96,6 +96,66 @@ public sealed class LifecycleTests
         Assert.True(Runtime.ExceptionsCaught >= 1);
     }
 
+    [Fact]
+    public void EachPhaseReachesItsBehavioursInTheOrderTheyCameAndNeverOneDestroyed()
+    {
+        new GameObject("a").AddComponent<Probe>(p => p.label = "a");
+        var b = new GameObject("b").AddComponent<Probe>(p => p.label = "b");
+        new GameObject("late").AddComponent<LateOnly>();
+        new GameObject("c").AddComponent<Probe>(p => p.label = "c");
+        Runtime.Frame(0.02f);
+        Assert.Equal(new[] { "a.Update", "b.Update", "c.Update" }, Calls("Update"));
+        Assert.Equal(new[] { "a.LateUpdate", "b.LateUpdate", "late.LateUpdate", "c.LateUpdate" }, Calls("LateUpdate"));
+
+        EngineObject.Destroy(b.gameObject);
+        Runtime.Frame(0.02f);
+        new GameObject("d").AddComponent<Probe>(p => p.label = "d");
+        Probe.Calls.Clear();
+        Runtime.Frame(0.02f);
+        Assert.Equal(new[] { "a.FixedUpdate", "c.FixedUpdate", "d.FixedUpdate" }, Calls("FixedUpdate"));
+        Assert.Equal(new[] { "a.LateUpdate", "late.LateUpdate", "c.LateUpdate", "d.LateUpdate" }, Calls("LateUpdate"));
+    }
+
+    [Fact]
+    public void FramesOfLiveBehavioursWidgetsAndWaitingCallsMakeNoGarbage()
+    {
+        var canvas = UiFixture.Canvas();
+        UiFixture.Button(canvas, "Go", new System.Numerics.Vector2(300, 300), new System.Numerics.Vector2(200, 120));
+        var panel = UiFixture.Widget(canvas, "Panel", Anchor.Center, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(400, 400));
+        panel.AddComponent<Image>();
+        var counter = new GameObject("counter").AddComponent<Counter>();
+        var p = new GameObject("p").AddComponent<Probe>(x => x.enabled = false);
+        p.Invoke(nameof(Probe.Ping), 100f);
+        counter.StartCoroutine(counter.Waiting());
+        Input.SetKey(KeyCode.W, true);
+        for (int i = 0; i < 5; i++) Runtime.Frame(0.02f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Runtime.Frame(0.02f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(25, counter.updates);
+        Assert.Equal(25, counter.lates);
+    }
+
+    /// <summary>Counts its calls without making anything.</summary>
+    sealed class Counter : Behaviour
+    {
+        public int updates, fixedSteps, lates;
+        public override void Update() => updates++;
+        public override void FixedUpdate() => fixedSteps++;
+        public override void LateUpdate() => lates++;
+
+        public System.Collections.IEnumerator Waiting()
+        {
+            while (true) yield return null;
+        }
+    }
+
+    sealed class LateOnly : Behaviour
+    {
+        public override void LateUpdate() => Probe.Calls.Add("late.LateUpdate");
+    }
+
     sealed class Thrower : Behaviour
     {
         public override void Update() => throw new InvalidOperationException("boom");

@@ -47,6 +47,20 @@ public sealed class TimeTests
     }
 
     [Fact]
+    public void CallsDueInTheSameFrameRunEarliestFirstThenInTheOrderAsked()
+    {
+        var a = new GameObject("a").AddComponent<Probe>(p => p.label = "a");
+        var b = new GameObject("b").AddComponent<Probe>(p => p.label = "b");
+        var c = new GameObject("c").AddComponent<Probe>(p => p.label = "c");
+        Runtime.Frame(0f);
+        c.Invoke(nameof(Probe.Ping), 0.03f);
+        b.Invoke(nameof(Probe.Ping), 0.01f);
+        a.Invoke(nameof(Probe.Ping), 0.03f);
+        Runtime.Frame(0.1f);
+        Assert.Equal(new[] { "b.Ping", "c.Ping", "a.Ping" }, Probe.Calls.Where(x => x.EndsWith(".Ping")));
+    }
+
+    [Fact]
     public void CancelAndRepeat()
     {
         var p = new GameObject("a").AddComponent<Probe>();

@@ -74,6 +74,56 @@ public sealed class WidgetTests
         Assert.Equal(1, under.clickCount);
     }
 
+    [Theory]
+    [InlineData("nothing", true)]
+    [InlineData("panel off", false)]
+    [InlineData("panel group blocks", false)]
+    [InlineData("panel group lets through", true)]
+    [InlineData("canvas group blocks", false)]
+    [InlineData("group above the canvas blocks", false)]
+    public void ThePointerFindsADeepWidgetUnlessABranchAboveItIsOffOrBlocked(string change, bool found)
+    {
+        var holder = new GameObject("Holder");
+        var canvas = UiFixture.Canvas();
+        canvas.transform.SetParent(holder.transform);
+        var panel = UiFixture.Widget(canvas, "Panel", Anchor.TopLeft, new Vector2(500, 500), new Vector2(600, 600));
+        var inner = UiFixture.Widget(panel, "Inner", Anchor.Center, Vector2.Zero, new Vector2(400, 400));
+        var button = UiFixture.Button(inner, "Deep", new Vector2(200, 200), new Vector2(100, 100));
+        switch (change)
+        {
+            case "panel off": panel.SetActive(false); break;
+            case "panel group blocks": panel.AddComponent<CanvasGroup>().blocksRaycasts = false; break;
+            case "panel group lets through": panel.AddComponent<CanvasGroup>(); break;
+            case "canvas group blocks": canvas.AddComponent<CanvasGroup>().blocksRaycasts = false; break;
+            case "group above the canvas blocks": holder.AddComponent<CanvasGroup>().blocksRaycasts = false; break;
+        }
+        host.StepFrame();
+        var centre = button.GetComponent<RectTransform>().GetScreenRect().center;
+        Assert.Equal(found ? button.gameObject : null, EventSystem.RaycastTop(centre));
+    }
+
+    [Fact]
+    public void CanvasesFollowTheirSortingOrderAsItChangesAndEqualOrdersKeepTheOrderTheyCameIn()
+    {
+        var a = UiFixture.Canvas("A").GetComponent<Canvas>();
+        var b = UiFixture.Canvas("B").GetComponent<Canvas>();
+        var c = UiFixture.Canvas("C", order: 2).GetComponent<Canvas>();
+        Assert.Equal(new[] { a, b, c }, Canvas.All);
+        b.sortingOrder = -1;
+        Assert.Equal(new[] { b, a, c }, Canvas.All);
+        b.sortingOrder = 0;
+        Assert.Equal(new[] { a, b, c }, Canvas.All);
+        a.sortingOrder = 3;
+        Assert.Equal(new[] { b, c, a }, Canvas.All);
+        a.sortingOrder = 0;
+        a.gameObject.SetActive(false);
+        Assert.Equal(new[] { b, c }, Canvas.All);
+        a.gameObject.SetActive(true);
+        Assert.Equal(new[] { b, a, c }, Canvas.All);
+        EngineObject.DestroyImmediate(c.gameObject);
+        Assert.Equal(new[] { b, a }, Canvas.All);
+    }
+
     [Fact]
     public void ADisabledButtonIgnoresClicksAndLooksDisabled()
     {
