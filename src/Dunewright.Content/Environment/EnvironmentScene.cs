@@ -47,6 +47,7 @@ public static class EnvironmentScene
         var start = levels[LevelsManager.ClampLevelNumber(MConstants.CurrentLevelNumber) - 1].LastKnownPosition.transform;
         var rig = CameraRig(start);
         var map = new GameObject("MiniMap").AddComponent<MiniMap>(m => { m.viewSize = 120f; m.sizeOfScreenHeight = 0.28f; m.margin = 0.03f; });
+        map.gameObject.AddComponent<MiniMapLayers>();
 
         var follower = new GameObject("PlayerFollower").AddComponent<FollowTarget>(f => f.enabled = false);
         var fireworks = LevelMarkers.Fireworks(follower.transform);
@@ -101,6 +102,11 @@ public static class EnvironmentScene
             new GameObject("LevelAutopilot").AddComponent<LevelAutopilot>(a => a.startButton = mission.Start);
     }
 
+    /// <summary>The layer of the ground's chunks.</summary>
+    public const int GroundLayer = 11;
+    /// <summary>How far the driving camera draws things, and the ground and woods.</summary>
+    public const float DrawDistance = 440f, HorizonDistance = 500f;
+
     /// <summary>A summer day: a sky from a pale horizon to deep blue, and fog of the horizon's colour.</summary>
     static void Sky()
     {
@@ -127,7 +133,11 @@ public static class EnvironmentScene
         ground.mainTexture = Pictures.GroundDetail;
         ground.textureScale = new Vector2(160, 160);
         for (int i = 0; i < world.TerrainChunks.Length; i++)
-            MeshRenderer.Create($"Chunk{i}", world.TerrainChunks[i], ground, terrain.transform).castShadows = false;
+        {
+            var chunk = MeshRenderer.Create($"Chunk{i}", world.TerrainChunks[i], ground, terrain.transform);
+            chunk.castShadows = false;
+            chunk.gameObject.layer = GroundLayer;
+        }
 
         var roads = new GameObject("Roads");
         var dirt = Material.Lit(Color.white, 0.06f);
@@ -149,7 +159,7 @@ public static class EnvironmentScene
             var r = MeshRenderer.Create(name, mesh, looks[look], props.transform);
             r.gameObject.layer = layer;
             // Stones and clutter are too small to throw shadows worth their cost.
-            r.castShadows = look is PropLook.Matte or PropLook.Metal or PropLook.Foliage && layer == 0;
+            r.castShadows = look is PropLook.Matte or PropLook.Metal or PropLook.Foliage && layer is 0 or PropBatch.WoodLayer;
         }
         var solids = new GameObject("Solids", props.transform);
         foreach (var (centre, size, rotation) in world.Solids)
@@ -167,8 +177,13 @@ public static class EnvironmentScene
         var camGo = new GameObject("Camera", rigGo.transform) { tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>(c =>
         {
-            c.farClipPlane = 440f;
+            // Things are drawn to 440 m, the ground and the woods a little further: a patch is left out by its nearest
+            // point, and the outline of the far hills and their trees against the sky must not shrink with the patches.
+            c.farClipPlane = HorizonDistance;
             c.cullingMask = ~(1 << LevelMarkers.MapIconLayer);
+            Array.Fill(c.layerCullDistances, DrawDistance);
+            c.layerCullDistances[GroundLayer] = HorizonDistance;
+            c.layerCullDistances[PropBatch.WoodLayer] = HorizonDistance;
             c.layerCullDistances[PropBatch.StoneLayer] = 100f;
             c.layerCullDistances[PropBatch.ClutterLayer] = 150f;
         });

@@ -9,7 +9,7 @@ namespace Dunewright.Content;
 /// </summary>
 public sealed class EnvironmentWorld
 {
-    public const int ChunkCells = 40;
+    public const int ChunkCells = 20;
 
     public readonly RoadNetwork Roads = RoadNetwork.World;
     public readonly Waterways Water = Waterways.World;
@@ -25,7 +25,8 @@ public sealed class EnvironmentWorld
 
     EnvironmentWorld()
     {
-        TerrainChunks = TerrainMesh.BuildChunks(Ground.heights, new Vector2(EnvironmentTerrain.Size, EnvironmentTerrain.Size), Ground.Colour, ChunkCells);
+        // The ground's chunks and what lies on the ground both need only the ground: build them side by side.
+        var chunks = Task.Run(() => TerrainMesh.BuildChunks(Ground.heights, new Vector2(EnvironmentTerrain.Size, EnvironmentTerrain.Size), Ground.Colour, ChunkCells));
         RoadMeshes = RoadSurfaces.Build(Roads, Ground);
         River = WaterSurfaces.River(Water);
         Lake = WaterSurfaces.Lake();
@@ -37,8 +38,81 @@ public sealed class EnvironmentWorld
         Props = props.Merge();
         Solids = props.Solids;
         Skipped = sites.Skipped;
+        TerrainChunks = chunks.GetAwaiter().GetResult();
     }
 
+    static readonly object gate = new();
     static EnvironmentWorld shared;
-    public static EnvironmentWorld Shared => shared ??= new EnvironmentWorld();
+    static Task<EnvironmentWorld> ahead;
+
+    /// <summary>
+    /// The world every load of the scene shares. Built here on first use, unless <see cref="BuildAhead()"/> started it
+    /// on a worker: then this waits for that build, and if it failed, logs why and builds the world itself.
+    /// </summary>
+    public static EnvironmentWorld Shared
+    {
+        get
+        {
+            lock (gate)
+            {
+                if (shared != null) return shared;
+                if (ahead != null)
+                {
+                    try { shared = ahead.GetAwaiter().GetResult(); }
+                    catch (Exception e) { Log.Error($"building the environment ahead failed; building it now: {e}"); }
+                    ahead = null;
+                }
+                return shared ??= new EnvironmentWorld();
+            }
+        }
+    }
+
+    /// <summary>The shared world if it is built already; null while it is being built or before, and never waits.</summary>
+    public static EnvironmentWorld IfBuilt
+    {
+        get
+        {
+            lock (gate)
+            {
+                if (shared == null && ahead is { IsCompletedSuccessfully: true }) { shared = ahead.Result; ahead = null; }
+                return shared;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Starts building the shared world on a worker while the menus are up, so pressing a level finds it done. The
+    /// build makes data only (heights, meshes, boxes), never engine objects, and keeps its randomness to itself.
+    /// Does nothing once the world is built or while it is being built.
+    /// </summary>
+    public static void BuildAhead() => BuildAhead(() => new EnvironmentWorld());
+
+    internal static void BuildAhead(Func<EnvironmentWorld> build)
+    {
+        lock (gate)
+        {
+            if (shared != null || ahead != null) return;
+            ahead = Task.Factory.StartNew(build, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>
+    /// Waits for a build started ahead, if one is under way. Scenes that use the same prop shapes as the world (the
+    /// garage set) call it before they build, so two threads never fill those shapes' caches at once.
+    /// </summary>
+    public static void FinishAhead()
+    {
+        bool pending;
+        lock (gate) pending = shared == null && ahead != null;
+        if (pending) _ = Shared;
+    }
+
+    /// <summary>For tests: forgets the shared world, or puts <paramref name="world"/> in its place, after any build under way ends.</summary>
+    internal static void ResetForTests(EnvironmentWorld world = null)
+    {
+        Task<EnvironmentWorld> running;
+        lock (gate) running = ahead;
+        try { running?.Wait(); } catch (AggregateException) { }
+        lock (gate) { shared = world; ahead = null; }
+    }
 }

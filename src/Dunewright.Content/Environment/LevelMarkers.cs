@@ -35,12 +35,27 @@ public sealed class LevelMarkers
         go.transform.SetPositionAndRotation(at, heading);
         target = new GameObject("Target", go.transform);
         target.transform.SetPositionAndRotation(at, heading);
-        var r = MeshRenderer.Create("Ring", ringMesh ??= Primitives.Torus(RingRadius, 0.3f, 56, 12), ring, go.transform);
+        var r = MeshRenderer.Create("Ring", ringMesh ??= RingMesh(0.3f, 8), ring, go.transform);
         r.transform.localPosition = new Vector3(0, RingRadius + 0.2f, 0);
         r.castShadows = false;
-        var h = MeshRenderer.Create("Halo", haloMesh ??= Primitives.Torus(RingRadius, 0.75f, 56, 10), halo, r.transform);
+        var h = MeshRenderer.Create("Halo", haloMesh ??= RingMesh(0.75f, 6), halo, r.transform);
         h.castShadows = false;
         return go;
+    }
+
+    /// <summary>
+    /// A checkpoint's torus: 32 segments keep its curve smooth even filling the view; half as many from where a
+    /// segment would look 14 px long or less (about 80 m at 1280x720).
+    /// </summary>
+    static Mesh RingMesh(float thickness, int sides)
+    {
+        const int Segments = 32, FarSegments = 16;
+        var far = Primitives.Torus(RingRadius, thickness, FarSegments, Math.Max(4, sides - 2));
+        far.cellSize = MathF.Tau * RingRadius / FarSegments;
+        var mesh = Primitives.Torus(RingRadius, thickness, Segments, sides);
+        mesh.cellSize = MathF.Tau * RingRadius / Segments;
+        mesh.lods = new[] { far };
+        return mesh;
     }
 
     public static BoxCollider Trigger(GameObject go, Vector3 size) => go.AddComponent<BoxCollider>(c =>

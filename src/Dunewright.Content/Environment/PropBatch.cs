@@ -6,13 +6,20 @@ namespace Dunewright.Content;
 /// <summary>
 /// Collects the static props of the map and merges them into one mesh per look and per patch of ground: a few
 /// dozen draws for the whole map, while patches behind the camera or beyond its reach are still left out.
+/// Parts whose mesh carries coarser stand-ins (<see cref="Mesh.lods"/>) give their patch coarser levels too.
 /// Their solid boxes become colliders of one static body.
 /// </summary>
 public sealed class PropBatch
 {
-    public const float PatchSize = 150f;
+    /// <summary>
+    /// How wide a patch is. A patch is drawn, and at a level of detail, by its nearest point, so the looks with a
+    /// short cull distance or coarse levels come in smaller patches for those to take effect close by.
+    /// </summary>
+    public const float PatchSize = 150f, WoodPatchSize = 75f, SmallPatchSize = 50f;
     /// <summary>Layers the camera stops drawing early: stones at 100 m, small clutter at 150 m.</summary>
     public const int StoneLayer = 9, ClutterLayer = 14;
+    /// <summary>The layer of the trees, which the camera draws as far as the ground.</summary>
+    public const int WoodLayer = 10;
 
     readonly Dictionary<(PropLook look, bool clutter, int px, int pz), List<MeshPart>> patches = new();
     readonly List<(Vector3 centre, Vector3 size, Quaternion rotation)> solids = new();
@@ -39,9 +46,14 @@ public sealed class PropBatch
 
     public void Solid(Vector3 centre, Vector3 size, Quaternion rotation) => solids.Add((centre, size, rotation));
 
+    /// <summary>The width of the patches a look is gathered in.</summary>
+    public static float PatchSizeFor(PropLook look, bool clutter)
+        => look == PropLook.Stone || clutter ? SmallPatchSize : look == PropLook.Foliage ? WoodPatchSize : PatchSize;
+
     List<MeshPart> Patch(PropLook look, bool clutter, Vector3 at)
     {
-        var key = (look, clutter, (int)MathF.Floor(at.X / PatchSize), (int)MathF.Floor(at.Z / PatchSize));
+        float size = PatchSizeFor(look, clutter);
+        var key = (look, clutter, (int)MathF.Floor(at.X / size), (int)MathF.Floor(at.Z / size));
         if (!patches.TryGetValue(key, out var list)) patches[key] = list = new List<MeshPart>();
         return list;
     }
@@ -53,10 +65,39 @@ public sealed class PropBatch
         foreach (var ((look, clutter, px, pz), parts) in patches.OrderBy(p => p.Key))
         {
             string name = $"{look}{(clutter ? "Clutter" : "")}_{px}_{pz}";
-            int layer = look == PropLook.Stone ? StoneLayer : clutter ? ClutterLayer : 0;
-            result.Add((name, MeshMerge.Combine(parts, name), look, layer));
+            int layer = look == PropLook.Stone ? StoneLayer : clutter ? ClutterLayer : look == PropLook.Foliage ? WoodLayer : 0;
+            var mesh = MeshMerge.Combine(parts, name);
+            mesh.lods = Levels(parts, name);
+            result.Add((name, mesh, look, layer));
         }
         return result;
+    }
+
+    /// <summary>
+    /// The patch's coarser levels: level k takes each part's k-th stand-in (its coarsest if it has fewer) and the
+    /// parts that have none as they are. A level is drawn from where the finest of its stand-ins may be.
+    /// </summary>
+    static Mesh[] Levels(List<MeshPart> parts, string name)
+    {
+        int count = parts.Max(p => p.mesh.lods?.Length ?? 0);
+        if (count == 0) return null;
+        var levels = new Mesh[count];
+        for (int k = 0; k < count; k++)
+        {
+            float cell = float.MaxValue;
+            var level = new List<MeshPart>(parts.Count);
+            foreach (var part in parts)
+            {
+                var lods = part.mesh.lods;
+                if (lods == null || lods.Length == 0) { level.Add(part); continue; }
+                var stand = lods[Math.Min(k, lods.Length - 1)];
+                cell = MathF.Min(cell, stand.cellSize);
+                level.Add(part with { mesh = stand });
+            }
+            levels[k] = MeshMerge.Combine(level, name);
+            levels[k].cellSize = cell;
+        }
+        return levels;
     }
 
     public IReadOnlyList<(Vector3 centre, Vector3 size, Quaternion rotation)> Solids => solids;

@@ -84,14 +84,32 @@ public static class StructureMeshes
         return b.ToMesh("Gable");
     }
 
-    /// <summary>A leafy tree about 8 m tall: a trunk under two clumps of leaves.</summary>
-    public static Mesh Broadleaf => broadleaf ??= MeshMerge.Combine(
-        MeshPart.At(Primitives.Cylinder(0.28f, 3.4f, 6), new Vector3(0, 1.7f, 0), Color.Hex("#5A4630")),
-        MeshPart.At(Primitives.Sphere(2.5f, 7, 4), new Vector3(0, 4.9f, 0), Quaternion.Identity, new Vector3(1f, 0.85f, 1f), Color.Hex("#4E6128")),
-        MeshPart.At(Primitives.Sphere(1.8f, 6, 4), new Vector3(0.9f, 6.1f, 0.2f), Color.Hex("#5E7230")));
+    static readonly Color Bark = Color.Hex("#5A4630"), Leaves = Color.Hex("#4E6128"), TopLeaves = Color.Hex("#5E7230");
+    static readonly Color BushLeaves = Color.Hex("#55672C"), BushTop = Color.Hex("#60742F");
 
-    /// <summary>A low bush about a metre high.</summary>
-    public static Mesh Bush => bush ??= MeshMerge.Combine(
-        MeshPart.At(Primitives.Sphere(0.9f, 6, 4), new Vector3(0, 0.55f, 0), Quaternion.Identity, new Vector3(1.2f, 0.75f, 1f), Color.Hex("#55672C")),
-        MeshPart.At(Primitives.Sphere(0.6f, 6, 4), new Vector3(0.6f, 0.6f, 0.3f), Color.Hex("#60742F")));
+    /// <summary>A leafy tree about 8 m tall: a trunk under two clumps of leaves; coarser clumps far away, as the pine.</summary>
+    public static Mesh Broadleaf => broadleaf ??= LowPoly.WithLevels(
+        MeshMerge.Combine(
+            MeshPart.At(LowPoly.Trunk(0.28f, 3.4f, 6), Vector3.Zero, Bark),
+            MeshPart.At(Primitives.Sphere(2.5f, 7, 4), new Vector3(0, 4.9f, 0), Quaternion.Identity, new Vector3(1f, 0.85f, 1f), Leaves),
+            MeshPart.At(Primitives.Sphere(1.8f, 6, 4), new Vector3(0.9f, 6.1f, 0.2f), TopLeaves)),
+        LowPoly.Level(PropMeshes.TreeFacet,
+            MeshPart.At(LowPoly.Trunk(0.28f, 3.4f, 3), Vector3.Zero, Bark),
+            MeshPart.At(LowPoly.Ball(2.5f, 6, 3), new Vector3(0, 4.9f, 0), Quaternion.Identity, new Vector3(1f, 0.85f, 1f), Leaves),
+            MeshPart.At(LowPoly.Ball(1.8f, 5, 3), new Vector3(0.9f, 6.1f, 0.2f), TopLeaves)),
+        LowPoly.Level(PropMeshes.FarTreeFacet,
+            MeshPart.At(LowPoly.Trunk(0.28f, 3.4f, 3), Vector3.Zero, Bark),
+            MeshPart.At(LowPoly.Ball(2.7f, 5, 3), new Vector3(0.3f, 5.3f, 0.1f), Quaternion.Identity, new Vector3(1f, 0.9f, 1f), Leaves)));
+
+    /// <summary>A low bush about a metre high; from about 50 m two coarser clumps.</summary>
+    public static Mesh Bush => bush ??= LowPoly.WithLevels(
+        MeshMerge.Combine(
+            MeshPart.At(Primitives.Sphere(0.9f, 6, 4), new Vector3(0, 0.55f, 0), Quaternion.Identity, new Vector3(1.2f, 0.75f, 1f), BushLeaves),
+            MeshPart.At(Primitives.Sphere(0.6f, 6, 4), new Vector3(0.6f, 0.6f, 0.3f), BushTop)),
+        LowPoly.Level(BushFacet,
+            MeshPart.At(LowPoly.Ball(0.9f, 5, 3), new Vector3(0, 0.55f, 0), Quaternion.Identity, new Vector3(1.2f, 0.75f, 1f), BushLeaves),
+            MeshPart.At(LowPoly.Ball(0.6f, 4, 3), new Vector3(0.6f, 0.6f, 0.3f), BushTop)));
+
+    /// <summary>The facet width of a bush's far stand-in: drawn from about 50 m at 1280x720.</summary>
+    public const float BushFacet = 1.1f;
 }

@@ -19,12 +19,32 @@ public static class PropMeshes
         MeshPart.At(Primitives.Cylinder(0.42f, 0.06f, 20), new Vector3(0, 0.35f, 0), Palette.DarkOlive),
         MeshPart.At(Primitives.Cylinder(0.42f, 0.06f, 20), new Vector3(0, 0.85f, 0), Palette.DarkOlive));
 
-    /// <summary>A pine: a trunk under three stacked cones, about 7 m tall.</summary>
-    public static Mesh Pine => pine ??= MeshMerge.Combine(
-        MeshPart.At(Primitives.Cylinder(0.22f, 2f, 8), new Vector3(0, 1f, 0), Color.Hex("#5A4630")),
-        MeshPart.At(Primitives.Cone(2.1f, 3.2f, 10), new Vector3(0, 3.2f, 0), Color.Hex("#3C4A22")),
-        MeshPart.At(Primitives.Cone(1.7f, 2.8f, 10), new Vector3(0, 4.5f, 0), Color.Hex("#44532A")),
-        MeshPart.At(Primitives.Cone(1.2f, 2.4f, 10), new Vector3(0, 5.8f, 0), Color.Hex("#4C5C2E")));
+    static readonly Color Bark = Color.Hex("#5A4630"), LowNeedles = Color.Hex("#3C4A22"), MidNeedles = Color.Hex("#44532A"), TopNeedles = Color.Hex("#4C5C2E");
+
+    /// <summary>
+    /// A pine: a trunk under three stacked cones, about 7 m tall. Far away it is drawn with six-sided cones from
+    /// about 100 m (<see cref="TreeFacet"/>), then as a single cone from about 220 m (<see cref="FarTreeFacet"/>).
+    /// </summary>
+    public static Mesh Pine => pine ??= LowPoly.WithLevels(
+        MeshMerge.Combine(
+            MeshPart.At(LowPoly.Trunk(0.22f, 2f, 8), Vector3.Zero, Bark),
+            MeshPart.At(Primitives.Cone(2.1f, 3.2f, 10), new Vector3(0, 3.2f, 0), LowNeedles),
+            MeshPart.At(Primitives.Cone(1.7f, 2.8f, 10), new Vector3(0, 4.5f, 0), MidNeedles),
+            MeshPart.At(Primitives.Cone(1.2f, 2.4f, 10), new Vector3(0, 5.8f, 0), TopNeedles)),
+        LowPoly.Level(TreeFacet,
+            MeshPart.At(LowPoly.Trunk(0.22f, 2f, 3), Vector3.Zero, Bark),
+            MeshPart.At(LowPoly.Cone(2.1f, 3.2f, 6), new Vector3(0, 3.2f, 0), LowNeedles),
+            MeshPart.At(LowPoly.Cone(1.7f, 2.8f, 6), new Vector3(0, 4.5f, 0), MidNeedles),
+            MeshPart.At(LowPoly.Cone(1.2f, 2.4f, 6), new Vector3(0, 5.8f, 0), TopNeedles)),
+        LowPoly.Level(FarTreeFacet,
+            MeshPart.At(LowPoly.Trunk(0.22f, 2f, 3), Vector3.Zero, Bark),
+            MeshPart.At(LowPoly.Cone(2f, 5.4f, 5), new Vector3(0, 4.3f, 0), MidNeedles)));
+
+    /// <summary>
+    /// The facet widths of the trees' far stand-ins (metres): at 1280x720 a level is drawn once its facets would look
+    /// 14 px or less, from about 100 m and 220 m. Fog has half hidden a tree at 250 m.
+    /// </summary>
+    public const float TreeFacet = 2.2f, FarTreeFacet = 5f;
 
     /// <summary>A small dark disc; its lamp is <see cref="MineLamp"/>.</summary>
     public static Mesh Mine => mine ??= MeshMerge.Combine(

@@ -96,13 +96,14 @@ public sealed class EnvironmentWorldTests
     public void Props_are_merged_into_one_mesh_per_look_and_patch_of_ground_drawn_with_five_materials()
     {
         Assert.Equal(world.Props.Count, world.Props.Select(p => p.name).Distinct().Count());
-        Assert.InRange(world.Props.Count, 1, 600);
-        // Hundreds of triangles a mesh on average: merged props, not one draw for each.
-        Assert.True(world.Props.Average(p => p.mesh.triangles.Length / 3) > 300);
+        Assert.InRange(world.Props.Count, 1, 2000);
+        // Well over a hundred triangles a mesh on average, even in the small patches of stones and clutter: merged
+        // props, not one draw for each.
+        Assert.True(world.Props.Average(p => p.mesh.triangles.Length / 3) > 150);
         Assert.Equal(5, world.Props.Select(p => p.look).Distinct().Count());
         Assert.Contains(world.Props, p => p.look == PropLook.Foliage && p.mesh.vertexCount > 1000);
         Assert.All(world.Props.Where(p => p.look == PropLook.Stone), p => Assert.Equal(PropBatch.StoneLayer, p.layer));
-        Assert.Equal(100, world.TerrainChunks.Length);
+        Assert.Equal(400, world.TerrainChunks.Length);
         Assert.All(world.TerrainChunks, c => Assert.NotNull(c.lods));
     }
 }
