@@ -199,37 +199,91 @@ internal sealed class HeightField : IDynamicTreeProxy, IRayCastable, IColliderSh
 
     // ---- contacts -------------------------------------------------------------------------------
 
+    // Scratch for one body at a time: the world steps on its own thread only.
     readonly List<int> touching = new();
 
     /// <summary>
     /// Contacts between a body's shape and the triangles under it, registered with the world as Jitter's own narrow
     /// phase would. Normals away from the field's outer rim are the triangle's face normal: the field is one surface,
-    /// so a shape sliding over a seam between two triangles is never pushed sideways by the seam.
+    /// so a shape sliding over a seam between two triangles is never pushed sideways by the seam. A body with
+    /// continuous detection also gets a contact ahead of time from ground it would pass through within the step.
     /// </summary>
-    public void Collide(World world, RigidBodyShape shape)
+    public void Collide(World world, RigidBodyShape shape, float dt)
     {
         var other = shape.RigidBody;
         var box = shape.WorldBoundingBox;
+        var min = box.Min.ToV();
+        var max = box.Max.ToV();
+        bool ahead = other.EnableCcd && dt > 0f;
+        var reach = other.Velocity.ToV() * dt;
+        if (ahead)
+        {
+            min = Vector3.Min(min, min + reach);
+            max = Vector3.Max(max, max + reach);
+        }
         touching.Clear();
-        Gather(box.Min.ToV(), box.Max.ToV(), touching);
+        Gather(min, max, touching);
         if (touching.Count == 0) return;
         var ob = other.Orientation;
         var pb = other.Position;
         foreach (int index in touching)
         {
             var tri = Triangle(index);
-            if (!NarrowPhase.MprEpa(in tri, in shape, in orientation, in ob, in position, in pb,
-                    out var pA, out var pB, out var normal, out _)) continue;
             var face = JVector.Transform(tri.Normal, orientation);
-            if (!OnRim(pA) || JVector.Dot(normal, face) <= 0f)
+            ulong id = firstId + (ulong)index;
+            if (!NarrowPhase.MprEpa(in tri, in shape, in orientation, in ob, in position, in pb,
+                    out var pA, out var pB, out var normal, out _))
+            {
+                if (ahead) Anticipate(world, shape, in tri, face, reach, id);
+                continue;
+            }
+            if (JVector.Dot(normal, face) <= 0f)
+            {
+                // Sunk past the middle of a thin shape, the shortest way out is through the underside; but the ground
+                // is solid below its surface, so the shape's lowest point is pushed back up to it.
+                pB = Lowest(shape, face);
+                float depth = JVector.Dot(JVector.Transform(tri.a, orientation) + position - pB, face);
+                if (depth <= 0f) continue;
+                pA = pB + face * depth;
+                normal = face;
+            }
+            else if (!OnRim(pA))
             {
                 if (JVector.Dot(pA - pB, face) < -1e-3f) continue; // touching a seam from the side, not pressing into the ground
                 normal = face;
             }
             var manifold = new CollisionManifold();
             manifold.BuildManifold(tri, shape, in orientation, in ob, in position, in pb, in pA, in pB, in normal);
-            world.RegisterContact(firstId + (ulong)index, shape.ShapeId, body, other, in normal, ref manifold);
+            world.RegisterContact(id, shape.ShapeId, body, other, in normal, ref manifold);
         }
+    }
+
+    /// <summary>A contact across the gap to a triangle the body would reach this step: the solver then lets it close
+    /// the gap and no more, so a fast body cannot pass through the ground between two steps.</summary>
+    void Anticipate(World world, RigidBodyShape shape, in GridTriangle tri, JVector face, Vector3 reach, ulong id)
+    {
+        float approach = -Vector3.Dot(reach, face.ToV());
+        if (approach <= 0f) return;
+        var other = shape.RigidBody;
+        var ob = other.Orientation;
+        var pb = other.Position;
+        // The shape's lowest point against the triangle's plane first: a cheap bound on the gap.
+        var low = Lowest(shape, face);
+        var corner = JVector.Transform(tri.a, orientation) + position;
+        if (JVector.Dot(low - corner, face) > approach) return;
+        if (!NarrowPhase.Distance(in tri, in shape, in orientation, in ob, in position, in pb, out var pA, out var pB, out _, out float gap)) return;
+        if (gap > approach) return;
+        world.RegisterContact(id, shape.ShapeId, body, other, in pA, in pB, in face);
+    }
+
+    /// <summary>The world point of a shape furthest along −<paramref name="up"/>.</summary>
+    static JVector Lowest(RigidBodyShape shape, in JVector up)
+    {
+        var body = shape.RigidBody;
+        var ob = body.Orientation;
+        var down = JVector.ConjugatedTransform(-up, ob);
+        shape.SupportMap(in down, out var local);
+        return JVector.Transform(local, ob) + body.Position;
     }
 
     /// <summary>Whether a world point lies on the outer edge of the field, where no neighbour continues the ground.</summary>

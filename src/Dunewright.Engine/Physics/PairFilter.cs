@@ -15,6 +15,9 @@ internal sealed class PairFilter : IBroadPhaseFilter
     readonly World world;
     readonly TriggerTracker triggers;
 
+    /// <summary>The length of the step under way.</summary>
+    public float stepTime;
+
     public PairFilter(World world, TriggerTracker triggers)
     {
         this.world = world;
@@ -54,7 +57,7 @@ internal sealed class PairFilter : IBroadPhaseFilter
         }
         if (b is CharacterController) return false;
         var body = shape.RigidBody;
-        if (body != null && body.IsActive && body.MotionType == MotionType.Dynamic) field.Collide(world, shape);
+        if (body != null && body.IsActive && body.MotionType == MotionType.Dynamic) field.Collide(world, shape, stepTime);
         return false;
     }
 }

@@ -29,6 +29,7 @@ internal sealed class PhysicsWorld : IDisposable
     readonly List<PhysicsEvent> stepEvents = new();
     readonly List<PhysicsEvent> dispatching = new();
     readonly Action<Arbiter> contactBegins;
+    readonly PairFilter pairs;
     int nextId = 1;
     bool orderDirty;
 
@@ -36,7 +37,7 @@ internal sealed class PhysicsWorld : IDisposable
     {
         this.scene = scene;
         jitter = new World();
-        jitter.BroadPhaseFilter = new PairFilter(jitter, triggers);
+        jitter.BroadPhaseFilter = pairs = new PairFilter(jitter, triggers);
         jitter.Gravity = Physics.gravity.ToJ();
         queries = new WorldQueries(this);
         contactBegins = OnContactBegins;
@@ -305,6 +306,7 @@ internal sealed class PhysicsWorld : IDisposable
             if (rb.wheels.Count > 0) WheelSolver.Step(rb, dt);
         foreach (var rb in bodies) rb.BeforeStep(dt);
 
+        pairs.stepTime = dt;
         jitter.Step(dt, false);
 
         foreach (var rb in bodies) rb.AfterStep();

@@ -228,6 +228,43 @@ public class HeightFieldTests
         Assert.Equal(0.5f, inside.transform.position.Y, 0.02f);
     }
 
+    [Theory]
+    [InlineData(10.5f, 9.5f)]
+    [InlineData(8f, 8f)]    // straight onto a grid corner
+    public void A_fast_body_with_continuous_detection_lands_instead_of_passing_through(float x, float z)
+    {
+        Runtime.ResetForTests();
+        Ground(Flat(11, 20f), Vector3.Zero);
+        // From 80 m it arrives at almost 40 m/s: over half a metre a step, twice its own size.
+        var box = Box("Pebble", new Vector3(x, 80f, z), new Vector3(0.3f, 0.3f, 0.3f));
+        box.GetComponent<Rigidbody>().collisionDetectionMode = CollisionDetectionMode.Continuous;
+        Steps(250);
+        Assert.Equal(0.15f, box.transform.position.Y, 0.02f);
+    }
+
+    [Fact]
+    public void Tumbling_boxes_dropped_over_the_hills_all_come_to_rest_on_the_ground()
+    {
+        Runtime.ResetForTests();
+        var data = Bumpy();
+        Ground(data, Corner);
+        float Ground_(Vector3 p) => Corner.Y + data.GetHeight(p.X - Corner.X, p.Z - Corner.Z);
+        var random = new Random(7);
+        var boxes = new List<Rigidbody>();
+        for (int i = 0; i < 100; i++)
+        {
+            var at = Corner + new Vector3(4f + (float)random.NextDouble() * 56f, 0f, 4f + (float)random.NextDouble() * 56f);
+            at.Y = Ground_(at) + 5f + (float)random.NextDouble() * 15f;
+            // Thin, turned every which way and up to 20 m up: they land fast on corners and edges and spin.
+            var box = Box("Box" + i, at, new Vector3(0.6f + (float)random.NextDouble(), 0.6f, 0.6f + (float)random.NextDouble()), mass: 20f);
+            box.transform.rotation = Quat.Euler((float)random.NextDouble() * 360f, (float)random.NextDouble() * 360f, 0f);
+            boxes.Add(box.GetComponent<Rigidbody>());
+        }
+        Steps(400);
+        Assert.All(boxes, b => Assert.True(b.transform.position.Y - Ground_(b.transform.position) > 0.25f, $"{b.name} sank: {b.transform.position}"));
+        Assert.All(boxes, b => Assert.True(b.velocity.Length() < 0.05f, $"{b.name} still moving: {b.velocity}"));
+    }
+
     [Fact]
     public void A_frictionless_box_slides_over_the_seams_without_snagging()
     {
