@@ -59,7 +59,7 @@ internal sealed class HeightField : IDynamicTreeProxy, IRayCastable, IColliderSh
         this.origin = origin;
         this.rotation = Quat.Normalize(rotation);
         inverse = Quaternion.Inverse(this.rotation);
-        turned = MathF.Abs(this.rotation.W) < 0.999999f;
+        turned = Turned(this.rotation);
         orientation = this.rotation.ToJ();
         position = origin.ToJ();
         var (lo, hi) = ToWorld(new Vector3(0f, lowest, 0f), new Vector3(sizeX, highest, sizeZ), this.rotation, origin);
@@ -300,10 +300,13 @@ internal sealed class HeightField : IDynamicTreeProxy, IRayCastable, IColliderSh
     Vector3 LocalDirection(Vector3 world) => turned ? Vector3.Transform(world, inverse) : world;
     Vector3 WorldDirection(Vector3 local) => turned ? Vector3.Transform(local, rotation) : local;
 
+    // Only an exact identity skips the turning: over a kilometre a hair of a degree is metres.
+    static bool Turned(Quaternion q) => q.X != 0f || q.Y != 0f || q.Z != 0f;
+
     /// <summary>The box around a box turned by a rotation and then moved by an offset.</summary>
     static (Vector3 min, Vector3 max) ToWorld(Vector3 min, Vector3 max, Quaternion rotation, Vector3 offset)
     {
-        if (MathF.Abs(rotation.W) >= 0.999999f) return (min + offset, max + offset);
+        if (!Turned(rotation)) return (min + offset, max + offset);
         var lo = new Vector3(float.MaxValue);
         var hi = new Vector3(float.MinValue);
         for (int i = 0; i < 8; i++)
