@@ -18,7 +18,7 @@ internal static partial class DrawStats
     static double startedCpu;
     static Pass current = Pass.Count;
 
-    public static bool Sync;
+    public static bool Sync = Environment.GetEnvironmentVariable("DUNEWRIGHT_BENCH_SYNC") == "1";
     public static int DrawCalls;
     public static int Triangles;
     public static int ShadowDrawCalls;

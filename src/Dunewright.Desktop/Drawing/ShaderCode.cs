@@ -27,10 +27,11 @@ internal static class ShaderCode
         """ + "\n";
 
     // The vertex stage does as little as it can: a software rasteriser shades vertices and sets up every
-    // triangle's inputs on one thread but pixels on all of them, so light, shadow and fog are worked out per pixel
-    // and as few values as possible are handed from one stage to the next.
+    // triangle's inputs on one thread but pixels on all of them, so light and fog are worked out per pixel and as
+    // few values as possible are handed from one stage to the next. The shadow-map point is the exception: the
+    // sun's view is flat, so it blends across a triangle exactly, and one more value costs the pixels less than a
+    // matrix product each. Its variant's defines come after the version line.
     public const string LitVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -43,11 +44,21 @@ internal static class ShaderCode
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        #if SHADOWS
+        uniform mat4 shadowMatrix;
+        uniform float shadowNormalOffset;
+        out vec3 fragShadow;
+        #endif
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragWorldPos = world.xyz;
             fragNormal = mat3(matNormal) * vertexNormal;
+        #if SHADOWS
+            // Looked up a little off the surface, so it does not shadow itself.
+            vec4 s = shadowMatrix * vec4(world.xyz + normalize(fragNormal) * shadowNormalOffset, 1.0);
+            fragShadow = s.xyz * 0.5 + 0.5;
+        #endif
             fragTexCoord = vertexTexCoord * texScale;
             fragColor = vertexColor;
             gl_Position = viewProj * world;
@@ -67,8 +78,6 @@ internal static class ShaderCode
         uniform float glow;
         uniform float smoothness;
         uniform float fogScale;
-        uniform mat4 shadowMatrix;
-        uniform float shadowNormalOffset;
         uniform vec3 camPos;
         uniform vec3 sunDir;        // towards the sun
         uniform vec3 sunColor;      // colours of light arrive already linear
@@ -79,11 +88,10 @@ internal static class ShaderCode
         out vec4 finalColor;
         """ + Fog + """
         #if SHADOWS
-        float sunVisible(vec3 n)
+        in vec3 fragShadow;
+        float sunVisible()
         {
-            // Looked up a little off the surface, so it does not shadow itself.
-            vec4 s = shadowMatrix * vec4(fragWorldPos + n * shadowNormalOffset, 1.0);
-            vec3 p = s.xyz * 0.5 + 0.5;
+            vec3 p = fragShadow;
             // One look-up compares the 2x2 texels around the point and blends the answers: a soft edge a texel wide.
             float lit = texture(shadowMap, vec3(p.xy, p.z - 0.0015));
             // Shadows thin out towards the edge of the map instead of stopping at a line; nothing beyond it is shadowed.
@@ -117,7 +125,7 @@ internal static class ShaderCode
         #else
             float ndl = dot(N, sunDir);
         #if SHADOWS
-            float visible = ndl > 0.0 ? sunVisible(geometric) : 0.0;
+            float visible = ndl > 0.0 ? sunVisible() : 0.0;
         #else
             float visible = ndl > 0.0 ? 1.0 : 0.0;
         #endif

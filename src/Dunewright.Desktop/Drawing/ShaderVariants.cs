@@ -13,7 +13,7 @@ internal sealed class ShaderVariants
     {
         if (!lit.TryGetValue(v.Key, out var p))
         {
-            p = new ShaderProgram(ShaderCode.LitVertex, v.Header() + ShaderCode.LitFragment);
+            p = new ShaderProgram(v.Header() + ShaderCode.LitVertex, v.Header() + ShaderCode.LitFragment);
             if (!p.Valid) Dunewright.Engine.Log.Error($"the lit shader variant {v} did not compile");
             lit[v.Key] = p;
         }

@@ -41,11 +41,9 @@ internal sealed unsafe class ShadowMap
         RL.Rlgl.DisableFramebuffer();
     }
 
-    /// <summary>Draws the shadow casters' depth as the sun sees them around <paramref name="focus"/>.</summary>
-    public void Render(Vector3 focus, Vector3 lightDirection, int layerMask, IReadOnlyList<MeshRenderer> casters, GpuMeshCache meshes, ShaderProgram depth)
+    /// <summary>World to the sun's clip space for the square around <paramref name="focus"/>, snapped to whole texels.</summary>
+    public static Matrix4x4 SunViewProjection(Vector3 focus, Vector3 lightDirection)
     {
-        HasContent = false;
-        if (!Ready) return;
         var rot = Quat.LookRotation(lightDirection, MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
         var toWorld = Matrix4x4.CreateFromQuaternion(rot);
         Matrix4x4.Invert(toWorld, out var toLight);
@@ -60,7 +58,15 @@ internal sealed unsafe class ShadowMap
             0, 1f / Radius, 0, 0,
             0, 0, 2f / depthRange, 0,
             0, 0, -1f, 1);
-        ViewProjection = view * proj;
+        return view * proj;
+    }
+
+    /// <summary>Draws the shadow casters' depth as the sun sees them around <paramref name="focus"/>.</summary>
+    public void Render(Vector3 focus, Vector3 lightDirection, int layerMask, IReadOnlyList<MeshRenderer> casters, GpuMeshCache meshes, ShaderProgram depth)
+    {
+        HasContent = false;
+        if (!Ready) return;
+        ViewProjection = SunViewProjection(focus, lightDirection);
 
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.EnableFramebuffer(fbo);
@@ -92,6 +98,20 @@ internal sealed unsafe class ShadowMap
         RL.Rlgl.ColorMask(true, true, true, true);
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.DisableFramebuffer();
+    }
+
+    /// <summary>
+    /// Whether any of the sphere can fall inside the shadowed square. Outside it the lit program's shadow look-up
+    /// answers "in the sun" everywhere, so such a mesh is drawn by the variant without the look-up and looks the same.
+    /// </summary>
+    public bool Reaches(BoundingSphere b) => HasContent && Reaches(ViewProjection, b);
+
+    public static bool Reaches(Matrix4x4 sunViewProjection, BoundingSphere b)
+    {
+        var c = Vector3.Transform(b.center, sunViewProjection);
+        // The look-up point sits a little off the surface and the blended edge is a texel wide: a margin for both.
+        float r = (b.radius + 0.25f) / Radius;
+        return MathF.Abs(c.X) - r < 1f && MathF.Abs(c.Y) - r < 1f;
     }
 
     public void Unload()

@@ -160,7 +160,7 @@ internal sealed unsafe class WorldRenderer
             if (!volume.Sees(b, r.gameObject.layer)) continue;
             float distance = Vector3.Distance(camPos, b.center);
             var mesh = LevelOfDetail(cam, r, b, distance, detail);
-            blendedOrOpaque(r.material.IsBlended).Add(new DrawItem(r, mesh, distance));
+            blendedOrOpaque(r.material.IsBlended).Add(new DrawItem(r, mesh, distance, b));
         }
         foreach (var ps in ParticleSystem.All)
         {
@@ -175,7 +175,7 @@ internal sealed unsafe class WorldRenderer
         // Near things first, so the depth test spares the shading of what they hide.
         opaque.Sort(NearFirst);
         DrawStats.Begin(DrawStats.Pass.Opaque);
-        foreach (var item in opaque) DrawMesh((MeshRenderer)item.item, item.mesh);
+        foreach (var item in opaque) DrawMesh((MeshRenderer)item.item, item.mesh, item.bounds);
         DrawStats.Begin(DrawStats.Pass.Sky);
         if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(cam, w, h, proj, view);
 
@@ -186,7 +186,7 @@ internal sealed unsafe class WorldRenderer
         foreach (var entry in blended)
         {
             var item = entry.item;
-            if (item is MeshRenderer mr) { DrawStats.Begin(DrawStats.Pass.Blended); RL.Rlgl.EnableBackfaceCulling(); RL.Rlgl.SetCullFace(CullFaceFront); DrawMesh(mr, entry.mesh); }
+            if (item is MeshRenderer mr) { DrawStats.Begin(DrawStats.Pass.Blended); RL.Rlgl.EnableBackfaceCulling(); RL.Rlgl.SetCullFace(CullFaceFront); DrawMesh(mr, entry.mesh, entry.bounds); }
             else if (item is ParticleSystem ps)
             {
                 // Billboards face the camera whichever way their corners run.
@@ -311,7 +311,7 @@ internal sealed unsafe class WorldRenderer
         return MeshDetail.Pick(mesh, cam.PixelsPerMetre(MathF.Max(0f, distance - b.radius), viewHeight), scale);
     }
 
-    void DrawMesh(MeshRenderer r, Mesh mesh)
+    void DrawMesh(MeshRenderer r, Mesh mesh, BoundingSphere bounds)
     {
         var gpu = meshes.Get(mesh, out bool indexed);
         if (gpu == null) return;
@@ -319,7 +319,7 @@ internal sealed unsafe class WorldRenderer
         if (m.additive) RL.Rlgl.SetBlendMode(RL.BlendMode.Additive);
         else RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
         if (m.doubleSided) RL.Rlgl.DisableBackfaceCulling();
-        var lit = programs.Lit(LitVariant.For(m, shadowsOn, frameFogMode));
+        var lit = programs.Lit(LitVariant.For(m, shadowsOn && shadows.Reaches(bounds), frameFogMode));
         lit.Use();
         if (lit.FrameStamp != frameStamp) SendFrame(lit);
         var model = r.transform.localToWorldMatrix;
