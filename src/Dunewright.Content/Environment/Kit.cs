@@ -14,9 +14,11 @@ public sealed class Kit
     /// <summary>The radius of ground the structure takes, so it is kept off the roads.</summary>
     public float Footprint;
 
-    public Kit Box(Vector3 size, Vector3 centre, Color colour, PropLook look = PropLook.Matte, bool solid = false)
+    /// <summary>A box; a <paramref name="fine"/> one (a wire, a thin post) is left out from where it would look thinner than a pixel or so.</summary>
+    public Kit Box(Vector3 size, Vector3 centre, Color colour, PropLook look = PropLook.Matte, bool solid = false, float fine = 0f)
     {
-        Parts.Add((look, MeshPart.At(Primitives.Box(size), centre, colour)));
+        var box = Primitives.Box(size);
+        Parts.Add((look, MeshPart.At(fine > 0f ? LowPoly.Fine(box, fine) : box, centre, colour)));
         if (solid) Solids.Add((centre, size));
         Grow(centre, size);
         return this;

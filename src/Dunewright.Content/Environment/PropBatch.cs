@@ -74,30 +74,29 @@ public sealed class PropBatch
     }
 
     /// <summary>
-    /// The patch's coarser levels: level k takes each part's k-th stand-in (its coarsest if it has fewer) and the
-    /// parts that have none as they are. A level is drawn from where the finest of its stand-ins may be.
+    /// The patch's coarser levels, one for each width of facet its parts' stand-ins have: at each, every part is
+    /// drawn by its coarsest stand-in no coarser than that (as itself when it has none).
     /// </summary>
     static Mesh[] Levels(List<MeshPart> parts, string name)
     {
-        int count = parts.Max(p => p.mesh.lods?.Length ?? 0);
-        if (count == 0) return null;
-        var levels = new Mesh[count];
-        for (int k = 0; k < count; k++)
+        var cells = parts.Where(p => p.mesh.lods != null).SelectMany(p => p.mesh.lods).Select(l => l.cellSize).Distinct().Order().ToArray();
+        if (cells.Length == 0) return null;
+        var levels = new Mesh[cells.Length];
+        for (int k = 0; k < cells.Length; k++)
         {
-            float cell = float.MaxValue;
-            var level = new List<MeshPart>(parts.Count);
-            foreach (var part in parts)
-            {
-                var lods = part.mesh.lods;
-                if (lods == null || lods.Length == 0) { level.Add(part); continue; }
-                var stand = lods[Math.Min(k, lods.Length - 1)];
-                cell = MathF.Min(cell, stand.cellSize);
-                level.Add(part with { mesh = stand });
-            }
-            levels[k] = MeshMerge.Combine(level, name);
-            levels[k].cellSize = cell;
+            levels[k] = MeshMerge.Combine(parts.Select(p => p with { mesh = StandIn(p.mesh, cells[k]) }), name);
+            levels[k].cellSize = cells[k];
         }
         return levels;
+    }
+
+    static Mesh StandIn(Mesh mesh, float cell)
+    {
+        var best = mesh;
+        if (mesh.lods != null)
+            foreach (var lod in mesh.lods)
+                if (lod.cellSize <= cell) best = lod;
+        return best;
     }
 
     public IReadOnlyList<(Vector3 centre, Vector3 size, Quaternion rotation)> Solids => solids;

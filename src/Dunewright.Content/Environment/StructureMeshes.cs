@@ -93,11 +93,11 @@ public static class StructureMeshes
             MeshPart.At(LowPoly.Trunk(0.28f, 3.4f, 6), Vector3.Zero, Bark),
             MeshPart.At(Primitives.Sphere(2.5f, 7, 4), new Vector3(0, 4.9f, 0), Quaternion.Identity, new Vector3(1f, 0.85f, 1f), Leaves),
             MeshPart.At(Primitives.Sphere(1.8f, 6, 4), new Vector3(0.9f, 6.1f, 0.2f), TopLeaves)),
-        LowPoly.Level(PropMeshes.TreeFacet,
+        LowPoly.Level(LowPoly.MidFacet,
             MeshPart.At(LowPoly.Trunk(0.28f, 3.4f, 3), Vector3.Zero, Bark),
             MeshPart.At(LowPoly.Ball(2.5f, 6, 3), new Vector3(0, 4.9f, 0), Quaternion.Identity, new Vector3(1f, 0.85f, 1f), Leaves),
             MeshPart.At(LowPoly.Ball(1.8f, 5, 3), new Vector3(0.9f, 6.1f, 0.2f), TopLeaves)),
-        LowPoly.Level(PropMeshes.FarTreeFacet,
+        LowPoly.Level(LowPoly.FarFacet,
             MeshPart.At(LowPoly.Trunk(0.28f, 3.4f, 3), Vector3.Zero, Bark),
             MeshPart.At(LowPoly.Ball(2.7f, 5, 3), new Vector3(0.3f, 5.3f, 0.1f), Quaternion.Identity, new Vector3(1f, 0.9f, 1f), Leaves)));
 

@@ -134,9 +134,9 @@ public static class Structures
         var k = new Kit();
         int posts = Math.Max(1, (int)MathF.Round(length / 3f));
         for (int i = 0; i <= posts; i++)
-            k.Box(V(0.12f, 2.4f, 0.12f), V(-length / 2f + i * length / posts, 1.2f, 0), Steel, PropLook.Metal);
+            k.Box(V(0.12f, 2.4f, 0.12f), V(-length / 2f + i * length / posts, 1.2f, 0), Steel, PropLook.Metal, fine: LowPoly.FarFacet);
         foreach (float y in new[] { 0.5f, 1.2f, 1.9f, 2.35f })
-            k.Box(V(length, 0.04f, 0.04f), V(0, y, 0), y > 2.3f ? Color.Hex("#5C5F5E") : Color.Hex("#7D817F"), PropLook.Metal);
+            k.Box(V(length, 0.04f, 0.04f), V(0, y, 0), y > 2.3f ? Color.Hex("#5C5F5E") : Color.Hex("#7D817F"), PropLook.Metal, fine: LowPoly.MidFacet);
         k.Solid(V(0, 1.2f, 0), V(length, 2.4f, 0.3f));
         return k;
     });
@@ -266,7 +266,7 @@ public static class Structures
     public static Kit Wire(float length) => Made(nameof(Wire) + length, () =>
     {
         var k = new Kit();
-        var loop = Primitives.Torus(0.45f, 0.025f, 8, 3);
+        var loop = LowPoly.Fine(Primitives.Torus(0.45f, 0.025f, 8, 3));
         for (float x = -length / 2f; x <= length / 2f; x += 0.5f)
             k.Add(loop, V(x, 0.45f, 0), Quat.Euler(0, 90, 12), Vector3.One, Color.Hex("#6A6C68"), PropLook.Metal);
         k.Solid(V(0, 0.45f, 0), V(length, 0.9f, 0.9f));

@@ -91,6 +91,18 @@ public static class LowPoly
         return b.ToMesh("Ball");
     }
 
+    /// <summary>
+    /// The facet widths (metres) of the usual far stand-ins: at 1280x720 a level is drawn once its facets would look
+    /// 14 px or less, from about 100 m and 220 m. Fog has half hidden things at 250 m.
+    /// </summary>
+    public const float MidFacet = 2.2f, FarFacet = 5f;
+
+    /// <summary>
+    /// A part too fine to see from where <paramref name="facet"/> wide facets look small (a wire, a thin post): its
+    /// stand-in from there on is nothing.
+    /// </summary>
+    public static Mesh Fine(Mesh mesh, float facet = MidFacet) => WithLevels(mesh, new Mesh { name = "Nothing", cellSize = facet });
+
     /// <summary><paramref name="mesh"/> with <paramref name="levels"/> as its coarser stand-ins, finest first.</summary>
     public static Mesh WithLevels(Mesh mesh, params Mesh[] levels)
     {

@@ -23,7 +23,7 @@ public static class PropMeshes
 
     /// <summary>
     /// A pine: a trunk under three stacked cones, about 7 m tall. Far away it is drawn with six-sided cones from
-    /// about 100 m (<see cref="TreeFacet"/>), then as a single cone from about 220 m (<see cref="FarTreeFacet"/>).
+    /// about 100 m, then as a single cone from about 220 m (<see cref="LowPoly.MidFacet"/>, <see cref="LowPoly.FarFacet"/>).
     /// </summary>
     public static Mesh Pine => pine ??= LowPoly.WithLevels(
         MeshMerge.Combine(
@@ -31,20 +31,15 @@ public static class PropMeshes
             MeshPart.At(Primitives.Cone(2.1f, 3.2f, 10), new Vector3(0, 3.2f, 0), LowNeedles),
             MeshPart.At(Primitives.Cone(1.7f, 2.8f, 10), new Vector3(0, 4.5f, 0), MidNeedles),
             MeshPart.At(Primitives.Cone(1.2f, 2.4f, 10), new Vector3(0, 5.8f, 0), TopNeedles)),
-        LowPoly.Level(TreeFacet,
+        LowPoly.Level(LowPoly.MidFacet,
             MeshPart.At(LowPoly.Trunk(0.22f, 2f, 3), Vector3.Zero, Bark),
             MeshPart.At(LowPoly.Cone(2.1f, 3.2f, 6), new Vector3(0, 3.2f, 0), LowNeedles),
             MeshPart.At(LowPoly.Cone(1.7f, 2.8f, 6), new Vector3(0, 4.5f, 0), MidNeedles),
             MeshPart.At(LowPoly.Cone(1.2f, 2.4f, 6), new Vector3(0, 5.8f, 0), TopNeedles)),
-        LowPoly.Level(FarTreeFacet,
+        LowPoly.Level(LowPoly.FarFacet,
             MeshPart.At(LowPoly.Trunk(0.22f, 2f, 3), Vector3.Zero, Bark),
             MeshPart.At(LowPoly.Cone(2f, 5.4f, 5), new Vector3(0, 4.3f, 0), MidNeedles)));
 
-    /// <summary>
-    /// The facet widths of the trees' far stand-ins (metres): at 1280x720 a level is drawn once its facets would look
-    /// 14 px or less, from about 100 m and 220 m. Fog has half hidden a tree at 250 m.
-    /// </summary>
-    public const float TreeFacet = 2.2f, FarTreeFacet = 5f;
 
     /// <summary>A small dark disc; its lamp is <see cref="MineLamp"/>.</summary>
     public static Mesh Mine => mine ??= MeshMerge.Combine(

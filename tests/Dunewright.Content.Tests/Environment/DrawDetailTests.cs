@@ -78,6 +78,26 @@ public sealed class DrawDetailTests
         }
     }
 
+    [Fact]
+    public void A_patch_leaves_out_wires_then_posts_far_away_and_keeps_the_buildings_beside_them()
+    {
+        var batch = new PropBatch();
+        var fence = Structures.Fence(12f);
+        var container = Structures.Container(Palette.OliveDrab);
+        batch.Place(fence, new Vector3(10, 0, 10), 0f);
+        batch.Place(container, new Vector3(20, 0, 14), 30f);
+        var patch = batch.Merge().Single(p => p.look == PropLook.Metal).mesh;
+        int Triangles(Kit kit) => kit.Parts.Sum(p => p.part.mesh.triangles.Length / 3);
+        int posts = fence.Parts.Where(p => p.part.mesh.Bounds().max.Y > 1f).Sum(p => p.part.mesh.triangles.Length / 3);
+
+        Assert.Equal(Triangles(fence) + Triangles(container), patch.triangles.Length / 3);
+        Assert.Same(patch, MeshDetail.Pick(patch, PixelsPerMetre(60f)));
+        var wiresGone = MeshDetail.Pick(patch, PixelsPerMetre(150f));
+        Assert.Equal(posts + Triangles(container), wiresGone.triangles.Length / 3);
+        var postsGone = MeshDetail.Pick(patch, PixelsPerMetre(300f));
+        Assert.Equal(Triangles(container), postsGone.triangles.Length / 3);
+    }
+
     [Theory]
     [InlineData("Ring")]
     [InlineData("Halo")]
