@@ -14,8 +14,11 @@ public sealed class Transform : Component
     Transform parentTransform;
     internal readonly List<Transform> children = new();
 
-    bool worldDirty = true;
-    Matrix4x4 world = Matrix4x4.Identity;
+    // The world matrix, its inverse and the world rotation are worked out when first asked after a change here or
+    // above, and kept: vehicles ask for them many times a step (wheels, anti-roll bars, the camera rig).
+    bool worldDirty = true, inverseDirty = true, rotationDirty = true;
+    Matrix4x4 world = Matrix4x4.Identity, inverse = Matrix4x4.Identity;
+    Quaternion worldRotation = Quaternion.Identity;
 
     /// <summary>Bumped on every change of this transform or one above it; physics uses it to notice teleports.</summary>
     public int Version { get; private set; }
@@ -57,7 +60,18 @@ public sealed class Transform : Component
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            if (inverseDirty)
+            {
+                inverse = Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+                inverseDirty = false;
+            }
+            return inverse;
+        }
+    }
 
     public Vector3 position
     {
@@ -67,7 +81,16 @@ public sealed class Transform : Component
 
     public Quaternion rotation
     {
-        get => parentTransform == null ? localRot : Quat.Normalize(parentTransform.rotation * localRot);
+        get
+        {
+            if (parentTransform == null) return localRot;
+            if (rotationDirty)
+            {
+                worldRotation = Quat.Normalize(parentTransform.rotation * localRot);
+                rotationDirty = false;
+            }
+            return worldRotation;
+        }
         set => localRotation = parentTransform == null ? value : Quaternion.Inverse(parentTransform.rotation) * value;
     }
 
@@ -208,8 +231,8 @@ public sealed class Transform : Component
     void Changed()
     {
         Version++;
-        if (worldDirty && children.Count == 0) return;
-        worldDirty = true;
+        if (worldDirty && inverseDirty && rotationDirty && children.Count == 0) return;
+        worldDirty = inverseDirty = rotationDirty = true;
         foreach (var c in children) c.Changed();
     }
 }

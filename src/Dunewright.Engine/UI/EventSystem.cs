@@ -38,23 +38,40 @@ public static class EventSystem
     static void Walk(GameObject go, Vector2 p, ref GameObject top)
     {
         if (!go.activeInHierarchy || !CanvasGroup.BlocksRaycasts(go)) return;
-        Visit(go, p, ref top);
+        var rt = go.GetComponent<RectTransform>();
+        var scaler = go.GetComponentInParent<Canvas>(true);
+        Visit(go, rt, rt != null ? rt.GetRect() : default, go.GetComponent<Canvas>(), scaler != null ? scaler.scaleFactor : 1f, p, ref top);
     }
 
-    /// <summary>Below an active object that no group blocks, a child needs only its own switch and its own group looked at
-    /// (asking each widget about all its parents made the walk grow with the square of the depth, every frame).</summary>
-    static void Visit(GameObject go, Vector2 p, ref GameObject top)
+    /// <summary>
+    /// The walk hands each child what its parent already knows (the parent's rectangle, the scale of the nearest canvas)
+    /// and looks at a child's own switch and group only: asking every widget about all its parents made the walk
+    /// grow with the square of the depth, every frame. <paramref name="rect"/> is the object's own, when it has a
+    /// <paramref name="rt"/>, exactly as <see cref="RectTransform.GetRect"/> gives it.
+    /// </summary>
+    static void Visit(GameObject go, RectTransform rt, Rect rect, Canvas canvas, float scale, Vector2 p, ref GameObject top)
     {
-        foreach (var c in go.components)
-            if (c is Graphic g && g.isActiveAndEnabled && g.raycastTarget && g.rectTransform != null && g.rectTransform.GetScreenRect().Contains(p))
-            { top = go; break; }
+        if (rt != null)
+            foreach (var c in go.components)
+                if (c is Graphic g && g.isActiveAndEnabled && g.raycastTarget && rect.Scaled(scale).Contains(p))
+                { top = go; break; }
+        var inner = rt != null ? rect : canvas != null ? canvas.rect : new Rect(0, 0, Screen.width, Screen.height);
         foreach (var child in go.transform.children)
         {
             var cgo = child.gameObject;
             if (!cgo.activeSelf || cgo.destroyed) continue;
-            var group = cgo.GetComponent<CanvasGroup>();
+            RectTransform crt = null;
+            Canvas cc = null;
+            CanvasGroup group = null;
+            foreach (var c in cgo.components)
+            {
+                if (c.destroyed) continue;
+                if (c is RectTransform r) crt ??= r;
+                else if (c is Canvas k) cc ??= k;
+                else if (c is CanvasGroup cg) group ??= cg;
+            }
             if (group != null && !group.blocksRaycasts) continue;
-            Visit(cgo, p, ref top);
+            Visit(cgo, crt, crt != null ? crt.RectWithin(inner) : default, cc, cc != null ? cc.scaleFactor : scale, p, ref top);
         }
     }
 

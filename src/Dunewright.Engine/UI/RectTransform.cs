@@ -17,9 +17,11 @@ public sealed class RectTransform : Component
     public Vector2 sizeDelta = new(100, 100);
 
     /// <summary>The rectangle in reference units of the canvas.</summary>
-    public Rect GetRect()
+    public Rect GetRect() => RectWithin(ParentRect());
+
+    /// <summary>The rectangle inside a parent's rectangle; a walk down the tree hands each widget its parent's.</summary>
+    internal Rect RectWithin(Rect parentRect)
     {
-        Rect parentRect = ParentRect();
         var boxMin = new Vector2(parentRect.x + anchorMin.X * parentRect.width, parentRect.y + anchorMin.Y * parentRect.height);
         var boxMax = new Vector2(parentRect.x + anchorMax.X * parentRect.width, parentRect.y + anchorMax.Y * parentRect.height);
         var size = boxMax - boxMin + sizeDelta;

@@ -80,4 +80,49 @@ public sealed class TransformTests
         Near(new Vector3(2, 2, 2), child.lossyScale);
         Assert.Equal("parent/child", child.Path);
     }
+
+    [Fact]
+    public void WorldValuesReadEarlierFollowEveryLaterChangeAboveThemOrOnThemselves()
+    {
+        // A twin chain built straight at the final values is the reference; the first chain is read between changes.
+        (Transform a, Transform b, Transform c) Chain()
+        {
+            var a = new GameObject("a").transform;
+            var b = new GameObject("b", a).transform;
+            var c = new GameObject("c", b).transform;
+            b.localPosition = new Vector3(1, 2, 3);
+            b.localRotation = Quat.Euler(0, 30, 0);
+            c.localPosition = new Vector3(0, 0, 2);
+            return (a, b, c);
+        }
+        var p = new Vector3(3, -1, 7);
+        var (a1, b1, c1) = Chain();
+        void Read() { _ = c1.rotation; _ = c1.forward; _ = c1.InverseTransformPoint(p); _ = c1.position; _ = b1.rotation; }
+        Read();
+        a1.rotation = Quat.Euler(0, 90, 0);
+        Read();
+        a1.position = new Vector3(5, 0, 0);
+        Read();
+        b1.localScale = new Vector3(2, 1, 1);
+        Read();
+        c1.localRotation = Quat.Euler(10, 0, 0);
+        c1.localRotation = Quat.Euler(20, 0, 0);
+        Read();
+        c1.SetParent(a1, worldPositionStays: false);
+        Read();
+
+        var (a2, b2, c2) = Chain();
+        a2.rotation = Quat.Euler(0, 90, 0);
+        a2.position = new Vector3(5, 0, 0);
+        b2.localScale = new Vector3(2, 1, 1);
+        c2.localRotation = Quat.Euler(20, 0, 0);
+        c2.SetParent(a2, worldPositionStays: false);
+
+        Assert.Equal(c2.rotation, c1.rotation);
+        Assert.Equal(c2.position, c1.position);
+        Assert.Equal(c2.InverseTransformPoint(p), c1.InverseTransformPoint(p));
+        Assert.Equal(c2.forward, c1.forward);
+        Assert.Equal(b2.worldToLocalMatrix, b1.worldToLocalMatrix);
+        Near(p, c1.TransformPoint(c1.InverseTransformPoint(p)));
+    }
 }

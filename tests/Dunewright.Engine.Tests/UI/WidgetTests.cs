@@ -103,6 +103,55 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void ThePointerLandsWhereEachWidgetsOwnScreenRectangleSaysAcrossNestedStretchedAndScaledLayouts()
+    {
+        var hud = UiFixture.Canvas();
+        var side = UiFixture.Widget(hud, "Side", Anchor.Left, new Vector2(260, 0), new Vector2(480, 900));
+        side.GetComponent<RectTransform>().pivot = new Vector2(0.2f, 0.7f);
+        var band = new GameObject("Band", side.transform);
+        band.AddComponent<RectTransform>().Stretch(20, 100, 40, 300);
+        band.AddComponent<Image>();
+        UiFixture.Button(band, "Fire", new Vector2(90, 120), new Vector2(140, 90));
+        var loose = new GameObject("Loose", side.transform);
+        UiFixture.Button(loose, "UnderPlainObject", new Vector2(300, 500), new Vector2(200, 200));
+        var nested = UiFixture.Widget(hud, "Nested", Anchor.BottomRight, new Vector2(-400, -300), new Vector2(700, 500));
+        nested.AddComponent<Canvas>(c => c.referenceResolution = new Vector2(1280, 720));
+        var inNested = UiFixture.Widget(nested, "Panel", Anchor.TopLeft, new Vector2(150, 100), new Vector2(260, 160));
+        inNested.AddComponent<Image>();
+        var quiet = UiFixture.Button(hud, "Quiet", new Vector2(1500, 200), new Vector2(300, 300));
+        quiet.GetComponent<Image>().raycastTarget = false;
+        var pop = UiFixture.Canvas("Popup", order: 3);
+        UiFixture.Button(pop, "Ok", new Vector2(900, 520), new Vector2(260, 120));
+        host.StepFrame();
+
+        int hits = 0;
+        for (float x = 0; x < 1280; x += 23)
+            for (float y = 0; y < 720; y += 19)
+            {
+                var at = new Vector2(x, y);
+                var expected = TopByScreenRects(at);
+                Assert.Equal(expected, EventSystem.RaycastTop(at));
+                if (expected != null) hits++;
+            }
+        Assert.True(hits > 50);
+    }
+
+    /// <summary>The topmost widget by asking each graphic for its own screen rectangle: slow, plainly right.</summary>
+    static GameObject TopByScreenRects(Vector2 at)
+    {
+        var canvases = Canvas.All;
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            GameObject top = null;
+            foreach (var g in canvases[i].GetComponentsInChildren<Graphic>())
+                if (g.isActiveAndEnabled && g.raycastTarget && CanvasGroup.BlocksRaycasts(g.gameObject) && g.rectTransform != null && g.rectTransform.GetScreenRect().Contains(at))
+                    top = g.gameObject;
+            if (top != null) return top;
+        }
+        return null;
+    }
+
+    [Fact]
     public void CanvasesFollowTheirSortingOrderAsItChangesAndEqualOrdersKeepTheOrderTheyCameIn()
     {
         var a = UiFixture.Canvas("A").GetComponent<Canvas>();
