@@ -93,8 +93,12 @@ internal sealed class HeightField : IDynamicTreeProxy, IRayCastable, IColliderSh
 
     // ---- rays -----------------------------------------------------------------------------------
 
-    /// <summary>Walks the cells under the ray in order (a 2D DDA) and tests the two triangles of each.</summary>
     public bool RayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+        => RayCast(origin, direction, float.PositiveInfinity, out normal, out lambda);
+
+    /// <summary>Walks the cells under the ray in order (a 2D DDA), up to <paramref name="maxLambda"/> along it, and
+    /// tests the two triangles of each.</summary>
+    public bool RayCast(in JVector origin, in JVector direction, float maxLambda, out JVector normal, out float lambda)
     {
         normal = JVector.Zero;
         lambda = 0f;
@@ -102,6 +106,8 @@ internal sealed class HeightField : IDynamicTreeProxy, IRayCastable, IColliderSh
         var d = LocalDirection(direction.ToV());
         const float pad = 1e-3f;
         if (!Clip(o, d, new Vector3(-pad, lowest - pad, -pad), new Vector3(sizeX + pad, highest + pad, sizeZ + pad), out float t, out float end)) return false;
+        end = MathF.Min(end, maxLambda);
+        if (t > end) return false;
         var start = o + d * t;
         int ix = Math.Clamp((int)MathF.Floor(start.X / cellX), 0, cells - 1);
         int iz = Math.Clamp((int)MathF.Floor(start.Z / cellZ), 0, cells - 1);
@@ -121,6 +127,7 @@ internal sealed class HeightField : IDynamicTreeProxy, IRayCastable, IColliderSh
             {
                 bool first = hit0 && (!hit1 || t0 <= t1);
                 lambda = first ? t0 : t1;
+                if (lambda > maxLambda) return false;
                 normal = WorldDirection((first ? n0 : n1).ToV()).ToJ();
                 return true;
             }

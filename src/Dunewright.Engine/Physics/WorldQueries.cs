@@ -30,7 +30,8 @@ internal sealed class WorldQueries
     public WorldQueries(PhysicsWorld world)
     {
         this.world = world;
-        pre = proxy => proxy is IColliderShape s && Accept(s.Owner);
+        // Height fields are asked apart, so that their walk over the grid stops at the query's distance.
+        pre = proxy => proxy is IColliderShape s && proxy is not HeightField && Accept(s.Owner);
         // A ray starting inside a shape reports it at distance zero with no normal; such shapes are passed over.
         post = result => result.Lambda > 0f || result.Normal != JVector.Zero;
     }
@@ -69,8 +70,20 @@ internal sealed class WorldQueries
         bool found = float.IsPositiveInfinity(maxDistance)
             ? tree.RayCast(origin.ToJ(), dir.ToJ(), pre, post, out var proxy, out var n, out var lambda)
             : tree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, pre, post, out proxy, out n, out lambda);
-        if (!found || proxy is not IColliderShape s) return false;
-        hit = new RaycastHit { point = origin + dir * lambda, normal = n.ToV(), distance = lambda, collider = s.Owner };
+        Collider owner = found && proxy is IColliderShape s ? s.Owner : null;
+        float best = owner != null ? lambda : maxDistance;
+        var o = origin.ToJ();
+        var d = dir.ToJ();
+        foreach (var field in world.fields)
+        {
+            if (!Accept(field.Owner) || !field.RayCast(in o, in d, best, out var fn, out float fl)) continue;
+            if (owner != null && fl >= best) continue;
+            best = fl;
+            n = fn;
+            owner = field.Owner;
+        }
+        if (owner == null) return false;
+        hit = new RaycastHit { point = origin + dir * best, normal = n.ToV(), distance = best, collider = owner };
         return true;
     }
 
@@ -92,7 +105,7 @@ internal sealed class WorldQueries
         foreach (var field in fields)
         {
             var c = field.Owner;
-            if (!Accept(c) || !field.RayCast(in o, in d, out var n, out var lambda) || lambda > maxDistance) continue;
+            if (!Accept(c) || !field.RayCast(in o, in d, maxDistance, out var n, out var lambda)) continue;
             Keep(c, new RaycastHit { point = origin + dir * lambda, normal = n.ToV(), distance = lambda, collider = c });
         }
         into.AddRange(nearest.Values);
@@ -106,7 +119,7 @@ internal sealed class WorldQueries
         var d = dir.ToJ();
         float best = maxDistance;
         bool found = false;
-        if (c is TerrainCollider { field: { } field } && field.RayCast(in o, in d, out var fn, out var fl) && fl <= best)
+        if (c is TerrainCollider { field: { } field } && field.RayCast(in o, in d, best, out var fn, out var fl))
         {
             best = fl;
             found = true;
