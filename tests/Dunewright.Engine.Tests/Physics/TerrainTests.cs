@@ -70,6 +70,25 @@ public class TerrainTests
         Assert.True(Vector3.Dot(n, hit.normal) > 0.9999f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // riding a kinematic body, as triangles that follow it
+    public void Rays_and_boxes_meet_the_terrain_static_or_carried(bool carried)
+    {
+        Runtime.ResetForTests();
+        var data = Ramp();
+        var go = new GameObject("Terrain");
+        go.transform.position = new Vector3(100, 5, 100);
+        if (carried) go.AddComponent<Rigidbody>(rb => rb.isKinematic = true);
+        go.AddComponent<TerrainCollider>(t => t.terrainData = data);
+        var box = Box("Box", new Vector3(120, 12, 120), Vector3.One);
+        Steps(100);
+        Assert.True(Engine.Physics.Raycast(new Vector3(110, 50, 130), -Vector3.UnitY, out var hit));
+        Assert.Equal(5f + data.GetHeight(10, 30), hit.point.Y, 1e-3f);
+        var p = box.transform.position - go.transform.position;
+        Assert.InRange(box.transform.position.Y - 5f - data.GetHeight(p.X, p.Z), 0.45f, 0.75f);
+    }
+
     [Fact]
     public void A_box_rests_on_the_terrain()
     {
