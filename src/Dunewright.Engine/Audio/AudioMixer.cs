@@ -17,7 +17,10 @@ public static class AudioMixer
         int frames = stereo.Length / 2;
         var listener = AudioListener.current;
         float master = AudioListener.volume;
-        foreach (var source in AudioSource.live.ToArray())
+        // A kept copy of the live list rather than a new array each mix, many times a second.
+        mixing.Clear();
+        mixing.AddRange(AudioSource.live);
+        foreach (var source in mixing)
         {
             if (!source || !source.isActiveAndEnabled) continue;
             float gain = source.GainAt(listener) * master;
@@ -28,8 +31,11 @@ public static class AudioMixer
             foreach (var v in source.oneShots) MixVoice(v, source.pitch, left, right, stereo, frames, sampleRate);
             source.Prune();
         }
+        mixing.Clear();
         for (int i = 0; i < stereo.Length; i++) stereo[i] = SoftClip(stereo[i]);
     }
+
+    static readonly List<AudioSource> mixing = new();
 
     static void MixVoice(AudioVoice v, float pitch, float left, float right, Span<float> stereo, int frames, int sampleRate)
     {
