@@ -17,7 +17,10 @@ public static class IconPainter
         var t = new Texture2D(width, height) { name = name };
         float unit = MathF.Min(width, height) / 2f;
         float pixel = 1f / unit;
-        for (int y = 0; y < height; y++)
+        // The menus paint a hundred-odd of these while the player waits for the first frame: rows in parallel. Shapes
+        // are plain functions of the point, and each row writes only its own pixels.
+        Parallel.For(0, height, y =>
+        {
             for (int x = 0; x < width; x++)
             {
                 var p = new Vector2((x + 0.5f - width / 2f) / unit, (y + 0.5f - height / 2f) / unit);
@@ -30,6 +33,7 @@ public static class IconPainter
                 }
                 t.SetPixel(x, y, c);
             }
+        });
         t.Apply();
         return t;
     }

@@ -35,17 +35,70 @@ internal sealed unsafe class GpuTextureCache
 
     static RL.Texture2D Upload(Engine.Texture2D t)
     {
+        // The picture and its whole mip chain go up in one go. Left to the driver, each chain costs a software
+        // rasteriser a few milliseconds of blits, and the menus show a hundred-odd pictures in their first frame.
+        var chain = MipChain(t.pixels, t.width, t.height, out int levels);
         RL.Texture2D tex;
-        fixed (byte* p = t.pixels)
+        fixed (byte* p = chain)
         {
-            var img = new RL.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+            var img = new RL.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = levels, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
             tex = RL.Raylib.LoadTextureFromImage(img);
         }
-        RL.Raylib.GenTextureMipmaps(ref tex);
         // Blending two mip levels doubles a software rasteriser's texture reads for a difference that is hard to see.
         RL.Raylib.SetTextureFilter(tex, RL.TextureFilter.Bilinear);
         RL.Raylib.SetTextureWrap(tex, RL.TextureWrap.Repeat);
         return tex;
+    }
+
+    /// <summary>
+    /// RGBA pixels followed by every smaller level down to 1x1, each level half the one before (rounded down, at
+    /// least 1), as the card takes them. A level is filtered from the one above it as the driver would: each pixel
+    /// blends the 2x2 texels round its centre (an exact 2x2 average where the size halves evenly).
+    /// </summary>
+    internal static byte[] MipChain(byte[] pixels, int width, int height, out int levels)
+    {
+        levels = 1 + (int)Math.Floor(Math.Log2(Math.Max(width, height)));
+        int total = 0;
+        for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += w * h * 4;
+        var chain = new byte[total];
+        Array.Copy(pixels, chain, width * height * 4);
+        int src = 0, sw = width, sh = height;
+        for (int i = 1; i < levels; i++)
+        {
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2), dst = src + sw * sh * 4;
+            Downsample(chain, src, sw, sh, dst, dw, dh);
+            src = dst; sw = dw; sh = dh;
+        }
+        return chain;
+    }
+
+    static void Downsample(byte[] data, int src, int sw, int sh, int dst, int dw, int dh)
+    {
+        for (int y = 0; y < dh; y++)
+        {
+            Taps((y + 0.5f) * sh / dh - 0.5f, sh, out int y0, out int y1, out float fy);
+            for (int x = 0; x < dw; x++)
+            {
+                Taps((x + 0.5f) * sw / dw - 0.5f, sw, out int x0, out int x1, out float fx);
+                int a = src + (y0 * sw + x0) * 4, b = src + (y0 * sw + x1) * 4, c = src + (y1 * sw + x0) * 4, d = src + (y1 * sw + x1) * 4;
+                int o = dst + (y * dw + x) * 4;
+                for (int k = 0; k < 4; k++)
+                {
+                    float top = data[a + k] + (data[b + k] - data[a + k]) * fx;
+                    float bottom = data[c + k] + (data[d + k] - data[c + k]) * fx;
+                    data[o + k] = (byte)(top + (bottom - top) * fy + 0.5f);
+                }
+            }
+        }
+    }
+
+    /// <summary>The two texels either side of a position in texel units, clamped to the edge, and the blend between them.</summary>
+    static void Taps(float at, int size, out int i0, out int i1, out float f)
+    {
+        float floor = MathF.Floor(at);
+        f = at - floor;
+        i0 = Math.Clamp((int)floor, 0, size - 1);
+        i1 = Math.Clamp((int)floor + 1, 0, size - 1);
     }
 
     public void EndFrame()
