@@ -102,10 +102,12 @@ public sealed class Transform : Component
     public Vector3 right { get => Vector3.Transform(Vector3.UnitX, rotation); set => rotation = Quat.FromToRotation(Vector3.UnitX, value); }
     public Vector3 up { get => Vector3.Transform(Vector3.UnitY, rotation); set => rotation = Quat.FromToRotation(Vector3.UnitY, value); }
 
+    /// <summary>Both at once: the objects below are told of the change once, not twice (physics writes every body back each step).</summary>
     public void SetPositionAndRotation(Vector3 p, Quaternion r)
     {
-        rotation = r;
-        position = p;
+        localRot = Quat.Normalize(parentTransform == null ? r : Quaternion.Inverse(parentTransform.rotation) * r);
+        localPos = parentTransform == null ? p : parentTransform.InverseTransformPoint(p);
+        Changed();
     }
 
     public void SetLocalPositionAndRotation(Vector3 p, Quaternion r)

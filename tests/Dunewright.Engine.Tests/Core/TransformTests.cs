@@ -110,6 +110,10 @@ public sealed class TransformTests
         Read();
         c1.SetParent(a1, worldPositionStays: false);
         Read();
+        int before = c1.Version;
+        c1.SetPositionAndRotation(new Vector3(-2, 4, 1), Quat.Euler(5, 40, -10));
+        Assert.NotEqual(before, c1.Version);
+        Read();
 
         var (a2, b2, c2) = Chain();
         a2.rotation = Quat.Euler(0, 90, 0);
@@ -117,6 +121,8 @@ public sealed class TransformTests
         b2.localScale = new Vector3(2, 1, 1);
         c2.localRotation = Quat.Euler(20, 0, 0);
         c2.SetParent(a2, worldPositionStays: false);
+        c2.rotation = Quat.Euler(5, 40, -10);
+        c2.position = new Vector3(-2, 4, 1);
 
         Assert.Equal(c2.rotation, c1.rotation);
         Assert.Equal(c2.position, c1.position);
