@@ -51,8 +51,9 @@ public static class BridgeBuilder
             {
                 var edge = c + right * side * (HalfWidth + 0.15f);
                 parts.Add(MeshPart.At(Primitives.Box(new Vector3(0.35f, 0.7f, 2.05f)), new Vector3(edge.X, y - 0.3f, edge.Y), heading, Vector3.One, beam));
-                parts.Add(MeshPart.At(Primitives.Box(new Vector3(0.14f, 1.1f, 0.14f)), new Vector3(edge.X, y + 0.55f, edge.Y), heading, Vector3.One, rail));
-                parts.Add(MeshPart.At(Primitives.Box(new Vector3(0.12f, 0.12f, 2.05f)), new Vector3(edge.X, y + 1.1f, edge.Y), heading, Vector3.One, rail));
+                // The railing is a line under a pixel thick from about 220 m (and on the minimap): left out there.
+                parts.Add(MeshPart.At(LowPoly.Fine(Primitives.Box(new Vector3(0.14f, 1.1f, 0.14f)), LowPoly.FarFacet), new Vector3(edge.X, y + 0.55f, edge.Y), heading, Vector3.One, rail));
+                parts.Add(MeshPart.At(LowPoly.Fine(Primitives.Box(new Vector3(0.12f, 0.12f, 2.05f)), LowPoly.FarFacet), new Vector3(edge.X, y + 1.1f, edge.Y), heading, Vector3.One, rail));
             }
             if ((int)MathF.Round(s - mid) % 12 == 0 && MathF.Abs(s - mid) < HalfSpan - 4f)
             {

@@ -112,18 +112,26 @@ public static class Structures
         return k;
     });
 
-    /// <summary>A wall of sandbags <paramref name="length"/> long, three courses high.</summary>
+    /// <summary>
+    /// A wall of sandbags <paramref name="length"/> long, three courses high; from about 220 m, where a bag is two
+    /// pixels or so, each course is one long box.
+    /// </summary>
     public static Kit Sandbags(float length) => Made(nameof(Sandbags) + length, () =>
     {
         var k = new Kit();
         int n = Math.Max(1, (int)MathF.Round(length / 0.9f));
         for (int course = 0; course < 3; course++)
-            for (int i = 0; i < n - (course == 2 ? 1 : 0); i++)
+        {
+            int bags = n - (course == 2 ? 1 : 0);
+            float first = -length / 2f + 0.45f + (course % 2) * 0.45f, y = 0.17f + course * 0.33f;
+            for (int i = 0; i < bags; i++)
             {
-                float x = -length / 2f + 0.45f + i * 0.9f + (course % 2) * 0.45f;
                 var tint = Dim(Sandbag, 0.92f + 0.08f * ((i + course) % 3) / 2f);
-                k.Box(V(0.86f, 0.34f, 0.55f), V(x, 0.17f + course * 0.33f, 0), tint with { a = 1f });
+                k.Box(V(0.86f, 0.34f, 0.55f), V(first + i * 0.9f, y, 0), tint with { a = 1f }, fine: LowPoly.FarFacet);
             }
+            var run = Primitives.Box(V(bags * 0.9f - 0.04f, 0.34f, 0.55f));
+            k.Add(LowPoly.FarOnly(run, LowPoly.FarFacet), V(first + (bags - 1) * 0.45f, y, 0), Dim(Sandbag, 0.96f) with { a = 1f });
+        }
         k.Solid(V(0, 0.5f, 0), V(length, 1f, 0.6f));
         return k;
     });

@@ -103,6 +103,16 @@ public static class LowPoly
     /// </summary>
     public static Mesh Fine(Mesh mesh, float facet = MidFacet) => WithLevels(mesh, new Mesh { name = "Nothing", cellSize = facet });
 
+    /// <summary>
+    /// The other side of <see cref="Fine"/>: nothing close by, and <paramref name="standIn"/> from where
+    /// <paramref name="facet"/> wide facets look small, standing in for fine parts that drop out there.
+    /// </summary>
+    public static Mesh FarOnly(Mesh standIn, float facet)
+    {
+        standIn.cellSize = facet;
+        return WithLevels(new Mesh { name = "Nothing" }, standIn);
+    }
+
     /// <summary><paramref name="mesh"/> with <paramref name="levels"/> as its coarser stand-ins, finest first.</summary>
     public static Mesh WithLevels(Mesh mesh, params Mesh[] levels)
     {

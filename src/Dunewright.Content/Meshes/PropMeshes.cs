@@ -14,10 +14,13 @@ public static class PropMeshes
         MeshPart.At(Primitives.Box(new Vector3(1.24f, 0.14f, 1.24f)), new Vector3(0, 0.1f, 0), Palette.Khaki * 0.8f),
         MeshPart.At(Primitives.Box(new Vector3(1.24f, 0.14f, 1.24f)), new Vector3(0, 1.1f, 0), Palette.Khaki * 0.8f));
 
-    public static Mesh Barrel => barrel ??= MeshMerge.Combine(
-        MeshPart.At(Primitives.Cylinder(0.4f, 1.2f, 20), new Vector3(0, 0.6f, 0), Palette.OliveDrab),
-        MeshPart.At(Primitives.Cylinder(0.42f, 0.06f, 20), new Vector3(0, 0.35f, 0), Palette.DarkOlive),
-        MeshPart.At(Primitives.Cylinder(0.42f, 0.06f, 20), new Vector3(0, 0.85f, 0), Palette.DarkOlive));
+    /// <summary>An oil drum with two hoops; from about 100 m, where it is a few pixels wide, a plain eight-sided drum.</summary>
+    public static Mesh Barrel => barrel ??= LowPoly.WithLevels(
+        MeshMerge.Combine(
+            MeshPart.At(Primitives.Cylinder(0.4f, 1.2f, 20), new Vector3(0, 0.6f, 0), Palette.OliveDrab),
+            MeshPart.At(Primitives.Cylinder(0.42f, 0.06f, 20), new Vector3(0, 0.35f, 0), Palette.DarkOlive),
+            MeshPart.At(Primitives.Cylinder(0.42f, 0.06f, 20), new Vector3(0, 0.85f, 0), Palette.DarkOlive)),
+        LowPoly.Level(LowPoly.MidFacet, MeshPart.At(Primitives.Cylinder(0.41f, 1.2f, 8), new Vector3(0, 0.6f, 0), Palette.OliveDrab)));
 
     static readonly Color Bark = Color.Hex("#5A4630"), LowNeedles = Color.Hex("#3C4A22"), MidNeedles = Color.Hex("#44532A"), TopNeedles = Color.Hex("#4C5C2E");
 

@@ -90,10 +90,15 @@ public static class TruckModel
     static Mesh WheelMesh()
     {
         var side = Quat.Euler(0, 0, 90);
-        return MeshMerge.Combine(
-            MeshPart.At(Primitives.Cylinder(WheelRadius, 0.42f, 28), Vector3.Zero, side, Vector3.One, Palette.Rubber),
-            MeshPart.At(Primitives.Cylinder(0.3f, 0.44f, 16), new Vector3(-0.01f, 0, 0), side, Vector3.One, Palette.DarkOlive),
-            MeshPart.At(Primitives.Cylinder(0.1f, 0.5f, 8), new Vector3(-0.02f, 0, 0), side, Vector3.One, Palette.Gunmetal));
+        return LowPoly.WithLevels(
+            MeshMerge.Combine(
+                MeshPart.At(Primitives.Cylinder(WheelRadius, 0.42f, 28), Vector3.Zero, side, Vector3.One, Palette.Rubber),
+                MeshPart.At(Primitives.Cylinder(0.3f, 0.44f, 16), new Vector3(-0.01f, 0, 0), side, Vector3.One, Palette.DarkOlive),
+                MeshPart.At(Primitives.Cylinder(0.1f, 0.5f, 8), new Vector3(-0.02f, 0, 0), side, Vector3.One, Palette.Gunmetal)),
+            // Far off (and on the minimap) an eight-sided tyre and a six-sided hub do.
+            LowPoly.Level(VehicleBuilder.Side(WheelRadius, 8),
+                MeshPart.At(Primitives.Cylinder(WheelRadius, 0.42f, 8), Vector3.Zero, side, Vector3.One, Palette.Rubber),
+                MeshPart.At(Primitives.Cylinder(0.3f, 0.44f, 6), new Vector3(-0.01f, 0, 0), side, Vector3.One, Palette.DarkOlive)));
     }
 
     static Mesh BrakeLightMesh() => MeshMerge.Combine(

@@ -134,17 +134,28 @@ public static class VehicleBuilder
         }
     }
 
-    /// <summary>A tyre on its side (axle along X) with a hub and a bar across it, so the spin shows.</summary>
+    /// <summary>
+    /// A tyre on its side (axle along X) with a hub and a bar across it, so the spin shows. Beyond the chase camera's
+    /// distance (and on the minimap) an eight-sided tyre and a six-sided hub, drawn once their sides look 14 px or less.
+    /// </summary>
     public static Mesh WheelMesh(float radius, float width)
     {
         var sideways = Quat.Euler(0, 0, 90);
-        return MeshMerge.Combine(new List<MeshPart>
+        var bar = MeshPart.At(Primitives.Box(new Vector3(width * 1.08f, radius * 0.85f, radius * 0.16f)), Vector3.Zero, Palette.Khaki);
+        var wheel = MeshMerge.Combine(new List<MeshPart>
         {
             MeshPart.At(Primitives.Cylinder(radius, width, 20), Vector3.Zero, sideways, Vector3.One, Palette.Rubber),
             MeshPart.At(Primitives.Cylinder(radius * 0.55f, width * 1.04f, 16), Vector3.Zero, sideways, Vector3.One, Palette.DarkOlive),
-            MeshPart.At(Primitives.Box(new Vector3(width * 1.08f, radius * 0.85f, radius * 0.16f)), Vector3.Zero, Palette.Khaki),
+            bar,
         }, "Wheel");
+        return LowPoly.WithLevels(wheel, LowPoly.Level(Side(radius, 8),
+            MeshPart.At(Primitives.Cylinder(radius, width, 8), Vector3.Zero, sideways, Vector3.One, Palette.Rubber),
+            MeshPart.At(Primitives.Cylinder(radius * 0.55f, width * 1.04f, 6), Vector3.Zero, sideways, Vector3.One, Palette.DarkOlive),
+            bar));
     }
+
+    /// <summary>The length of a side of a round shape of <paramref name="radius"/> cut into <paramref name="segments"/>.</summary>
+    public static float Side(float radius, int segments) => 2f * radius * MathF.Sin(MathF.PI / segments);
 
     static void BuildLights(GameObject root, VehicleBlueprint bp)
     {

@@ -98,6 +98,20 @@ public sealed class DrawDetailTests
         Assert.Equal(Triangles(container), postsGone.triangles.Length / 3);
     }
 
+    [Fact]
+    public void A_sandbag_wall_far_away_is_a_box_a_course_over_the_same_ground()
+    {
+        var batch = new PropBatch();
+        batch.Place(Structures.Sandbags(8f), new Vector3(30, 0, 30), 20f);
+        var wall = batch.Merge().Single().mesh;
+        Assert.Same(wall, MeshDetail.Pick(wall, PixelsPerMetre(150f)));
+        var far = MeshDetail.Pick(wall, PixelsPerMetre(300f));
+        Assert.Equal(3 * 12, far.triangles.Length / 3);
+        var (min, max) = wall.Bounds();
+        var (farMin, farMax) = far.Bounds();
+        Assert.True(Vector3.Distance(min, farMin) < 0.1f && Vector3.Distance(max, farMax) < 0.1f, $"{min}..{max} became {farMin}..{farMax}");
+    }
+
     [Theory]
     [InlineData("Ring")]
     [InlineData("Halo")]
