@@ -150,6 +150,27 @@ internal static class ShaderCode
         }
         """;
 
+    // The sky's colours come from its corners alone: no picture to read and nothing behind to blend with.
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;

@@ -16,6 +16,7 @@ internal sealed unsafe class SkyDrawer
     const float Far = -0.99999f;
 
     readonly RL.Color[] colours = new RL.Color[(Columns + 1) * (Rows + 1)];
+    ShaderProgram plain;
 
     /// <summary>The sky's colour looking along <paramref name="dir"/> (unit length), sun glow included.</summary>
     public static Vector3 ColourAt(Vector3 dir, Vector3 towardsSun, Vector3 sunColour)
@@ -49,6 +50,12 @@ internal sealed unsafe class SkyDrawer
                 var c = ColourAt(dir, towardsSun, sunColour);
                 colours[j * (Columns + 1) + i] = new RL.Color((byte)(c.X * 255f), (byte)(c.Y * 255f), (byte)(c.Z * 255f), (byte)255);
             }
+        // The gradient is opaque: drawn by a program that only passes its colours on, with blending off, so each
+        // uncovered pixel neither reads a picture nor the pixel behind it.
+        plain ??= new ShaderProgram(ShaderCode.SkyVertex, ShaderCode.SkyFragment);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableColorBlend();
+        if (plain.Valid) RL.Raylib.BeginShaderMode(plain.Shader);
         RL.Rlgl.Begin(RL.DrawMode.Quads);
         RL.Rlgl.SetTexture(GpuTextureCache.White.Id);
         for (int j = 0; j < Rows; j++)
@@ -61,6 +68,9 @@ internal sealed unsafe class SkyDrawer
                 Corner(i + 1, j, w, h);
             }
         RL.Rlgl.End();
+        RL.Rlgl.DrawRenderBatchActive();
+        if (plain.Valid) RL.Raylib.EndShaderMode();
+        RL.Rlgl.EnableColorBlend();
         if (sun != null && !cam.orthographic) DrawSun(cam, towardsSun, sunColour, w, h, tanH, tanV, glow);
     }
 
@@ -92,5 +102,11 @@ internal sealed unsafe class SkyDrawer
         RL.Rlgl.End();
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
+    }
+
+    public void Unload()
+    {
+        plain?.Unload();
+        plain = null;
     }
 }

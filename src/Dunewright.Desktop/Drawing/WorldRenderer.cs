@@ -378,6 +378,7 @@ internal sealed unsafe class WorldRenderer
         shadows.Unload();
         particles.Unload();
         programs.Unload();
+        skyDrawer.Unload();
         views.Clear();
         depth?.Unload();
     }

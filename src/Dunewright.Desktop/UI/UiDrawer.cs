@@ -71,11 +71,13 @@ internal sealed unsafe class UiDrawer
         float group = GroupAlpha(im.gameObject);
         var outline = GlMath.ToRl(im.outlineColor.WithAlpha(im.outlineColor.a * group * Math.Clamp(im.tint.a, 0f, 1f)));
         bool hasOutline = im.outlineWidth > 0f && im.outlineColor.a > 0f;
+        // A see-through fill leaves every pixel as it was; frames drawn by their outline alone skip it.
+        bool filled = rl.A > 0 || im.look == ImageLook.Gradient;
         switch (im.look)
         {
             case ImageLook.Rounded:
                 float roundness = Math.Clamp(2f * im.cornerRadius * scale / MathF.Min(r.width, r.height), 0f, 1f);
-                RL.Raylib.DrawRectangleRounded(rec, roundness, 12, rl);
+                if (filled) RL.Raylib.DrawRectangleRounded(rec, roundness, 12, rl);
                 if (hasOutline) RL.Raylib.DrawRectangleRoundedLinesEx(rec, roundness, 12, MathF.Max(1f, im.outlineWidth * scale), outline);
                 hasOutline = false;
                 break;
@@ -84,13 +86,15 @@ internal sealed unsafe class UiDrawer
                 if (im.gradientHorizontal) RL.Raylib.DrawRectangleGradientH((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height), rl, to);
                 else RL.Raylib.DrawRectangleGradientV((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height), rl, to);
                 break;
-            case ImageLook.Picture when im.sprite != null:
+            case ImageLook.Picture when im.sprite != null && filled:
                 var tex = textures.Get(im.sprite);
                 var dest = im.preserveAspect ? Fit(r, im.sprite.width, im.sprite.height) : r;
                 RL.Raylib.DrawTexturePro(tex, new RL.Rectangle(0, 0, tex.Width, tex.Height), Rec(dest), Vector2.Zero, 0f, rl);
                 break;
+            case ImageLook.Picture when im.sprite != null:
+                break;
             default:
-                RL.Raylib.DrawRectangleRec(rec, rl);
+                if (filled) RL.Raylib.DrawRectangleRec(rec, rl);
                 break;
         }
         if (hasOutline) RL.Raylib.DrawRectangleLinesEx(rec, MathF.Max(1f, im.outlineWidth * scale), outline);
