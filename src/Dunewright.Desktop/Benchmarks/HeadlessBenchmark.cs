@@ -8,8 +8,8 @@ namespace Dunewright.Desktop;
 
 /// <summary>
 /// dunewright --bench --headless [--level N]: the level simulated with no window for 30 seconds of play under the
-/// autopilot, at the fixed headless step, timed against the clock (a first play warms the JIT, then the level is loaded
-/// again and the same stretch timed); then the level loaded 50 times in a row to see that memory stays put. Prints a
+/// autopilot, at the fixed headless step, timed against the clock (a first play warms the JIT and is played on until
+/// it is quiet, then the level is loaded again and the same stretch timed); then the level loaded 50 times in a row to see that memory stays put. Prints a
 /// table and one JSON line.
 /// </summary>
 public static class HeadlessBenchmark
@@ -32,10 +32,12 @@ public static class HeadlessBenchmark
             LoadLevel(host, level);
             double firstLoad = load.Elapsed.TotalSeconds;
 
-            // The first play of a level runs on code the JIT has not optimised yet: it optimises a method only
-            // once its calls have gone on for a while, and 40 s of play pass in about a second here. So the level is
-            // played once (timed too, reported as the first play), then loaded afresh and the same stretch timed.
+            // The first play of a level runs on code the JIT has not optimised yet: it optimises a method only once
+            // no new code has been run for a while, and 40 s of play pass in about a second here. So the level is
+            // played once (timed too, reported as the first play), played on until the JIT has gone quiet, then
+            // loaded afresh and the same stretch timed.
             var first = Play(host);
+            double settle = SettleJit(host);
             LoadLevel(host, level);
             var play = Play(host);
             var samples = play.Samples;
@@ -61,7 +63,7 @@ public static class HeadlessBenchmark
             stdout.WriteLine(string.Format(ic, "{0,-24} {1,9:F3}  physics {2:F3}", "frame ms: logic", samples.LogicMs, samples.PhysicsMs));
             stdout.WriteLine(string.Format(ic, "{0,-24} {1,9:F3}  (first play {2:F3})", "processor ms a frame", play.CpuMsPerFrame, first.CpuMsPerFrame));
             stdout.WriteLine(string.Format(ic, "{0,-24} {1,9:F0}  collections {2} (gen0 {3})", "bytes allocated a frame", play.BytesPerFrame, play.Collections, play.Gen0));
-            stdout.WriteLine(string.Format(ic, "{0,-24} {1,9:F1}  logic {2:F3}  physics {3:F3}", "first play: factor", firstFactor, first.Samples.LogicMs, first.Samples.PhysicsMs));
+            stdout.WriteLine(string.Format(ic, "{0,-24} {1,9:F1}  logic {2:F3}  physics {3:F3}  (then {4:F2} s for the JIT to go quiet)", "first play: factor", firstFactor, first.Samples.LogicMs, first.Samples.PhysicsMs, settle));
             stdout.WriteLine(string.Format(ic, "{0,-24} {1,9:F3}", "first load s", firstLoad));
             stdout.WriteLine(string.Format(ic, "{0,-24} {1,9:F1}  median load ms {2:F1}", "managed MB after loads", memory.Count > 0 ? memory[^1] : 0, FrameSamples.Percentile(loadTimes, 0.5)));
             stdout.WriteLine(string.Format(ic, "{0,-24} {1,9:F2}  ({2} loads; from {3:F1} MB after load {4})", "memory growth %", growth, Loads, memory.Count > 0 ? memory[0] : 0, WarmLoads));
@@ -82,6 +84,7 @@ public static class HeadlessBenchmark
                 BenchJson.Number(w, "alloc_bytes_per_frame", play.BytesPerFrame, 0);
                 w.WriteNumber("gc_collections", play.Collections);
                 BenchJson.Number(w, "first_play_realtime_factor", firstFactor, 1);
+                BenchJson.Number(w, "jit_settle_s", settle, 2);
                 BenchJson.Number(w, "first_load_s", firstLoad, 3);
                 BenchJson.Number(w, "median_load_ms", FrameSamples.Percentile(loadTimes, 0.5), 1);
                 w.WriteNumber("loads", Loads);
@@ -94,6 +97,22 @@ public static class HeadlessBenchmark
         {
             BenchClock.Remove(data);
         }
+    }
+
+    /// <summary>Plays on until the JIT has compiled nothing for a quarter of a second (at most 10 s); returns the wall seconds it took.</summary>
+    static double SettleJit(HeadlessHost host)
+    {
+        var clock = Stopwatch.StartNew();
+        var quietSince = TimeSpan.Zero;
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        while (clock.Elapsed.TotalSeconds < 10 && !Application.quitRequested)
+        {
+            host.Step(30);
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now != compiled) { compiled = now; quietSince = clock.Elapsed; }
+            else if ((clock.Elapsed - quietSince).TotalSeconds >= 0.25) break;
+        }
+        return clock.Elapsed.TotalSeconds;
     }
 
     /// <summary>The level's first seconds untimed, then <see cref="PlaySeconds"/> of frames, each timed with its garbage counted.</summary>
