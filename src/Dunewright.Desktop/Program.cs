@@ -37,6 +37,9 @@ if (!SceneManager.IsRegistered(scene))
     return 2;
 }
 
+// A start on the menus builds the levels' shared world on a worker meanwhile, so pressing a level finds it done.
+if (scene == MenuScene.Name && !options.Headless) EnvironmentWorld.BuildAhead();
+
 int code;
 if (options.Headless)
 {

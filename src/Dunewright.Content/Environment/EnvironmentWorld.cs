@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Dunewright.Engine;
 
@@ -30,16 +31,25 @@ public sealed class EnvironmentWorld
         RoadMeshes = RoadSurfaces.Build(Roads, Ground);
         River = WaterSurfaces.River(Water);
         Lake = WaterSurfaces.Lake();
-        var props = new PropBatch();
-        var sites = new SiteLayouts(props, Ground, Roads);
-        sites.Build();
-        BridgeBuilder.Build(props, Roads, Ground);
-        Scenery.Build(props, Ground, Roads, Water);
-        Props = props.Merge();
-        Solids = props.Solids;
-        Skipped = sites.Skipped;
+        lock (SharedShapes)
+        {
+            var props = new PropBatch();
+            var sites = new SiteLayouts(props, Ground, Roads);
+            sites.Build();
+            BridgeBuilder.Build(props, Roads, Ground);
+            Scenery.Build(props, Ground, Roads, Water);
+            Props = props.Merge();
+            Solids = props.Solids;
+            Skipped = sites.Skipped;
+        }
         TerrainChunks = chunks.GetAwaiter().GetResult();
     }
+
+    /// <summary>
+    /// Held while props are made from the shapes other scenes share (<see cref="PropMeshes"/>, kits), whose caches
+    /// are not made for two threads at once: the world may be building on a worker while the menus build theirs.
+    /// </summary>
+    public static readonly object SharedShapes = new();
 
     static readonly object gate = new();
     static EnvironmentWorld shared;
@@ -58,7 +68,13 @@ public sealed class EnvironmentWorld
                 if (shared != null) return shared;
                 if (ahead != null)
                 {
-                    try { shared = ahead.GetAwaiter().GetResult(); }
+                    long waited = Stopwatch.GetTimestamp();
+                    bool done = ahead.IsCompleted;
+                    try
+                    {
+                        shared = ahead.GetAwaiter().GetResult();
+                        if (!done) Log.Info($"waited {Stopwatch.GetElapsedTime(waited).TotalMilliseconds:F0} ms for the environment being built ahead");
+                    }
                     catch (Exception e) { Log.Error($"building the environment ahead failed; building it now: {e}"); }
                     ahead = null;
                 }
@@ -67,23 +83,10 @@ public sealed class EnvironmentWorld
         }
     }
 
-    /// <summary>The shared world if it is built already; null while it is being built or before, and never waits.</summary>
-    public static EnvironmentWorld IfBuilt
-    {
-        get
-        {
-            lock (gate)
-            {
-                if (shared == null && ahead is { IsCompletedSuccessfully: true }) { shared = ahead.Result; ahead = null; }
-                return shared;
-            }
-        }
-    }
-
     /// <summary>
-    /// Starts building the shared world on a worker while the menus are up, so pressing a level finds it done. The
-    /// build makes data only (heights, meshes, boxes), never engine objects, and keeps its randomness to itself.
-    /// Does nothing once the world is built or while it is being built.
+    /// Starts building the shared world on a worker, so a level pressed in the menus finds it done. The build makes
+    /// data only (heights, meshes, boxes), never engine objects, keeps its randomness to itself, and makes its props
+    /// under <see cref="SharedShapes"/>. Does nothing once the world is built or while it is being built.
     /// </summary>
     public static void BuildAhead() => BuildAhead(() => new EnvironmentWorld());
 
@@ -94,17 +97,6 @@ public sealed class EnvironmentWorld
             if (shared != null || ahead != null) return;
             ahead = Task.Factory.StartNew(build, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         }
-    }
-
-    /// <summary>
-    /// Waits for a build started ahead, if one is under way. Scenes that use the same prop shapes as the world (the
-    /// garage set) call it before they build, so two threads never fill those shapes' caches at once.
-    /// </summary>
-    public static void FinishAhead()
-    {
-        bool pending;
-        lock (gate) pending = shared == null && ahead != null;
-        if (pending) _ = Shared;
     }
 
     /// <summary>For tests: forgets the shared world, or puts <paramref name="world"/> in its place, after any build under way ends.</summary>

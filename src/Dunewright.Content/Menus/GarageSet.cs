@@ -43,7 +43,8 @@ public sealed class GarageSet
         sun.transform.rotation = Quat.Euler(28, -52, 0);
         sun.AddComponent<Light>(l => { l.color = Color.Hex("#FFE0B0"); l.intensity = 1.2f; });
 
-        GarageScenery.Build(root.transform);
+        // The scenery shares prop shapes (crates, barrels, rocks) with the environment's world, which may be building on a worker.
+        lock (EnvironmentWorld.SharedShapes) GarageScenery.Build(root.transform);
 
         var target = new GameObject("DriveOffTarget", root.transform);
         target.transform.position = DriveOffPoint;
