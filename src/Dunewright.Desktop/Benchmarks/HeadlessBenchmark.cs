@@ -99,18 +99,19 @@ public static class HeadlessBenchmark
         }
     }
 
-    /// <summary>Plays on until the JIT has compiled nothing for a quarter of a second (at most 10 s); returns the wall seconds it took.</summary>
+    /// <summary>Plays on until the JIT has compiled nothing for half a second (at most 15 s); returns the wall seconds it took.
+    /// It optimises in waves a few hundred milliseconds apart, so a shorter quiet spell can fall between two.</summary>
     static double SettleJit(HeadlessHost host)
     {
         var clock = Stopwatch.StartNew();
         var quietSince = TimeSpan.Zero;
         long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
-        while (clock.Elapsed.TotalSeconds < 10 && !Application.quitRequested)
+        while (clock.Elapsed.TotalSeconds < 15 && !Application.quitRequested)
         {
             host.Step(30);
             long now = System.Runtime.JitInfo.GetCompiledMethodCount();
             if (now != compiled) { compiled = now; quietSince = clock.Elapsed; }
-            else if ((clock.Elapsed - quietSince).TotalSeconds >= 0.25) break;
+            else if ((clock.Elapsed - quietSince).TotalSeconds >= 0.5) break;
         }
         return clock.Elapsed.TotalSeconds;
     }
