@@ -5,17 +5,18 @@ namespace Dunewright.Content;
 
 /// <summary>
 /// Collects the static props of the map and merges them into one mesh per look and per patch of ground: a few
-/// dozen draws for the whole map, while patches behind the camera or beyond its reach are still left out.
+/// dozen draws a frame, while patches behind the camera or beyond its reach are still left out.
 /// Parts whose mesh carries coarser stand-ins (<see cref="Mesh.lods"/>) give their patch coarser levels too.
 /// Their solid boxes become colliders of one static body.
 /// </summary>
 public sealed class PropBatch
 {
     /// <summary>
-    /// How wide a patch is. A patch is drawn, and at a level of detail, by its nearest point, so the looks with a
-    /// short cull distance or coarse levels come in smaller patches for those to take effect close by.
+    /// How wide a patch is. A patch is drawn, and at a level of detail, by its nearest point (and cast into the
+    /// shadow picture whole), so patches are kept small for that to take effect close by; stones and clutter, with
+    /// their short cull distances, smaller still.
     /// </summary>
-    public const float PatchSize = 150f, WoodPatchSize = 75f, SmallPatchSize = 50f;
+    public const float PatchSize = 75f, SmallPatchSize = 50f;
     /// <summary>Layers the camera stops drawing early: stones at 100 m, small clutter at 150 m.</summary>
     public const int StoneLayer = 9, ClutterLayer = 14;
     /// <summary>The layer of the trees, which the camera draws as far as the ground.</summary>
@@ -48,7 +49,7 @@ public sealed class PropBatch
 
     /// <summary>The width of the patches a look is gathered in.</summary>
     public static float PatchSizeFor(PropLook look, bool clutter)
-        => look == PropLook.Stone || clutter ? SmallPatchSize : look == PropLook.Foliage ? WoodPatchSize : PatchSize;
+        => look == PropLook.Stone || clutter ? SmallPatchSize : PatchSize;
 
     List<MeshPart> Patch(PropLook look, bool clutter, Vector3 at)
     {
