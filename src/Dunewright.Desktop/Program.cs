@@ -37,8 +37,8 @@ if (!SceneManager.IsRegistered(scene))
     return 2;
 }
 
-// A start on the menus builds the levels' shared world on a worker meanwhile, so pressing a level finds it done.
-if (scene == MenuScene.Name && !options.Headless) EnvironmentWorld.BuildAhead();
+// A start on the menus paints their pictures and builds the levels' shared world on workers meanwhile.
+if (scene == MenuScene.Name && !options.Headless) MenuScene.PrepareAhead();
 
 int code;
 if (options.Headless)

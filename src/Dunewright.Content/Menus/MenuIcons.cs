@@ -1,3 +1,4 @@
+using System.Reflection;
 using Dunewright.Engine;
 using static Dunewright.Content.Sdf;
 
@@ -10,13 +11,41 @@ public static class MenuIcons
 
     static Texture2D Icon(string name, Func<Shape> shape) => Made(name, () => IconPainter.White(name, shape()));
 
+    static Task ahead;
+
+    /// <summary>Painted once; threads painting the same picture at once keep the first one stored.</summary>
     static Texture2D Made(string name, Func<Texture2D> make)
     {
         lock (made)
-        {
-            if (!made.TryGetValue(name, out var t)) made[name] = t = make();
-            return t;
-        }
+            if (made.TryGetValue(name, out var t)) return t;
+        var fresh = make();
+        lock (made) return made.TryAdd(name, fresh) ? fresh : made[name];
+    }
+
+    /// <summary>
+    /// Starts painting every picture here on worker threads, so the menus find them made; the window opens meanwhile.
+    /// Painting only fills pictures' pixels (no engine objects, no shared randomness).
+    /// </summary>
+    public static void PaintAhead()
+    {
+        lock (made)
+            ahead ??= Task.Run(() => Parallel.ForEach(typeof(MenuIcons).GetProperties(BindingFlags.Public | BindingFlags.Static)
+                .Where(p => p.PropertyType == typeof(Texture2D) || p.PropertyType == typeof(Texture2D[])), p => p.GetValue(null)));
+    }
+
+    internal static void ResetForTests()
+    {
+        FinishAhead();
+        lock (made) { made.Clear(); ahead = null; }
+    }
+
+    /// <summary>Waits for the pictures <see cref="PaintAhead"/> started, if any; one that failed is painted when asked for.</summary>
+    public static void FinishAhead()
+    {
+        Task running;
+        lock (made) running = ahead;
+        try { running?.Wait(); }
+        catch (AggregateException e) { Log.Warning($"painting the menu pictures ahead failed: {e.InnerException?.Message}"); }
     }
 
     public static Texture2D Coin => Icon("Coin", () => Cut(Circle(0, 0, 0.9f), Union(Ring(0, 0, 0.62f, 0.07f),

@@ -20,8 +20,19 @@ public static class MenuScene
         SceneManager.Register(MenuGallery.Name, MenuGallery.Build);
     }
 
+    /// <summary>
+    /// Starts on worker threads what the menus and the first level will need, while the window opens and the menus
+    /// build: the menus' pictures and the environment's shared world.
+    /// </summary>
+    public static void PrepareAhead()
+    {
+        MenuIcons.PaintAhead();
+        EnvironmentWorld.BuildAhead();
+    }
+
     public static void Build()
     {
+        MenuIcons.FinishAhead();
         // One wrapper serves the whole run; later visits find the first one still there.
         if (!AnalyticsScript.instance) new GameObject("AnalyticsScript").AddComponent<AnalyticsScript>();
 

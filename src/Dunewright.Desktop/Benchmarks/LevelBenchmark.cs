@@ -26,8 +26,8 @@ public static class LevelBenchmark
         DataFolder.Use(data);
         Autopilot.Requested = true;
         if (!SceneManager.IsRegistered(BlankScene.Name)) SceneManager.Register(BlankScene.Name, BlankScene.Build);
-        // The world the level needs starts building on a worker as the game starts, as a plain start on the menus does (see Program).
-        EnvironmentWorld.BuildAhead();
+        // As a plain start on the menus does (see Program).
+        MenuScene.PrepareAhead();
         try
         {
             using var host = new WindowHost(new WindowOptions { Scene = MenuScene.Name, VSync = false });
