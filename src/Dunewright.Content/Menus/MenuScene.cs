@@ -1,3 +1,4 @@
+using System.Reflection;
 using Dunewright.Content.Profile;
 using Dunewright.Engine;
 using Dunewright.Game.Analytics;
@@ -22,12 +23,18 @@ public static class MenuScene
 
     /// <summary>
     /// Starts on worker threads what the menus and the first level will need, while the window opens and the menus
-    /// build: the menus' pictures and the environment's shared world.
+    /// build: the menus' pictures, the environment's shared world and the level HUD's pictures.
     /// </summary>
     public static void PrepareAhead()
     {
         MenuIcons.PaintAhead();
         EnvironmentWorld.BuildAhead();
+        // Each HUD picture is painted under the HUD set's own lock, so a level built meanwhile just waits for it.
+        Task.Run(() =>
+        {
+            foreach (var p in typeof(HudIcons).GetProperties(BindingFlags.Public | BindingFlags.Static))
+                if (p.PropertyType == typeof(Texture2D)) p.GetValue(null);
+        });
     }
 
     public static void Build()
