@@ -37,6 +37,8 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     public void Open()
     {
         if (IsOpen) return;
+        // Finding the font files asks fontconfig twice (a process each): done while the window opens.
+        var fontsFound = Task.Run(() => new FontLibrary());
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         var flags = RL.ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= RL.ConfigFlags.VSyncHint;
@@ -55,7 +57,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
             GlInfo.DisableMultisample();
             Log.Info($"drawing on {Renderer}: smooth edges are off");
         }
-        fonts = new FontLibrary();
+        fonts = fontsFound.GetAwaiter().GetResult();
         world = new WorldRenderer();
         world.Init();
         ui = new UiDrawer(fonts, world.Textures);
