@@ -9,6 +9,16 @@ internal static partial class GlCalls
     const int TextureMinFilter = 0x2801, TextureMagFilter = 0x2800, Linear = 0x2601;
     const int TextureCompareMode = 0x884C, CompareRefToTexture = 0x884E, TextureCompareFunc = 0x884D, LessOrEqual = 0x0203;
 
+    [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static partial void FlushGl();
+
+    /// <summary>Hands what has been drawn so far to the driver without waiting for it.</summary>
+    public static void Flush()
+    {
+        try { FlushGl(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
     [LibraryImport("libGL.so.1", EntryPoint = "glDrawBuffer")]
     private static partial void DrawBuffer(int mode);
 

@@ -23,6 +23,12 @@ internal sealed unsafe class WorldRenderer
     readonly List<DrawItem> opaque = new();
     readonly List<DrawItem> blended = new();
     readonly List<Camera> cameras = new();
+    /// <summary>
+    /// Hand the opaque pass to the driver every this many triangles (0: only at the end). A software rasteriser
+    /// starts shading a batch only once it is handed over; in small batches its helpers shade the near world while
+    /// this thread still sends the far one, instead of one after the other (level 5: 52-57 to 66-72 fps).
+    /// </summary>
+    internal static int FlushTriangles;
     static readonly Comparison<DrawItem> NearFirst = (a, b) => a.distance.CompareTo(b.distance);
     static readonly Comparison<DrawItem> FarFirst = (a, b) => b.distance.CompareTo(a.distance);
     readonly ShaderVariants programs = new();
@@ -175,7 +181,15 @@ internal sealed unsafe class WorldRenderer
         // Near things first, so the depth test spares the shading of what they hide.
         opaque.Sort(NearFirst);
         DrawStats.Begin(DrawStats.Pass.Opaque);
-        foreach (var item in opaque) DrawMesh((MeshRenderer)item.item, item.mesh, item.bounds);
+        int flushAt = FlushTriangles > 0 ? DrawStats.Triangles + FlushTriangles : int.MaxValue;
+        foreach (var item in opaque)
+        {
+            DrawMesh((MeshRenderer)item.item, item.mesh, item.bounds);
+            if (DrawStats.Triangles < flushAt) continue;
+            RL.Rlgl.DrawRenderBatchActive();
+            GlCalls.Flush();
+            flushAt = DrawStats.Triangles + FlushTriangles;
+        }
         DrawStats.Begin(DrawStats.Pass.Sky);
         if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(cam, w, h, proj, view);
 
@@ -307,8 +321,23 @@ internal sealed unsafe class WorldRenderer
         if (mesh.lods == null) return mesh;
         float local = mesh.BoundingSphere().radius;
         float scale = local > 1e-6f ? b.radius / local : 1f;
-        // The nearest part of the mesh decides, so no corner of it is drawn coarser than its distance allows.
-        return MeshDetail.Pick(mesh, cam.PixelsPerMetre(MathF.Max(0f, distance - b.radius), viewHeight), scale);
+        // The nearest part of the mesh decides, so no corner of it is drawn coarser than its distance allows. Its box,
+        // not its sphere: a flat ground chunk's sphere reaches far beyond its corners and kept whole chunks at full detail.
+        var (min, max) = mesh.KeptBounds();
+        var eye = Vector3.Transform(cam.transform.position, r.transform.worldToLocalMatrix);
+        float nearest = (eye - Vector3.Clamp(eye, min, max)).Length() * scale;
+        float at = MathF.Max(nearest, distance - b.radius);
+        return MeshDetail.Pick(mesh, cam.PixelsPerMetre(at, viewHeight), scale, MeshDetail.DefaultCellPixels / FogLeft(at));
+    }
+
+    /// <summary>How much of a surface's own shading the fog leaves at <paramref name="distance"/> (1 near, down to a quarter):
+    /// detail half drowned in fog can be twice as coarse for the same look.</summary>
+    static float FogLeft(float distance)
+    {
+        if (!RenderSettings.fog || RenderSettings.fogMode != FogMode.Linear) return 1f;
+        float span = RenderSettings.fogEndDistance - RenderSettings.fogStartDistance;
+        if (span <= 0f) return 1f;
+        return Math.Clamp(1f - (distance - RenderSettings.fogStartDistance) / span, 0.25f, 1f);
     }
 
     void DrawMesh(MeshRenderer r, Mesh mesh, BoundingSphere bounds)

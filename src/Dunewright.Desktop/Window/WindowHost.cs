@@ -32,6 +32,9 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     /// <summary>The GL driver's name for itself.</summary>
     public string Renderer { get; private set; } = "";
 
+    /// <summary>Measured on llvmpipe: batches of 4000 triangles beat 2000 (more hand-overs) and 8000 (less overlap).</summary>
+    const int SoftwareFlushTriangles = 4000;
+
     public WindowHost(WindowOptions options) => this.options = options ?? new WindowOptions();
 
     public void Open()
@@ -44,6 +47,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         if (options.VSync) flags |= RL.ConfigFlags.VSyncHint;
         if (options.Antialias && !GlInfo.LikelySoftware()) flags |= RL.ConfigFlags.Msaa4xHint;
         RL.Raylib.SetConfigFlags(flags);
+        RasterThreads.LeaveOneForDrawing();
         RL.Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         RL.Raylib.SetWindowMinSize(320, 180);
@@ -51,7 +55,9 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         if (options.Fullscreen) ToggleFullscreen();
         Renderer = GlInfo.Renderer();
-        if (options.Antialias && GlInfo.IsSoftware(Renderer))
+        bool software = GlInfo.IsSoftware(Renderer);
+        WorldRenderer.FlushTriangles = software ? SoftwareFlushTriangles : 0;
+        if (options.Antialias && software)
         {
             // Four samples a pixel cost a software rasteriser more than all the rest of a frame.
             GlInfo.DisableMultisample();

@@ -44,6 +44,14 @@ public sealed class Mesh
     Vector3[] sphereVertices;
     Vector3 sphereCenter;
     float sphereRadius;
+    Vector3 boxMin, boxMax;
+
+    /// <summary>The bounds, kept until the mesh changes (the renderer asks every frame).</summary>
+    public (Vector3 min, Vector3 max) KeptBounds()
+    {
+        BoundingSphere();
+        return (boxMin, boxMax);
+    }
 
     /// <summary>A sphere holding every vertex (the bounds' centre and half-diagonal); kept until the mesh changes.</summary>
     public (Vector3 center, float radius) BoundingSphere()
@@ -51,6 +59,8 @@ public sealed class Mesh
         if (sphereVersion != Version || !ReferenceEquals(sphereVertices, vertices))
         {
             var (min, max) = Bounds();
+            boxMin = min;
+            boxMax = max;
             sphereCenter = (min + max) / 2f;
             sphereRadius = (max - min).Length() / 2f;
             sphereVersion = Version;
