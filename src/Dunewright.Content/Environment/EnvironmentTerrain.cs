@@ -191,6 +191,21 @@ public sealed class EnvironmentTerrain
 
     public static bool OnSite(Vector2 p, float margin = 0f) => WorldLayout.Sites.Any(s => SiteDistance(s, p) < margin);
 
+    // Parsed once: the colour is asked for every ground vertex.
+    static readonly Color GrassTone = Color.Hex("#66753A");
+    static readonly Color GrassLight = Color.Hex("#7E8C45");
+    static readonly Color GrassDark = Color.Hex("#55652E");
+    static readonly Color DryPatch = Color.Hex("#8E7A52");
+    static readonly Color DryGrass = Color.Hex("#9A8C62");
+    static readonly Color Rock = Color.Hex("#8A8072");
+    static readonly Color Scree = Color.Hex("#7E7466");
+    static readonly Color Sand = Color.Hex("#B8A579");
+    static readonly Color Mud = Color.Hex("#5E5338");
+    static readonly Color SiteDirt = Color.Hex("#A08C64");
+    static readonly Color SiteDirtDark = Color.Hex("#8F7D57");
+    static readonly Color RoadDirt = Color.Hex("#BBA67D");
+    static readonly Color RoadDirtDark = Color.Hex("#A8936A");
+
     /// <summary>Summer colours by height and slope, mud and sand at the water, packed dirt on roads and sites.</summary>
     public Color Colour(Vector3 local, Vector3 normal)
     {
@@ -199,21 +214,21 @@ public sealed class EnvironmentTerrain
         var p = local + Origin;
         float patch = 0.5f + 0.5f * MathF.Sin(p.X * 0.021f + MathF.Sin(p.Z * 0.017f) * 2f) * MathF.Cos(p.Z * 0.019f);
         float speck = Hash(MathF.Floor(p.X * 0.5f), MathF.Floor(p.Z * 0.5f));
-        var grass = Color.Lerp(Color.Hex("#66753A"), Color.Hex("#7E8C45"), speck);
-        var c = Color.Lerp(grass, Color.Hex("#55652E"), Smooth(0.35f, 0.15f, patch) * 0.7f);
-        c = Color.Lerp(c, Color.Hex("#8E7A52"), Smooth(0.62f, 0.88f, patch) * 0.75f);
+        var grass = Color.Lerp(GrassTone, GrassLight, speck);
+        var c = Color.Lerp(grass, GrassDark, Smooth(0.35f, 0.15f, patch) * 0.7f);
+        c = Color.Lerp(c, DryPatch, Smooth(0.62f, 0.88f, patch) * 0.75f);
         // Mountains: dry grass, then bare rock towards the peaks.
-        c = Color.Lerp(c, Color.Hex("#9A8C62"), Smooth(30f, 55f, p.Y));
-        c = Color.Lerp(c, Color.Hex("#8A8072"), Smooth(55f, 85f, p.Y));
-        c = Color.Lerp(c, Color.Hex("#7E7466"), Smooth(0.28f, 0.5f, 1f - normal.Y));
+        c = Color.Lerp(c, DryGrass, Smooth(30f, 55f, p.Y));
+        c = Color.Lerp(c, Rock, Smooth(55f, 85f, p.Y));
+        c = Color.Lerp(c, Scree, Smooth(0.28f, 0.5f, 1f - normal.Y));
         // Sand along the water's edge, dark mud below it.
-        c = Color.Lerp(c, Color.Hex("#B8A579"), Smooth(2.4f, 1.1f, p.Y) * 0.8f);
-        c = Color.Lerp(c, Color.Hex("#5E5338"), Smooth(0.3f, -1.2f, p.Y));
+        c = Color.Lerp(c, Sand, Smooth(2.4f, 1.1f, p.Y) * 0.8f);
+        c = Color.Lerp(c, Mud, Smooth(0.3f, -1.2f, p.Y));
         // Sites are trodden bare in patches, with grass left between the tracks.
-        var packedSite = Color.Lerp(Color.Hex("#A08C64"), Color.Hex("#8F7D57"), speck * 0.7f);
+        var packedSite = Color.Lerp(SiteDirt, SiteDirtDark, speck * 0.7f);
         float trodden = 0.45f + 0.4f * Smooth(0.25f, 0.75f, patch);
         c = Color.Lerp(c, packedSite, padMix[ix, iz] * trodden);
-        var packedRoad = Color.Lerp(Color.Hex("#BBA67D"), Color.Hex("#A8936A"), speck * 0.6f);
+        var packedRoad = Color.Lerp(RoadDirt, RoadDirtDark, speck * 0.6f);
         c = Color.Lerp(c, packedRoad, roadMix[ix, iz]);
         return c with { a = 1f };
     }
