@@ -17,8 +17,11 @@ internal sealed unsafe class RibbonDrawer
         sprite.Set("additive", 0f);
         RL.Rlgl.Begin(RL.DrawMode.Quads);
         RL.Rlgl.SetTexture(texture.Id);
-        foreach (var strip in LineStrip.All)
+        // By index: a foreach over the list's interface would box an enumerator every frame.
+        var strips = LineStrip.All;
+        for (int s = 0; s < strips.Count; s++)
         {
+            var strip = strips[s];
             if ((cam.cullingMask & (1 << strip.gameObject.layer)) == 0) continue;
             var pts = strip.Points;
             for (int i = 1; i < pts.Count; i++)

@@ -25,7 +25,9 @@ internal sealed unsafe class UiDrawer
         // Fans and rounded corners come in either winding; the flat UI has no back faces to skip.
         RL.Rlgl.DisableBackfaceCulling();
         RL.Rlgl.DisableDepthTest();
-        foreach (var canvas in Canvas.All) Walk(canvas.gameObject, canvas.scaleFactor);
+        // By index: a foreach over the list's interface would box an enumerator every frame.
+        var canvases = Canvas.All;
+        for (int i = 0; i < canvases.Count; i++) Walk(canvases[i].gameObject, canvases[i].scaleFactor);
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.EnableBackfaceCulling();
     }
@@ -140,7 +142,8 @@ internal sealed unsafe class UiDrawer
         for (int i = 0; i <= Steps; i++) { float t = i / (float)Steps * MathF.Tau; if (t < sweep) angles.Add(t); }
         angles.Add(sweep);
         float hw = r.width / 2f, hh = r.height / 2f;
-        foreach (var corner in new[] { new Vector2(hw, -hh), new Vector2(hw, hh), new Vector2(-hw, hh), new Vector2(-hw, -hh) })
+        ReadOnlySpan<Vector2> corners = stackalloc Vector2[] { new(hw, -hh), new(hw, hh), new(-hw, hh), new(-hw, -hh) };
+        foreach (var corner in corners)
         {
             float a = MathF.Atan2(corner.X, -corner.Y);
             float t = cw ? a - start : start - a;
@@ -182,7 +185,12 @@ internal sealed unsafe class UiDrawer
     (string line, float width)[] Layout(Text t, RL.Font font, float size, float spacing, float boxWidth)
     {
         var key = (t.text, t.bold, (int)size, spacing, (int)boxWidth, t.wrap);
-        if (layouts.TryGetValue(key, out var cached)) return cached;
+        return layouts.TryGetValue(key, out var cached) ? cached : NewLayout(key, t, font, size, spacing, boxWidth);
+    }
+
+    // Apart from the look-up above, so a label already laid out does not pay for the measuring closure each frame.
+    (string line, float width)[] NewLayout((string, bool, int, float, int, bool) key, Text t, RL.Font font, float size, float spacing, float boxWidth)
+    {
         var lines = t.wrap
             ? TextLayout.Wrap(t.text, boxWidth, s => fonts.Measure(font, s, size, spacing).X)
             : t.text.Replace("\r", "").Split('\n').ToList();

@@ -12,12 +12,14 @@ internal sealed class InputDevices
     const float StickDeadZone = 0.15f;
 
     readonly Dictionary<KeyCode, bool> last = new();
+    // Kept and refilled each frame, so reading the devices makes no garbage.
+    readonly Dictionary<KeyCode, bool> now = new();
     bool padWasActive;
 
     public void Read()
     {
         // Several physical keys can stand for one code (both Enter keys).
-        var now = new Dictionary<KeyCode, bool>();
+        now.Clear();
         foreach (var (key, code) in KeyMap.Keys) now[code] = (now.TryGetValue(code, out var d) && d) || RL.Raylib.IsKeyDown(key);
         foreach (var (button, code) in KeyMap.MouseButtons) now[code] = RL.Raylib.IsMouseButtonDown(button);
         bool pad = RL.Raylib.IsGamepadAvailable(0);
