@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using RL = Raylib_cs;
@@ -7,8 +6,7 @@ namespace Dunewright.Desktop;
 
 /// <summary>
 /// Meshes on the graphics card, uploaded once per mesh version. A mesh nobody drew for a while is freed, so
-/// the meshes of an unloaded scene do not stay on the card. Meshes can also be uploaded ahead of their first
-/// frame (while a menu is up), and those are kept until the world that wanted them has been drawing a while.
+/// the meshes of an unloaded scene do not stay on the card.
 /// </summary>
 internal sealed unsafe class GpuMeshCache
 {
@@ -20,16 +18,12 @@ internal sealed unsafe class GpuMeshCache
         public int version;
         public bool indexed;
         public int lastUsed;
-        /// <summary>Uploaded ahead and not drawn yet.</summary>
-        public bool waiting;
     }
 
     readonly Dictionary<Engine.Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly Func<Engine.Mesh, (RL.Mesh gpu, bool indexed)> upload;
     readonly Action<RL.Mesh> free;
     int frame;
-    // The frame the first mesh uploaded ahead was drawn: from then on the ones never drawn age like the rest.
-    int aheadDrawnAt = -1;
 
     /// <summary>The card's own upload and free, or stand-ins where there is no card (tests).</summary>
     public GpuMeshCache(Func<Engine.Mesh, (RL.Mesh, bool)> upload = null, Action<RL.Mesh> free = null)
@@ -48,45 +42,12 @@ internal sealed unsafe class GpuMeshCache
         if (entries.TryGetValue(mesh, out var e) && e.version == mesh.Version)
         {
             e.lastUsed = frame;
-            if (e.waiting) { e.waiting = false; if (aheadDrawnAt < 0) aheadDrawnAt = frame; }
             indexed = e.indexed;
             return e.gpu;
         }
         var entry = Add(mesh);
         indexed = entry.indexed;
         return entry.gpu;
-    }
-
-    /// <summary>
-    /// Uploads meshes of <paramref name="meshes"/> (and their coarser levels) that are not on the card yet, as
-    /// <see cref="Get"/> would, until <paramref name="budgetMs"/> is spent; returns how many are still waiting.
-    /// Meant for the frames before a level's first one, so that frame does not upload everything.
-    /// </summary>
-    public int UploadAhead(IReadOnlyList<Engine.Mesh> meshes, double budgetMs)
-    {
-        long start = Stopwatch.GetTimestamp();
-        int left = 0;
-        foreach (var mesh in meshes)
-        {
-            if (mesh == null) continue;
-            if (!Ahead(mesh, start, budgetMs)) left++;
-            if (mesh.lods == null) continue;
-            foreach (var lod in mesh.lods)
-                if (!Ahead(lod, start, budgetMs)) left++;
-        }
-        return left;
-    }
-
-    /// <summary>False when the mesh still needs uploading and the budget is spent.</summary>
-    bool Ahead(Engine.Mesh mesh, long start, double budgetMs)
-    {
-        if (mesh == null || mesh.vertices.Length == 0 || mesh.triangles.Length < 3) return true;
-        if (entries.TryGetValue(mesh, out var e) && e.version == mesh.Version) return true;
-        if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) return false;
-        Add(mesh).waiting = true;
-        // A new batch waits for its own world to be drawn before anything of it may age.
-        aheadDrawnAt = -1;
-        return true;
     }
 
     Entry Add(Engine.Mesh mesh)
@@ -98,13 +59,6 @@ internal sealed unsafe class GpuMeshCache
         return entry;
     }
 
-    /// <summary>Frames since the mesh behind an entry last counted as used.</summary>
-    int Unused(Entry e)
-    {
-        if (!e.waiting) return frame - e.lastUsed;
-        return aheadDrawnAt < 0 ? 0 : frame - Math.Max(e.lastUsed, aheadDrawnAt);
-    }
-
     /// <summary>Called once a frame: frees what has not been drawn for a while.</summary>
     public void EndFrame()
     {
@@ -112,7 +66,7 @@ internal sealed unsafe class GpuMeshCache
         if (frame % 60 != 0) return;
         List<Engine.Mesh> stale = null;
         foreach (var (mesh, e) in entries)
-            if (Unused(e) > FramesUnusedBeforeFree) (stale ??= new()).Add(mesh);
+            if (frame - e.lastUsed > FramesUnusedBeforeFree) (stale ??= new()).Add(mesh);
         if (stale == null) return;
         foreach (var m in stale) { free(entries[m].gpu); entries.Remove(m); }
     }
@@ -123,7 +77,6 @@ internal sealed unsafe class GpuMeshCache
     {
         foreach (var e in entries.Values) free(e.gpu);
         entries.Clear();
-        aheadDrawnAt = -1;
     }
 
     static RL.Mesh Upload(Engine.Mesh m, out bool indexed)

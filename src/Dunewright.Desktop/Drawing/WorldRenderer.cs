@@ -48,8 +48,6 @@ internal sealed unsafe class WorldRenderer
     public int DetailHeight { get; set; }
     public int MeshesOnCard => meshes.Count;
 
-    /// <summary>Uploads meshes not on the card yet until the budget is spent; how many still wait (see <see cref="GpuMeshCache.UploadAhead"/>).</summary>
-    public int UploadAhead(IReadOnlyList<Mesh> list, double budgetMs) => meshes.UploadAhead(list, budgetMs);
     /// <summary>Meshes drawn by the last frame, over all cameras.</summary>
     public int DrawCalls { get; private set; }
 

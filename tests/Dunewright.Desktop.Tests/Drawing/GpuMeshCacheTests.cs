@@ -4,7 +4,7 @@ using RL = Raylib_cs;
 
 namespace Dunewright.Desktop.Tests;
 
-/// <summary>The cache's bookkeeping with stand-ins for the card: what is uploaded ahead, kept and freed.</summary>
+/// <summary>The cache's bookkeeping with stand-ins for the card: what is uploaded, kept and freed.</summary>
 public sealed class GpuMeshCacheTests
 {
     readonly List<Mesh> uploaded = new();
@@ -29,58 +29,30 @@ public sealed class GpuMeshCacheTests
     }
 
     [Fact]
-    public void Uploads_ahead_within_the_budget_and_counts_what_waits()
-    {
-        var cache = NewCache();
-        var coarse = Triangle("coarse");
-        var withLod = Triangle("fine");
-        withLod.lods = new[] { coarse };
-        var list = new List<Mesh> { Triangle("a"), new Mesh { name = "empty" }, withLod, null };
-
-        Assert.Equal(3, cache.UploadAhead(list, 0));
-        Assert.Empty(uploaded);
-
-        Assert.Equal(0, cache.UploadAhead(list, 1000));
-        Assert.Equal(new[] { "a", "fine", "coarse" }, uploaded.Select(m => m.name));
-
-        // Nothing new the second time, and drawing one uploaded ahead does not upload it again.
-        Assert.Equal(0, cache.UploadAhead(list, 1000));
-        cache.Get(withLod, out _);
-        Assert.Equal(3, uploaded.Count);
-    }
-
-    [Fact]
-    public void A_changed_mesh_goes_up_again_ahead_and_the_old_copy_is_freed()
+    public void A_mesh_goes_up_once_and_again_only_after_it_changed_freeing_the_old_copy()
     {
         var cache = NewCache();
         var m = Triangle("a");
         cache.Get(m, out _);
+        cache.Get(m, out _);
+        Assert.Single(uploaded);
         m.MarkChanged();
-        Assert.Equal(0, cache.UploadAhead(new[] { m }, 1000));
-        Assert.Equal(2, uploaded.Count);
-        Assert.Equal(1, freed);
         cache.Get(m, out _);
         Assert.Equal(2, uploaded.Count);
+        Assert.Equal(1, freed);
+        Assert.Null(cache.Get(new Mesh { name = "empty" }, out _));
     }
 
     [Fact]
-    public void Meshes_uploaded_ahead_outlast_a_long_menu_and_age_once_their_world_draws()
+    public void A_mesh_nobody_draws_for_a_while_is_freed_and_one_drawn_is_kept()
     {
         var cache = NewCache();
-        var menu = Triangle("menu");
         var drawn = Triangle("drawn");
-        var neverDrawn = Triangle("never drawn");
-        cache.UploadAhead(new[] { drawn, neverDrawn }, 1000);
-
-        // The menu draws its own mesh for far longer than an unused mesh is kept.
-        Frames(cache, GpuMeshCache.FramesUnusedBeforeFree * 3, menu);
-        Assert.True(cache.Holds(drawn) && cache.Holds(neverDrawn), "uploaded ahead, then freed before the level drew it");
-        Assert.Equal(0, freed);
-
-        // The level draws one of them; the other is freed a while later, as any unused mesh would be.
+        var dropped = Triangle("dropped");
+        Frames(cache, 1, drawn, dropped);
         Frames(cache, GpuMeshCache.FramesUnusedBeforeFree * 2, drawn);
         Assert.True(cache.Holds(drawn));
-        Assert.False(cache.Holds(neverDrawn));
-        Assert.False(cache.Holds(menu));
+        Assert.False(cache.Holds(dropped));
+        Assert.Equal(1, freed);
     }
 }
