@@ -6,7 +6,7 @@ namespace Dunewright.Desktop;
 internal static partial class GlCalls
 {
     const int Texture2D = 0x0DE1;
-    const int TextureMinFilter = 0x2801, TextureMagFilter = 0x2800, Linear = 0x2601;
+    const int TextureMinFilter = 0x2801, TextureMagFilter = 0x2800, Linear = 0x2601, NearestMipmapNearest = 0x2700;
     const int TextureCompareMode = 0x884C, CompareRefToTexture = 0x884E, TextureCompareFunc = 0x884D, LessOrEqual = 0x0203;
 
     [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
@@ -42,6 +42,21 @@ internal static partial class GlCalls
 
     [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteri")]
     private static partial void TexParameter(int target, int name, int value);
+
+    /// <summary>
+    /// A picture shown smaller than its texels reads one texel of the nearest mip level instead of blending four
+    /// (seen larger, it still blends). Unbinds the active slot's texture.
+    /// </summary>
+    public static void MinifyFromNearestTexel(uint texture)
+    {
+        try
+        {
+            BindTexture(Texture2D, texture);
+            TexParameter(Texture2D, TextureMinFilter, NearestMipmapNearest);
+            BindTexture(Texture2D, 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
 
     /// <summary>
     /// Makes a depth texture answer a lookup with how much of its 2x2 neighbourhood lies nearer than the given

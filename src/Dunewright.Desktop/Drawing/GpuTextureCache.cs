@@ -10,6 +10,7 @@ internal sealed unsafe class GpuTextureCache
         public RL.Texture2D gpu;
         public int version;
         public int lastUsed;
+        public bool surface;
     }
 
     readonly Dictionary<Engine.Texture2D, Entry> entries = new(ReferenceEqualityComparer.Instance);
@@ -31,6 +32,23 @@ internal sealed unsafe class GpuTextureCache
         var entry = new Entry { version = t.Version, lastUsed = frame, gpu = Upload(t) };
         entries[t] = entry;
         return entry.gpu;
+    }
+
+    /// <summary>
+    /// A picture laid over the world's surfaces. Far ground fills most of a frame, so there one texel is read where
+    /// four would be blended: the detail grain is too faint for the difference to show. Call with texture slot 0 active.
+    /// </summary>
+    public RL.Texture2D GetSurface(Engine.Texture2D t)
+    {
+        var gpu = Get(t);
+        if (t == null) return gpu;
+        var e = entries[t];
+        if (!e.surface)
+        {
+            GlCalls.MinifyFromNearestTexel(gpu.Id);
+            e.surface = true;
+        }
+        return gpu;
     }
 
     static RL.Texture2D Upload(Engine.Texture2D t)

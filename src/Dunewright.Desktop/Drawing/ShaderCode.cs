@@ -11,6 +11,8 @@ internal static class ShaderCode
     // Pasted between other lines, so it brings its own line breaks. FOG_MODE: 0 none, 1 linear, 2 exponential, 3 squared.
     const string Fog = "\n" + """
         uniform vec4 fogParams;   // start, end, density
+        uniform vec3 fogColor;
+        uniform vec3 sunFogColor;
         float fogAmount(float d)
         {
         #if FOG_MODE == 1
@@ -24,6 +26,13 @@ internal static class ShaderCode
             return 0.0;
         #endif
         }
+        // Fog looking towards the sun takes on its light.
+        vec3 fogTint(vec3 fromCam, vec3 sunDir)
+        {
+            float toward = max(dot(fromCam, sunDir), 0.0);
+            toward *= toward;
+            return mix(fogColor, sunFogColor, toward * toward * toward);
+        }
         """ + "\n";
 
     // The vertex stage does as little as it can: a software rasteriser shades vertices and sets up every
@@ -31,6 +40,11 @@ internal static class ShaderCode
     // few values as possible are handed from one stage to the next. The shadow-map point is the exception: the
     // sun's view is flat, so it blends across a triangle exactly, and one more value costs the pixels less than a
     // matrix product each. Its variant's defines come after the version line.
+    //
+    // VERTEX_LIT surfaces (dull, one-sided: the ground, most props) go further and take their light and fog from
+    // the corners: the sun's share and the ambient share, already tinted by the material, and the fog's colour and
+    // amount. Their normals are smooth or flat across each triangle, so the blend is all but the same as working it
+    // out per pixel, and the pixel is left a texture read, the shadow look-up and a few multiplies.
     public const string LitVertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -49,6 +63,19 @@ internal static class ShaderCode
         uniform float shadowNormalOffset;
         out vec3 fragShadow;
         #endif
+        #if VERTEX_LIT
+        uniform vec4 baseColor;
+        uniform vec3 camPos;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform float fogScale;
+        out vec4 ambientLight;   // alpha: the material's and corner's opacity
+        out vec3 sunLight;
+        out vec4 fogMix;         // fog colour times amount, amount
+        """ + Fog + """
+        #endif
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -60,7 +87,20 @@ internal static class ShaderCode
             fragShadow = s.xyz * 0.5 + 0.5;
         #endif
             fragTexCoord = vertexTexCoord * texScale;
+        #if VERTEX_LIT
+            // Culling is flipped for this world's handedness: the faces we see are GL's back faces, lit by their normal.
+            vec3 N = normalize(fragNormal);
+            vec4 tint = baseColor * vertexColor;
+            vec3 base = tint.rgb * tint.rgb;
+            ambientLight = vec4(base * mix(ambientGround, ambientSky, N.y * 0.5 + 0.5), tint.a);
+            sunLight = base * sunColor * max(dot(N, sunDir), 0.0);
+            vec3 toCam = camPos - world.xyz;
+            float dist = length(toCam);
+            float fog = fogAmount(dist) * fogScale;
+            fogMix = vec4(fogTint(-toCam / max(dist, 0.0001), sunDir) * fog, fog);
+        #else
             fragColor = vertexColor;
+        #endif
             gl_Position = viewProj * world;
         }
         """;
@@ -83,10 +123,10 @@ internal static class ShaderCode
         uniform vec3 sunColor;      // colours of light arrive already linear
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
-        uniform vec3 fogColor;
-        uniform vec3 sunFogColor;
         out vec4 finalColor;
+        #if !VERTEX_LIT
         """ + Fog + """
+        #endif
         #if SHADOWS
         in vec3 fragShadow;
         float sunVisible()
@@ -101,6 +141,28 @@ internal static class ShaderCode
         }
         #endif
 
+        #if VERTEX_LIT
+        in vec4 ambientLight;
+        in vec3 sunLight;
+        in vec4 fogMix;
+        void main()
+        {
+        #if TEXTURED
+            vec4 t = texture(texture0, fragTexCoord);
+        #else
+            vec4 t = vec4(1.0);
+        #endif
+        #if SHADOWS
+            float visible = sunVisible();
+        #else
+            float visible = 1.0;
+        #endif
+            // Gamma 2, as below.
+            vec3 lin = t.rgb * t.rgb * (ambientLight.rgb + sunLight * visible) + emission;
+            vec3 c = sqrt(max(lin, vec3(0.0)));
+            finalColor = vec4(c * (1.0 - fogMix.a) + fogMix.rgb, ambientLight.a * t.a);
+        }
+        #else
         void main()
         {
         #if TEXTURED
@@ -141,13 +203,11 @@ internal static class ShaderCode
             lin += emission;
             vec3 c = sqrt(max(lin, vec3(0.0)));
         #if FOG_MODE != 0
-            float toward = max(dot(-V, sunDir), 0.0);
-            toward *= toward;
-            vec3 fc = mix(fogColor, sunFogColor, toward * toward * toward);
-            c = mix(c, fc, fogAmount(dist) * fogScale);
+            c = mix(c, fogTint(-V, sunDir), fogAmount(dist) * fogScale);
         #endif
             finalColor = vec4(c, albedo.a);
         }
+        #endif
         """;
 
     // The sky's colours come from its corners alone: no picture to read and nothing behind to blend with.
@@ -209,7 +269,6 @@ internal static class ShaderCode
         in vec3 fragWorldPos;
         uniform sampler2D texture0;
         uniform vec3 camPos;
-        uniform vec3 fogColor;
         uniform vec3 lightTint;
         uniform float additive;
         out vec4 finalColor;

@@ -180,6 +180,9 @@ internal sealed unsafe class WorldRenderer
         opaque.Sort(NearFirst);
         DrawStats.Begin(DrawStats.Pass.Opaque);
         int flushAt = FlushTriangles > 0 ? DrawStats.Triangles + FlushTriangles : int.MaxValue;
+        // What is opaque covers what is behind it: blending would read every pixel back to change nothing.
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableColorBlend();
         foreach (var item in opaque)
         {
             DrawMesh((MeshRenderer)item.item, item.mesh, item.bounds);
@@ -188,6 +191,8 @@ internal sealed unsafe class WorldRenderer
             GlCalls.Flush();
             flushAt = DrawStats.Triangles + FlushTriangles;
         }
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableColorBlend();
         DrawStats.Begin(DrawStats.Pass.Sky);
         if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(cam, w, h, proj, view);
 
@@ -361,7 +366,7 @@ internal sealed unsafe class WorldRenderer
         if (m.mainTexture != null)
         {
             RL.Rlgl.ActiveTextureSlot(0);
-            RL.Rlgl.EnableTexture(textures.Get(m.mainTexture).Id);
+            RL.Rlgl.EnableTexture(textures.GetSurface(m.mainTexture).Id);
         }
         DrawGpuMesh(gpu.Value, indexed);
         DrawStats.DrawCalls++;
