@@ -16,7 +16,7 @@ namespace Dunewright.Desktop;
 public static class LevelBenchmark
 {
     public const float PlaySeconds = 30f;
-    /// <summary>The level with the most to draw, measured level by level (see docs/PERFORMANCE.md).</summary>
+    /// <summary>The level that draws the most meshes a frame, measured level by level (see docs/PERFORMANCE.md).</summary>
     public const int HeaviestLevel = 5;
     const int EmptyFrames = 300;
 
