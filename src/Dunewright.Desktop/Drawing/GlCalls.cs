@@ -7,6 +7,7 @@ internal static partial class GlCalls
 {
     const int Texture2D = 0x0DE1;
     const int TextureMinFilter = 0x2801, TextureMagFilter = 0x2800, Linear = 0x2601, NearestMipmapNearest = 0x2700;
+    const int DepthComponent = 0x1902, DepthComponent16 = 0x81A5, UnsignedShort = 0x1403;
     const int TextureCompareMode = 0x884C, CompareRefToTexture = 0x884E, TextureCompareFunc = 0x884D, LessOrEqual = 0x0203;
 
     [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
@@ -32,6 +33,22 @@ internal static partial class GlCalls
         {
             DrawBuffer(0);
             ReadBuffer(0);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+    }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexImage2D")]
+    private static partial void TexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, nint pixels);
+
+    /// <summary>Gives a depth texture new storage of 16 bits a texel, keeping its other settings. False where GL cannot be asked.</summary>
+    public static bool UseDepth16(uint texture, int size)
+    {
+        try
+        {
+            BindTexture(Texture2D, texture);
+            TexImage2D(Texture2D, 0, DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, 0);
+            BindTexture(Texture2D, 0);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
