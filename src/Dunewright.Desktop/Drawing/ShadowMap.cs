@@ -82,8 +82,10 @@ internal sealed unsafe class ShadowMap
         RL.Rlgl.DisableBackfaceCulling();
         depth.Use();
         var focusSphere = new BoundingSphere(focus, Radius * 1.5f);
-        foreach (var r in casters)
+        // By index: a foreach over the list's interface would box an enumerator every frame.
+        for (int i = 0; i < casters.Count; i++)
         {
+            var r = casters[i];
             // Only lit, solid things on layers the camera shows cast shadows: not glows, markers or map icons.
             if (!r.castShadows || r.material == null || r.material.IsBlended || r.material.shading != MaterialShading.Lit) continue;
             if ((layerMask & (1 << r.gameObject.layer)) == 0) continue;

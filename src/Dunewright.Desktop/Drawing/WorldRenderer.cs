@@ -157,8 +157,11 @@ internal sealed unsafe class WorldRenderer
         opaque.Clear();
         blended.Clear();
         var volume = new ViewVolume(cam, aspect);
-        foreach (var r in MeshRenderer.All)
+        // By index: a foreach over the lists' interface would box an enumerator every frame.
+        var renderers = MeshRenderer.All;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (r.mesh == null || r.material == null) continue;
             var b = r.worldBounds;
             if (!volume.Sees(b, r.gameObject.layer)) continue;
@@ -166,8 +169,10 @@ internal sealed unsafe class WorldRenderer
             var mesh = LevelOfDetail(cam, r, b, distance, detail);
             blendedOrOpaque(r.material.IsBlended).Add(new DrawItem(r, mesh, distance, b));
         }
-        foreach (var ps in ParticleSystem.All)
+        var systems = ParticleSystem.All;
+        for (int i = 0; i < systems.Count; i++)
         {
+            var ps = systems[i];
             if (ps.particleCount == 0 || (cam.cullingMask & (1 << ps.gameObject.layer)) == 0) continue;
             float distance = Vector3.Distance(camPos, ps.transform.position);
             if (distance > cam.CullDistance(ps.gameObject.layer) + 20f) continue;

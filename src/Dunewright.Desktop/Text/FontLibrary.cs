@@ -15,7 +15,8 @@ internal sealed class FontLibrary
     static readonly int[] Codepoints = BuildCodepoints();
 
     readonly string regularPath, boldPath;
-    readonly Dictionary<(bool bold, int size), RL.Font> cache = new();
+    // Each font keeps its place in the most-recent list, so a look-up moves the node instead of making a new one.
+    readonly Dictionary<(bool bold, int size), (RL.Font font, LinkedListNode<(bool, int)> node)> cache = new();
     readonly LinkedList<(bool, int)> recent = new();
 
     public bool HasSystemFont => regularPath != null;
@@ -48,21 +49,23 @@ internal sealed class FontLibrary
             return f;
         }
         var key = (bold, size);
-        if (cache.TryGetValue(key, out var font))
+        if (cache.TryGetValue(key, out var hit))
         {
-            recent.Remove(key);
-            recent.AddFirst(key);
-            return font;
+            if (hit.node != recent.First)
+            {
+                recent.Remove(hit.node);
+                recent.AddFirst(hit.node);
+            }
+            return hit.font;
         }
-        font = RL.Raylib.LoadFontEx(bold ? boldPath : regularPath, size, Codepoints, Codepoints.Length);
+        var font = RL.Raylib.LoadFontEx(bold ? boldPath : regularPath, size, Codepoints, Codepoints.Length);
         RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Bilinear);
-        cache[key] = font;
-        recent.AddFirst(key);
+        cache[key] = (font, recent.AddFirst(key));
         if (recent.Count > MaxCached)
         {
             var old = recent.Last.Value;
             recent.RemoveLast();
-            RL.Raylib.UnloadFont(cache[old]);
+            RL.Raylib.UnloadFont(cache[old].font);
             cache.Remove(old);
         }
         return font;
@@ -72,7 +75,7 @@ internal sealed class FontLibrary
 
     public void Unload()
     {
-        foreach (var f in cache.Values) RL.Raylib.UnloadFont(f);
+        foreach (var f in cache.Values) RL.Raylib.UnloadFont(f.font);
         cache.Clear();
         recent.Clear();
     }

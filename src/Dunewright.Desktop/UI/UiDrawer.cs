@@ -11,7 +11,8 @@ internal sealed unsafe class UiDrawer
     readonly GpuTextureCache textures;
     readonly List<float> angles = new();
     /// <summary>Laid-out labels by what decides their lines; most labels do not change from frame to frame.</summary>
-    readonly Dictionary<(string text, bool bold, int size, float spacing, int width, bool wrap), (string line, float width)[]> layouts = new();
+    // Each line keeps its UTF-8 bytes too: handing raylib a string converts it anew on every draw.
+    readonly Dictionary<(string text, bool bold, int size, float spacing, int width, bool wrap), (byte[] utf8, float width)[]> layouts = new();
 
     public UiDrawer(FontLibrary fonts, GpuTextureCache textures)
     {
@@ -182,21 +183,31 @@ internal sealed unsafe class UiDrawer
         RL.Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    (string line, float width)[] Layout(Text t, RL.Font font, float size, float spacing, float boxWidth)
+    (byte[] utf8, float width)[] Layout(Text t, RL.Font font, float size, float spacing, float boxWidth)
     {
         var key = (t.text, t.bold, (int)size, spacing, (int)boxWidth, t.wrap);
         return layouts.TryGetValue(key, out var cached) ? cached : NewLayout(key, t, font, size, spacing, boxWidth);
     }
 
     // Apart from the look-up above, so a label already laid out does not pay for the measuring closure each frame.
-    (string line, float width)[] NewLayout((string, bool, int, float, int, bool) key, Text t, RL.Font font, float size, float spacing, float boxWidth)
+    (byte[] utf8, float width)[] NewLayout((string, bool, int, float, int, bool) key, Text t, RL.Font font, float size, float spacing, float boxWidth)
     {
+        // Changing labels (a clock) would fill the cache; starting afresh now and then keeps it small.
+        if (layouts.Count > 512) layouts.Clear();
+        // Most labels are one line, and some change every frame (the speed): no splitting for those.
+        if (!t.wrap && t.text.AsSpan().IndexOfAny('\r', '\n') < 0)
+            return layouts[key] = new[] { (Utf8(t.text), fonts.Measure(font, t.text, size, spacing).X) };
         var lines = t.wrap
             ? TextLayout.Wrap(t.text, boxWidth, s => fonts.Measure(font, s, size, spacing).X)
             : t.text.Replace("\r", "").Split('\n').ToList();
-        // Changing labels (a clock) would fill the cache; starting afresh now and then keeps it small.
-        if (layouts.Count > 512) layouts.Clear();
-        return layouts[key] = lines.Select(l => (l, fonts.Measure(font, l, size, spacing).X)).ToArray();
+        return layouts[key] = lines.Select(l => (Utf8(l), fonts.Measure(font, l, size, spacing).X)).ToArray();
+    }
+
+    static byte[] Utf8(string s)
+    {
+        var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(s) + 1];
+        System.Text.Encoding.UTF8.GetBytes(s, bytes);
+        return bytes;
     }
 
     void DrawText(Text t, Engine.Rect r, float scale)
@@ -218,8 +229,11 @@ internal sealed unsafe class UiDrawer
             float x = column switch { 0 => r.x, 1 => r.x + (r.width - w) / 2f, _ => r.xMax - w };
             // Whole pixels keep the glyphs as sharp as they were rasterised.
             var pos = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (t.shadow) RL.Raylib.DrawTextEx(font, line, pos + new Vector2(off, off), size, spacing, shadow);
-            RL.Raylib.DrawTextEx(font, line, pos, size, spacing, rl);
+            fixed (byte* text = line)
+            {
+                if (t.shadow) RL.Raylib.DrawTextEx(font, (sbyte*)text, pos + new Vector2(off, off), size, spacing, shadow);
+                RL.Raylib.DrawTextEx(font, (sbyte*)text, pos, size, spacing, rl);
+            }
             y += lineHeight;
         }
     }
