@@ -11,7 +11,7 @@ internal sealed unsafe class UiDrawer
     readonly GpuTextureCache textures;
     readonly List<float> angles = new();
     /// <summary>Laid-out labels by what decides their lines; most labels do not change from frame to frame.</summary>
-    // Each line keeps its UTF-8 bytes too: handing raylib a string converts it anew on every draw.
+    // Lines are kept as UTF-8 bytes: handing raylib a string converts it anew on every draw.
     readonly Dictionary<(string text, bool bold, int size, float spacing, int width, bool wrap), (byte[] utf8, float width)[]> layouts = new();
 
     public UiDrawer(FontLibrary fonts, GpuTextureCache textures)
@@ -224,12 +224,12 @@ internal sealed unsafe class UiDrawer
         var shadow = GlMath.ToRl(new Engine.Color(0, 0, 0, 0.55f * col.a));
         var rl = GlMath.ToRl(col);
         float off = MathF.Max(1f, MathF.Round(size / 18f));
-        foreach (var (line, w) in lines)
+        foreach (var (utf8, w) in lines)
         {
             float x = column switch { 0 => r.x, 1 => r.x + (r.width - w) / 2f, _ => r.xMax - w };
             // Whole pixels keep the glyphs as sharp as they were rasterised.
             var pos = new Vector2(MathF.Round(x), MathF.Round(y));
-            fixed (byte* text = line)
+            fixed (byte* text = utf8)
             {
                 if (t.shadow) RL.Raylib.DrawTextEx(font, (sbyte*)text, pos + new Vector2(off, off), size, spacing, shadow);
                 RL.Raylib.DrawTextEx(font, (sbyte*)text, pos, size, spacing, rl);
