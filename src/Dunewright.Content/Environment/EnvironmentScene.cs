@@ -42,6 +42,9 @@ public static class EnvironmentScene
         var levels = LevelDesigns.All.Select(d => builder.Build(d, registryGo.transform)).ToArray();
         var bot = markers.Bot(registryGo.transform);
         var coin = CoinEffect(registryGo.transform);
+        var freeDrive = new GameObject("FreeDrive").transform;
+        FreeDriveMissions.Build(world, freeDrive);
+        FreeDriveHazards.Build(world, freeDrive);
         registryGo.AddComponent<LevelsManager>(r => { r.Levels = levels; r.Bot = bot; r.coinAnim = coin; });
 
         var start = levels[LevelsManager.ClampLevelNumber(MConstants.CurrentLevelNumber) - 1].LastKnownPosition.transform;

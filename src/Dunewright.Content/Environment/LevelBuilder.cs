@@ -106,7 +106,9 @@ public sealed class LevelBuilder
         foreach (var spot in design.Hazards ?? Array.Empty<HazardSpot>())
         {
             float s = spot.Place != null ? AlongTo(line, RoadNetwork.Place(spot.Place)) : spot.At * line.Length;
-            new GameObject(spot.Name, spots).transform.SetPositionAndRotation(On(line, s), Heading(line, s));
+            var marker = new GameObject(spot.Name, spots).transform;
+            marker.SetPositionAndRotation(On(line, s), Heading(line, s));
+            HazardBuilders.Build(new HazardSite(design, spot, marker, t, line, s, ground, roads));
         }
 
         return go.AddComponent<Level>(l =>

@@ -1,0 +1,11 @@
+using Dunewright.Engine;
+
+namespace Dunewright.Content;
+
+/// <summary>What the free-drive world holds outside the levels, placed once per environment scene.</summary>
+public static class FreeDriveMissions
+{
+    public static void Build(EnvironmentWorld world, Transform parent)
+    {
+    }
+}

@@ -1,0 +1,14 @@
+namespace Dunewright.Content;
+
+/// <summary>Dresses a level's hazard spot by its kind. A kind with no builder yet keeps its bare marker.</summary>
+public static class HazardBuilders
+{
+    public static void Build(HazardSite site)
+    {
+        switch (site.Spot.Kind)
+        {
+            default:
+                break;
+        }
+    }
+}
