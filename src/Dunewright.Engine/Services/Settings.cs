@@ -21,6 +21,8 @@ public sealed class Settings
         ["videoNetwork"] = "house-video",
     };
 
+    [JsonPropertyName("driving")] public DrivingSettings Driving { get; set; } = new();
+
     static Settings current;
 
     /// <summary>The settings in force; read from the data folder on first use.</summary>
@@ -43,6 +45,7 @@ public sealed class Settings
             });
             if (s == null) throw new JsonException("the file holds null");
             s.AdIds ??= new Settings().AdIds;
+            s.Driving ??= new DrivingSettings();
             return s;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
