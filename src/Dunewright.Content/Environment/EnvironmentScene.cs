@@ -55,6 +55,7 @@ public static class EnvironmentScene
         var follower = new GameObject("PlayerFollower").AddComponent<FollowTarget>(f => f.enabled = false);
         var fireworks = LevelMarkers.Fireworks(follower.transform);
         new GameObject("SkidMarks").AddComponent<SkidMarks>();
+        HazardTemplates.Pool();
 
         hud.Root.AddComponent<HudMenuManager>(h =>
         {

@@ -49,6 +49,7 @@ public static class VehicleBuilder
             wheelCam.transform.localPosition = new Vector3(-(bp.bodySize.X / 2f + 0.6f), bp.wheelRadius + 0.45f, bp.axles.Length > 0 ? bp.axles[0].z - 1.6f : 0f);
 
             bp.extras?.Invoke(root, Paint);
+            VehicleHooks.Add(root, bp);
 
             root.AddComponent<VehicleController>(v =>
             {

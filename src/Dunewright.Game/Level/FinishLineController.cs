@@ -55,7 +55,8 @@ public class FinishLineController : Behaviour
         else if (other.CompareTag(PlayerTags.PlayerTrigger) && !isValidFinishLineCrossing)
         {
             // Driven in the wrong way, without passing the checker: a crash.
-            var explosion = FindObjectOfType<IExplosionController>();
+            // The entrant's own vehicle blows up; an enemy's effect elsewhere in the scene must not stand in for it.
+            var explosion = other.transform.root.gameObject.GetComponentInChildren<IExplosionController>() ?? FindObjectOfType<IExplosionController>();
             if (explosion != null) explosion.Explode();
             MConstants.isPlayerWin = false;
             MConstants.isPassengerMissed = false;

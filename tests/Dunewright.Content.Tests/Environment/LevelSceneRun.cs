@@ -35,6 +35,7 @@ sealed class LevelSceneRun : IDisposable
         Autopilot.ResetForTests();
         PlayerDataController.Instance = null;
         AnalyticsScript.instance = null;
+        Dunewright.Game.Hazards.ObjectPool.instance = null;
         MConstants.isPlayerWin = MConstants.isGameOver = MConstants.isGameStarted = false;
         MConstants.isPassengerPicked = MConstants.isPassengerMissed = MConstants.isTimeOver = MConstants.isArmyKilled = false;
         Time.timeScale = 1f;
