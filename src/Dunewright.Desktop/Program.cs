@@ -19,7 +19,18 @@ string dataDir = options.DataDir ?? DataFolder.DefaultPath();
 // The inspector only reads: it must not create the data folder or a log in it.
 if (options.ProfileShow) return ProfileShowCommand.Run(dataDir, Console.Out, Console.Error);
 
-try { DataFolder.Use(dataDir); }
+// One game per data folder: a second start says who has it and leaves every file as it is.
+DataFolderLock folderLock;
+try
+{
+    folderLock = DataFolderLock.TryAcquire(dataDir, out string holder);
+    if (folderLock == null)
+    {
+        Console.Error.WriteLine($"dunewright: the data folder {dataDir} is in use by {holder}; close that game first or choose another folder with --data-dir");
+        return 1;
+    }
+    DataFolder.Use(dataDir);
+}
 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
 {
     Console.Error.WriteLine($"dunewright: cannot use the data folder {dataDir}: {e.Message}");
@@ -52,4 +63,5 @@ else
 }
 Log.Info($"Dunewright stopped ({code})");
 Log.CloseFile();
+GC.KeepAlive(folderLock);
 return code;

@@ -5,6 +5,9 @@ namespace Dunewright.Desktop;
 /// <summary>Reads the command line. Anything it does not know is an error with the usage, never a guess.</summary>
 public static class CommandLine
 {
+    /// <summary>The longest --quit-after: a day. Game time is a float, so far larger values would stop advancing.</summary>
+    public const float MaxQuitAfter = 86_400f;
+
     public const string Usage = """
         usage: dunewright [options]
                dunewright profile show [--data-dir DIR]
@@ -18,7 +21,7 @@ public static class CommandLine
           --level N             start level N (1..15) directly
           --free                start a free drive directly
           --autopilot           let the autopilot drive
-          --quit-after SECONDS  quit after this many seconds
+          --quit-after SECONDS  quit after this many seconds (at most 86400)
           --script FILE         play an automation script: wait S, frames N, click PATH,
                                 key NAME [S], shot FILE.png, dump FILE.json, quit
           --bench               measure frame times and print them
@@ -70,8 +73,9 @@ public static class CommandLine
                     o.Level = level;
                     break;
                 case "--quit-after" when !o.ProfileShow:
-                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || s < 0 || float.IsNaN(s))
-                    { error = "--quit-after needs a number of seconds"; return null; }
+                    // Infinity, NaN and huge values would never end (game time stops growing long before 1e39).
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !(s >= 0 && s <= MaxQuitAfter))
+                    { error = $"--quit-after needs a number of seconds from 0 to {MaxQuitAfter:0}"; return null; }
                     o.QuitAfter = s;
                     break;
                 case "--script" when !o.ProfileShow:

@@ -31,7 +31,13 @@ public static class HeadlessRun
     public static ScriptRunner LoadScript(string path, TextWriter stderr)
     {
         if (!File.Exists(path)) { stderr.WriteLine($"script {path} not found"); return null; }
-        var script = ScriptRunner.FromFile(path);
+        ScriptRunner script;
+        try { script = ScriptRunner.FromFile(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"script {path} cannot be read: {e.Message}");
+            return null;
+        }
         if (!script.Validate()) { stderr.WriteLine(script.Failure); return null; }
         return script;
     }

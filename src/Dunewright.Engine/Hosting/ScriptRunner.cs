@@ -9,16 +9,71 @@ namespace Dunewright.Engine;
 /// </summary>
 public sealed class ScriptRunner
 {
+    /// <summary>The longest wait or key hold: an hour of game time. A run that needs more is several lines.</summary>
+    public const float MaxSeconds = 3600f;
+
+    /// <summary>The most frames one line may ask for: an hour at 60 frames a second.</summary>
+    public const int MaxFrames = 216_000;
+
+    /// <summary>No command needs more; a longer line is refused without being read whole.</summary>
+    public const int MaxLineLength = 4096;
+
+    /// <summary>A script far longer than any tour; an endless stream of lines is refused.</summary>
+    public const int MaxLines = 100_000;
+
     readonly string[] lines;
     readonly string source;
+    readonly string readFailure;
 
     public ScriptRunner(string[] lines, string source = "script")
+        : this(lines, source, null) { }
+
+    ScriptRunner(string[] lines, string source, string readFailure)
     {
         this.lines = lines;
         this.source = source;
+        this.readFailure = readFailure;
     }
 
-    public static ScriptRunner FromFile(string path) => new(File.ReadAllLines(path), Path.GetFileName(path));
+    /// <summary>Reads a script line by line within the limits above; a line or a file over them makes a script that fails its check with the line's number.</summary>
+    public static ScriptRunner FromFile(string path)
+    {
+        using var reader = new StreamReader(path);
+        return FromReader(reader, Path.GetFileName(path));
+    }
+
+    public static ScriptRunner FromReader(TextReader reader, string source)
+    {
+        var lines = new List<string>();
+        var line = new System.Text.StringBuilder();
+        var chunk = new char[4096];
+        bool lastWasReturn = false;
+        int n;
+        while ((n = reader.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                char c = chunk[i];
+                if (c == '\n' && lastWasReturn) { lastWasReturn = false; continue; }
+                lastWasReturn = c == '\r';
+                if (c is '\n' or '\r')
+                {
+                    lines.Add(line.ToString());
+                    line.Clear();
+                    if (lines.Count > MaxLines) return Refused(source, $"{source} has more than {MaxLines} lines");
+                    continue;
+                }
+                if (line.Length == MaxLineLength)
+                    return Refused(source, $"{source} line {lines.Count + 1}: longer than {MaxLineLength} characters; no command is that long");
+                line.Append(c);
+            }
+        }
+        if (line.Length > 0) lines.Add(line.ToString());
+        if (lines.Count > MaxLines) return Refused(source, $"{source} has more than {MaxLines} lines");
+        return new ScriptRunner(lines.ToArray(), source, null);
+    }
+
+    static ScriptRunner Refused(string source, string failure) => new(Array.Empty<string>(), source, failure);
 
     /// <summary>The error that stopped the script, or null.</summary>
     public string Failure { get; private set; }
@@ -26,9 +81,10 @@ public sealed class ScriptRunner
     /// <summary>Checks every line before anything runs, so a typo at the end does not waste a long run.</summary>
     public bool Validate()
     {
+        if (readFailure != null) { Failure = readFailure; return false; }
         for (int i = 0; i < lines.Length; i++)
         {
-            var error = Check(Split(lines[i]));
+            var error = lines[i].Length > MaxLineLength ? $"longer than {MaxLineLength} characters; no command is that long" : Check(Split(lines[i]));
             if (error != null) { Failure = $"{source} line {i + 1}: {error}"; return false; }
         }
         return true;
@@ -79,21 +135,27 @@ public sealed class ScriptRunner
         if (w.Length == 0) return null;
         switch (w[0])
         {
-            case "wait": return w.Length == 2 && Seconds(w[1]) >= 0 ? null : "wait needs a number of seconds";
-            case "frames": return w.Length == 2 && int.TryParse(w[1], out int n) && n >= 0 ? null : "frames needs a whole number";
+            case "wait": return w.Length == 2 && Seconds(w[1]) >= 0 ? null : $"wait needs a number of seconds from 0 to {MaxSeconds:0}";
+            case "frames":
+                return w.Length == 2 && int.TryParse(w[1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= MaxFrames
+                    ? null : $"frames needs a whole number from 0 to {MaxFrames}";
             case "click": return w.Length == 2 && w[1].Length > 0 ? null : "click needs a widget path";
             case "key":
                 if (w.Length is < 2 or > 3) return "key needs a key name and optionally seconds";
-                if (!Automation.TryParseKey(w[1], out _)) return $"unknown key '{w[1]}'";
-                return w.Length == 3 && Seconds(w[2]) < 0 ? "key seconds must be a number" : null;
+                if (!Automation.TryParseKey(w[1], out _)) return $"unknown key '{Shown(w[1])}'";
+                return w.Length == 3 && Seconds(w[2]) < 0 ? $"key seconds must be a number from 0 to {MaxSeconds:0}" : null;
             case "shot": return w.Length == 2 && w[1].EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : "shot needs a FILE.png";
             case "dump": return w.Length == 2 && w[1].EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? null : "dump needs a FILE.json";
             case "quit": return w.Length == 1 ? null : "quit takes nothing";
-            default: return $"unknown command '{w[0]}'";
+            default: return $"unknown command '{Shown(w[0])}'";
         }
     }
 
-    static float Seconds(string s) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v >= 0 ? v : -1;
+    /// <summary>Seconds within the limit, or -1: infinity, NaN and huge values would never end.</summary>
+    static float Seconds(string s) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v >= 0 && v <= MaxSeconds ? v : -1;
+
+    /// <summary>A word from the script as quoted in a message: short enough for one line.</summary>
+    static string Shown(string word) => word.Length <= 40 ? word : word[..40] + "...";
 
     static void Execute(Automation auto, string[] w)
     {

@@ -82,7 +82,15 @@ public static class AnalyticsService
             while (queue.TryTake(out var more)) batch.Add(more);
             foreach (var group in batch.GroupBy(e => e.path))
             {
-                try { File.AppendAllLines(group.Key, group.Select(e => e.line)); }
+                try
+                {
+                    // Opened only as a regular file: a pipe or a folder in its place is set aside, never waited on.
+                    using (var writer = new StreamWriter(DataFolder.OpenAppend(group.Key, out string note)))
+                    {
+                        foreach (var entry in group) writer.WriteLine(entry.line);
+                        if (note != null) Log.Warning("analytics: " + note);
+                    }
+                }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
                     Log.Warning($"analytics: could not write {group.Key}: {e.Message}");

@@ -38,19 +38,22 @@ public static class Log
     /// <summary>Starts appending to a log file; the previous one, if any, is closed.</summary>
     public static void OpenFile(string path)
     {
+        string note = null;
         lock (gate)
         {
             file?.Dispose();
             file = null;
             try
             {
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                // Not a regular file there (a pipe would hang the start): it is set aside and a new log begun.
+                file = new StreamWriter(DataFolder.OpenAppend(path, out note)) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 if (ToConsole) Console.Error.WriteLine($"cannot open the log file {path}: {e.Message}");
             }
         }
+        if (note != null) Warning(note);
     }
 
     public static void CloseFile()

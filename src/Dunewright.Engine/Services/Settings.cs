@@ -8,6 +8,9 @@ public sealed class Settings
 {
     public const string FileName = "settings.json";
 
+    /// <summary>A settings file is a page of text; anything larger is not one.</summary>
+    public const int MaxBytes = 1 << 20;
+
     [JsonPropertyName("storeAddress")] public string StoreAddress { get; set; } = "https://play.google.com/store/apps/details?id=";
     [JsonPropertyName("packageId")] public string PackageId { get; set; } = "com.dunewright.offroad";
     [JsonPropertyName("socialPage")] public string SocialPage { get; set; } = "https://www.facebook.com/dunewright";
@@ -32,13 +35,16 @@ public sealed class Settings
         set => current = value;
     }
 
-    /// <summary>Reads settings; a missing file gives the defaults, a malformed one the defaults and one clear error line.</summary>
+    /// <summary>
+    /// Reads settings; a missing file gives the defaults, a malformed one (or a folder, a link, a pipe, a file
+    /// over the cap) the defaults and one clear error line. The maker's file is reported, never moved.
+    /// </summary>
     public static Settings Load(string path)
     {
-        if (!System.IO.File.Exists(path)) return new Settings();
+        if (DataFolder.KindOf(path) == FileKind.Missing) return new Settings();
         try
         {
-            var s = JsonSerializer.Deserialize<Settings>(System.IO.File.ReadAllText(path), new JsonSerializerOptions
+            var s = JsonSerializer.Deserialize<Settings>(WithoutByteOrderMark(DataFolder.ReadFile(path, MaxBytes)), new JsonSerializerOptions
             {
                 ReadCommentHandling = JsonCommentHandling.Skip,
                 AllowTrailingCommas = true,
@@ -54,6 +60,9 @@ public sealed class Settings
             return new Settings();
         }
     }
+
+    static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] bytes)
+        => bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsSpan(3) : bytes;
 
     static string OneLine(string s) => s.Replace('\n', ' ').Replace('\r', ' ');
 

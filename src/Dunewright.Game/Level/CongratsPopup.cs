@@ -20,7 +20,7 @@ public class CongratsPopup : Behaviour
     public void giveReward()
     {
         if (playerData == null) return;
-        playerData.PlayerGold += Reward;
+        playerData.PlayerGold = Balance.Add(playerData.PlayerGold, Reward);
         PlayerDataController.Instance.Save();
     }
 }

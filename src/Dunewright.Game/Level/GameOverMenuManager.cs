@@ -103,9 +103,9 @@ public class GameOverMenuManager : Behaviour
         // Gold before this run's payout; only the newest level, lost, can be skipped.
         SetActive(skipButton, profile.PlayerGold >= SkipLevelPrice && !won && MConstants.CurrentLevelNumber == profile.LastUnlockedLevel);
 
-        profile.PlayerGold += gold;
-        profile.PlayerCash += cash;
-        profile.xpoints += xp;
+        profile.PlayerGold = Balance.Add(profile.PlayerGold, gold);
+        profile.PlayerCash = Balance.Add(profile.PlayerCash, cash);
+        profile.xpoints = Balance.Add(profile.xpoints, xp);
         PlayerDataController.Instance.Save();
 
         if (ads != null) ads.RemoveBanner();

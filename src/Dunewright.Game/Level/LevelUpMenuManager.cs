@@ -22,7 +22,7 @@ public class LevelUpMenuManager : Behaviour
     public void giveReward()
     {
         if (playerData == null) return;
-        playerData.PlayerGold += Reward;
+        playerData.PlayerGold = Balance.Add(playerData.PlayerGold, Reward);
         playerData.Rank++;
         PlayerDataController.Instance.Save();
     }

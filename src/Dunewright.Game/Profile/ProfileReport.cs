@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Dunewright.Engine;
 using Dunewright.Game.Profile.Nrbf;
 
 namespace Dunewright.Game.Profile;
@@ -23,7 +24,7 @@ public static class ProfileReport
     public static int Show(string dataFolder, TextWriter stdout, TextWriter stderr)
     {
         string path = Path.Combine(dataFolder, SaveFileName);
-        if (!File.Exists(path))
+        if (DataFolder.KindOf(path) == FileKind.Missing)
         {
             stderr.WriteLine($"no save file at {path}; the game writes one on its first start");
             return 1;
@@ -31,7 +32,7 @@ public static class ProfileReport
         PlayerDataSerializeable profile;
         try
         {
-            profile = NrbfReader.Read<PlayerDataSerializeable>(File.ReadAllBytes(path));
+            profile = NrbfReader.Read<PlayerDataSerializeable>(DataFolder.ReadFile(path, RecordFile<PlayerDataSerializeable>.DefaultMaxBytes));
         }
         catch (Exception e) when (e is UnreadableStreamException or IOException or UnauthorizedAccessException)
         {

@@ -5,17 +5,28 @@ namespace Dunewright.Game.Profile;
 
 /// <summary>
 /// One record file in the data folder, holding one object stream. It is replaced whole and atomically,
-/// so a crash mid-save leaves the previous file; a file that cannot be read is renamed aside, never lost.
+/// so a crash mid-save leaves the previous file; a file that cannot be read (damaged, too large, or not a
+/// regular file at all) is renamed aside, never lost.
 /// </summary>
 public sealed class RecordFile<T> where T : class
 {
-    public RecordFile(string path) => Path = path;
+    /// <summary>Far above any real profile or click file (a few kilobytes), far below what would hurt to hold in memory.</summary>
+    public const int DefaultMaxBytes = 4 << 20;
+
+    public RecordFile(string path, int maxBytes = DefaultMaxBytes)
+    {
+        Path = path;
+        MaxBytes = maxBytes;
+    }
 
     public string Path { get; }
 
+    public int MaxBytes { get; }
+
     public string Name => System.IO.Path.GetFileName(Path);
 
-    public bool Exists => File.Exists(Path);
+    /// <summary>Anything at all at the path, a folder or a link included: only an empty place means a first start.</summary>
+    public bool Exists => DataFolder.KindOf(Path) != FileKind.Missing;
 
     /// <summary>
     /// The record in the file, or null when the file cannot be read as one; the file is then renamed
@@ -26,7 +37,12 @@ public sealed class RecordFile<T> where T : class
         problem = null;
         try
         {
-            return NrbfReader.Read<T>(File.ReadAllBytes(Path));
+            return NrbfReader.Read<T>(DataFolder.ReadFile(Path, MaxBytes));
+        }
+        catch (UnusableFileException e)
+        {
+            problem = $"{OneLine(e.Message)}; {SetAside()}";
+            return null;
         }
         catch (Exception e) when (e is UnreadableStreamException or IOException or UnauthorizedAccessException)
         {
@@ -53,13 +69,9 @@ public sealed class RecordFile<T> where T : class
 
     string SetAside()
     {
-        string stem = Path + ".unreadable-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string aside = stem;
-        for (int n = 2; File.Exists(aside); n++) aside = $"{stem}-{n}";
         try
         {
-            File.Move(Path, aside);
-            return $"kept as {System.IO.Path.GetFileName(aside)}";
+            return $"kept as {DataFolder.SetAside(Path)}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -20,7 +20,13 @@ public sealed class ScriptAndServicesTests : IDisposable
 
     [Theory]
     [InlineData("wait 1\nfly away\nquit", "line 2: unknown command 'fly'")]
-    [InlineData("frames x", "line 1: frames needs a whole number")]
+    [InlineData("frames x", "line 1: frames needs a whole number from 0 to 216000")]
+    [InlineData("frames 216001", "line 1: frames needs a whole number from 0 to 216000")]
+    [InlineData("frames 99999999999", "line 1: frames needs a whole number from 0 to 216000")]
+    [InlineData("wait 1\nwait Infinity", "line 2: wait needs a number of seconds from 0 to 3600")]
+    [InlineData("wait 1e39", "line 1: wait needs a number of seconds from 0 to 3600")]
+    [InlineData("wait NaN", "line 1: wait needs a number of seconds from 0 to 3600")]
+    [InlineData("key W 3601", "line 1: key seconds must be a number from 0 to 3600")]
     [InlineData("key Banana", "line 1: unknown key 'Banana'")]
     [InlineData("# note\n\nshot out.jpg", "line 3: shot needs a FILE.png")]
     public void ABadLineStopsTheScriptWithItsNumber(string script, string expected)

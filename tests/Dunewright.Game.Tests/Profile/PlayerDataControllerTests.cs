@@ -1,5 +1,6 @@
 using Dunewright.Engine;
 using Dunewright.Game.Profile;
+using Dunewright.Engine.Tests;
 using Dunewright.Game.Profile.Nrbf;
 
 namespace Dunewright.Game.Tests.Profile;
@@ -91,31 +92,73 @@ public sealed class PlayerDataControllerTests : IDisposable
         // What a save that died before its rename leaves behind: the new content, half written, beside the file.
         first.playerData.PlayerGold = 778;
         byte[] next = NrbfWriter.Write(first.playerData);
-        File.WriteAllBytes(env.SavePath + ".tmp", next[..(next.Length / 2)]);
+        string leftover = env.SavePath + ".5f3a9c0e21b4" + DataFolder.TemporarySuffix;
+        File.WriteAllBytes(leftover, next[..(next.Length / 2)]);
         env.Restart();
+        DataFolder.Use(env.Folder);
 
         var second = env.StartStore();
 
         Assert.Equal(old, File.ReadAllBytes(env.SavePath));
         Assert.Equal(777, second.playerData.PlayerGold);
+        Assert.False(File.Exists(leftover));
         second.Save();
-        Assert.False(File.Exists(env.SavePath + ".tmp"));
         Assert.Equal(old, File.ReadAllBytes(env.SavePath));
+        Assert.Empty(Directory.GetFileSystemEntries(env.Folder, "*" + DataFolder.TemporarySuffix));
     }
 
     [Fact]
-    public void A_save_that_cannot_be_written_is_logged_and_play_goes_on()
+    public void A_save_that_cannot_be_written_is_logged_play_goes_on_and_the_next_save_writes_the_change()
     {
         var store = env.StartStore();
         byte[] old = File.ReadAllBytes(env.SavePath);
-        Directory.CreateDirectory(env.SavePath + ".tmp");
+        // The folder is gone from under the game, a file in its place: no write can succeed.
+        string away = env.Folder + ".away";
+        Directory.Move(env.Folder, away);
+        File.WriteAllText(env.Folder, "not a folder");
         store.playerData.PlayerCash = 5000;
 
         store.Save();
 
-        Assert.Equal(old, File.ReadAllBytes(env.SavePath));
         Assert.Equal(5000, store.playerData.PlayerCash);
         Assert.Contains(env.Lines, l => l.Level == Log.Level.Error && l.Text.StartsWith("could not save " + env.SavePath));
+        File.Delete(env.Folder);
+        Directory.Move(away, env.Folder);
+        Assert.Equal(old, File.ReadAllBytes(env.SavePath));
+
+        store.Save();
+
+        Assert.Equal(5000, NrbfReader.Read<PlayerDataSerializeable>(File.ReadAllBytes(env.SavePath)).PlayerCash);
+    }
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    public void Anything_but_a_regular_file_in_place_of_the_save_is_set_aside_and_a_fresh_profile_saved(string kind)
+    {
+        FileKind planted = SpecialFiles.Plant(env.SavePath, kind);
+
+        var store = SpecialFiles.Promptly(() => env.StartStore(gold: 250));
+
+        Assert.Equal(250, store.playerData.PlayerGold);
+        Assert.Equal(FileKind.Regular, DataFolder.KindOf(env.SavePath));
+        Assert.Equal(250, NrbfReader.Read<PlayerDataSerializeable>(File.ReadAllBytes(env.SavePath)).PlayerGold);
+        string aside = Assert.Single(Directory.GetFileSystemEntries(env.Folder, "GameState.Gd.unreadable-*"));
+        Assert.Equal(planted, DataFolder.KindOf(aside));
+        var error = Assert.Single(env.Lines, l => l.Level == Log.Level.Error);
+        Assert.StartsWith("GameState.Gd is a", error.Text);
+        Assert.Contains("kept as " + Path.GetFileName(aside), error.Text);
+    }
+
+    [Fact]
+    public void A_save_file_over_the_cap_is_set_aside_unread()
+    {
+        using (var f = File.Create(env.SavePath)) f.SetLength(RecordFile<PlayerDataSerializeable>.DefaultMaxBytes + 1L);
+
+        var store = env.StartStore(gold: 250);
+
+        Assert.Equal(250, store.playerData.PlayerGold);
+        Assert.Contains(env.Lines, l => l.Level == Log.Level.Error && l.Text.StartsWith("GameState.Gd is larger than the 4 MiB"));
+        Assert.Single(Directory.GetFiles(env.Folder, "GameState.Gd.unreadable-*"));
     }
 
     [Fact]
