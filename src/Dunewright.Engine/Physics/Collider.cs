@@ -26,6 +26,8 @@ public abstract class Collider : Component
     internal Vector3 builtScale;
     internal int builtStep = int.MinValue / 2;
     internal bool warnedLeftOut;
+    /// <summary>Colliders this one never touches (<see cref="Physics.IgnoreCollision"/>); null for none.</summary>
+    internal HashSet<Collider> ignoredColliders;
 
     /// <summary>A disabled collider leaves the world at once; pairs it was in end with an exit.</summary>
     public bool enabled
@@ -132,6 +134,8 @@ public abstract class Collider : Component
         id = 0;
         syncedVersion = 0;
         builtStep = int.MinValue / 2;
+        // Pairs to ignore are made between live colliders, not copied with a template.
+        ignoredColliders = null;
     }
 
     /// <summary>Rebuilds the shapes after a change of size, centre or data.</summary>

@@ -33,6 +33,7 @@ internal sealed class PairFilter : IBroadPhaseFilter
         var b = sb.Owner;
         if (!a.Joined || !b.Joined) return false;
         if (Physics.GetIgnoreLayerCollision(a.gameObject.layer, b.gameObject.layer)) return false;
+        if (a.ignoredColliders != null && a.ignoredColliders.Contains(b)) return false;
         if (a.isTrigger || b.isTrigger)
         {
             // A trigger pair needs a body on one side, as with contacts.

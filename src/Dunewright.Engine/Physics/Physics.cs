@@ -40,6 +40,25 @@ public static class Physics
         }
     }
 
+    /// <summary>Stops (or restarts) two colliders from touching each other, whatever their layers; queries are unaffected.</summary>
+    public static void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        if (a == null || b == null || ReferenceEquals(a, b)) return;
+        if (ignore)
+        {
+            (a.ignoredColliders ??= new()).Add(b);
+            (b.ignoredColliders ??= new()).Add(a);
+        }
+        else
+        {
+            a.ignoredColliders?.Remove(b);
+            b.ignoredColliders?.Remove(a);
+        }
+    }
+
+    public static bool GetIgnoreCollision(Collider a, Collider b)
+        => a?.ignoredColliders != null && b != null && a.ignoredColliders.Contains(b);
+
     public static bool GetIgnoreLayerCollision(int layer1, int layer2)
         => (uint)layer1 < 32 && (uint)layer2 < 32 && (ignored[layer1] & (1u << layer2)) != 0;
 

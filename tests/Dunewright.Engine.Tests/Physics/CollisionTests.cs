@@ -96,3 +96,24 @@ public class CollisionTests
         Assert.InRange(top, lowest, highest);
     }
 }
+
+[Collection("Engine")]
+public class IgnoreCollisionTests
+{
+    [Fact]
+    public void Two_colliders_told_to_ignore_each_other_pass_through_and_others_still_meet()
+    {
+        Runtime.ResetForTests();
+        var floor = Floor();
+        var ghost = Box("Ghost", new Vector3(0, 2f, 0), Vector3.One, mass: 1f);
+        var solid = Box("Solid", new Vector3(3, 2f, 0), Vector3.One, mass: 1f);
+        Dunewright.Engine.Physics.IgnoreCollision(ghost.GetComponent<Collider>(), floor.GetComponent<Collider>());
+        Assert.True(Dunewright.Engine.Physics.GetIgnoreCollision(floor.GetComponent<Collider>(), ghost.GetComponent<Collider>()));
+        Steps(60);
+        Assert.True(ghost.transform.position.Y < -2f, "it fell through the floor");
+        Assert.InRange(solid.transform.position.Y, 0.4f, 0.6f);
+
+        Dunewright.Engine.Physics.IgnoreCollision(ghost.GetComponent<Collider>(), floor.GetComponent<Collider>(), false);
+        Assert.False(Dunewright.Engine.Physics.GetIgnoreCollision(ghost.GetComponent<Collider>(), floor.GetComponent<Collider>()));
+    }
+}
