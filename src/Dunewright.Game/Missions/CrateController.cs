@@ -1,4 +1,5 @@
 using Dunewright.Engine;
+using Dunewright.Game.Hazards;
 using Dunewright.Game.LevelPlay;
 using Dunewright.Game.State;
 
@@ -33,8 +34,14 @@ public class CrateController : Behaviour
     public void blast()
     {
         Time.timeScale = SlowMotion;
-        var explosion = rootParent != null ? rootParent.GetComponentInChildren<IExplosionController>() : null;
-        explosion?.Explode();
+        var explosion = rootParent != null ? rootParent.GetComponentInChildren<ExplosionController>() : null;
+        var effect = ObjectPool.instance != null ? ObjectPool.instance.GetObjectForType("Explosion", false) : null;
+        if (effect != null)
+        {
+            effect.transform.position = transform.position;
+            effect.SetActive(true);
+        }
+        if (explosion != null) explosion.Explode();
         Invoke(nameof(stopBlast), BlastSeconds);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dunewright.Engine;
+using Dunewright.Game.Hazards;
 using Dunewright.Game.LevelPlay;
 using Dunewright.Game.Missions;
 using Dunewright.Game.State;
@@ -13,9 +14,12 @@ public sealed class CargoTests : IDisposable
 {
     readonly LevelFixture env = new();
 
+    public CargoTests() => ObjectPool.ResetForTests();
+
     public void Dispose()
     {
         Time.timeScale = 1f;
+        ObjectPool.ResetForTests();
         env.Dispose();
     }
 
@@ -61,11 +65,13 @@ public sealed class CargoTests : IDisposable
     }
 
     /// <summary>A vehicle with an explosion and one crate on it, the crate started.</summary>
-    (GameObject vehicle, CrateController crate, FakeExplosion explosion) Loaded()
+    (GameObject vehicle, CrateController crate, ExplosionController explosion) Loaded()
     {
+        var blast = GameObject.CreateTemplate("Explosion");
+        LevelFixture.Go("ObjectPool").AddComponent<ObjectPool>(p => { p.objectPrefabs = new[] { blast }; p.amountToBuffer = new[] { 1 }; });
         var vehicle = LevelFixture.Go("Vehicle");
         var parts = LevelFixture.Go("Parts", vehicle.transform);
-        var explosion = parts.AddComponent<FakeExplosion>();
+        var explosion = parts.AddComponent<ExplosionController>();
         var bed = LevelFixture.Go("Bed", vehicle.transform);
         var crate = LevelFixture.Go("Crate", bed.transform).AddComponent<CrateController>();
         env.Frames();
@@ -91,9 +97,15 @@ public sealed class CargoTests : IDisposable
         Assert.Same(vehicle.transform, crate.RootParent);
         MConstants.isPlayerWin = true;
 
+        crate.transform.position = new Vector3(3, 1, 7);
         crate.OnCollisionEnter(HitBy(tag));
         Assert.Equal(0.5f, Time.timeScale);
         Assert.Equal(1, explosion.explosions);
+        var effect = GameObject.Find("Explosion");
+        Assert.NotNull(effect);
+        Assert.True(effect.activeInHierarchy);
+        Assert.Equal(new Vector3(3, 1, 7), effect.transform.position);
+        Assert.Equal(0, ObjectPool.instance.IdleCount("Explosion"));
         Assert.False(hud.gameOverMenu.activeSelf);
 
         float start = Time.time, realStart = Time.unscaledTime;
