@@ -14,7 +14,8 @@ public sealed class Settings
     [JsonPropertyName("storeAddress")] public string StoreAddress { get; set; } = "https://play.google.com/store/apps/details?id=";
     [JsonPropertyName("packageId")] public string PackageId { get; set; } = "com.dunewright.offroad";
     [JsonPropertyName("socialPage")] public string SocialPage { get; set; } = "https://www.facebook.com/dunewright";
-    [JsonPropertyName("promotionFeed")] public string PromotionFeed { get; set; } = "https://dl.dropboxusercontent.com/s/dunewright/promo.json";
+    /// <summary>The promotion feed's address; empty means no request is made and the games shipped with the game are shown.</summary>
+    [JsonPropertyName("promotionFeed")] public string PromotionFeed { get; set; } = "";
     [JsonPropertyName("moreGamesPage")] public string MoreGamesPage { get; set; } = "https://play.google.com/store/apps/developer?id=Dunewright";
     [JsonPropertyName("adIds")] public Dictionary<string, string> AdIds { get; set; } = new()
     {

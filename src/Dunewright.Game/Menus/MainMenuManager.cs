@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dunewright.Engine;
 using Dunewright.Game.Profile;
+using Dunewright.Game.Promo;
 using Dunewright.Game.State;
 
 namespace Dunewright.Game.Menus;
@@ -34,6 +35,11 @@ public class MainMenuManager : Behaviour
     public Text PlayerCashText;
     public Text PlayerRankText;
     public GameObject promoIcon;
+
+    /// <summary>The main menu's click-tracked promotion picture; the picture of game Id is entry Id - 1.</summary>
+    public Image promoImage;
+    public List<Texture2D> promoSpriteList = new();
+    public PromoDataSerializeableScript promo;
 
     public string subject = "Kestrava Games Studio";
     public string body = "Free Download Dunewright from Google Play Store. " + MConstants.RATE_US;
@@ -238,6 +244,16 @@ public class MainMenuManager : Behaviour
             case 1: settings.useAccelerometerForSteering = true; settings.useSteeringWheelForSteering = false; break;
             case 2: settings.useAccelerometerForSteering = false; settings.useSteeringWheelForSteering = true; break;
         }
+    }
+
+    public void refreshPromoData() => promo = PromoClicks.Refresh(promoImage, promoSpriteList);
+
+    /// <summary>The picture keeps the game it was built with until the first click; the click draws the next.</summary>
+    public void PromoteGame()
+    {
+        if (!PromoClicks.Record(promo)) return;
+        refreshPromoData();
+        PromoClicks.SendClicked();
     }
 
     internal static void ResetForTests()
