@@ -41,6 +41,7 @@ Log.Info($"Dunewright starting; data folder {DataFolder.Root}");
 
 ContentScenes.RegisterAll();
 Autopilot.Requested = options.Autopilot;
+Dunewright.Game.Menus.ScreenShotTaker.DeveloperKeys = options.DevKeys;
 string scene = options.Scene ?? LevelRun.Prepare(options) ?? ContentScenes.FirstScene;
 if (!SceneManager.IsRegistered(scene))
 {

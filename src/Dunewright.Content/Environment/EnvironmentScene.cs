@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dunewright.Content.Profile;
 using Dunewright.Engine;
+using Dunewright.Game.Analytics;
 using Dunewright.Game.LevelPlay;
 using Dunewright.Game.Missions;
 using Dunewright.Game.Profile;
@@ -26,6 +27,8 @@ public static class EnvironmentScene
         Sky();
         // Started straight from the command line there is no menu scene to have made the profile store.
         if (PlayerDataController.Instance == null) EngineObject.Instantiate(ProfileStoreTemplate.Build());
+        // Nor the analytics wrapper: a run started there reports like one started from the menus.
+        if (!AnalyticsScript.instance) new GameObject("AnalyticsScript").AddComponent<AnalyticsScript>();
 
         var world = EnvironmentWorld.Shared;
         BuildWorld(world);

@@ -20,7 +20,7 @@ public static class ResultScreen
 
         var panel = ScreenKit.Layer(t, "GameOver");
         var p = panel.transform;
-        const float w = 1160f, h = 740f;
+        const float w = 1160f, h = 860f;
         ScreenKit.Box(p, "Box", null, w, h);
 
         var complete = ScreenKit.Layer(p, "Complete");
@@ -40,30 +40,34 @@ public static class ResultScreen
         lose.AddComponent<Image>(i => { i.look = ImageLook.Rounded; i.color = Palette.DangerRed; i.cornerRadius = 95; i.raycastTarget = false; });
         MenuWidgets.Icon(lose.transform, "Cross", 45, 45, 100, MenuIcons.Close, Color.white);
 
-        Text Stat(string name, string caption, Texture2D icon, Color colour, float y)
+        Text Stat(string name, string caption, Texture2D icon, Color colour, float y, out Text captionLabel)
         {
-            var row = UiFactory.Node(name, p, Anchor.Center, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(110, y), new System.Numerics.Vector2(560, 80));
-            row.AddComponent<Image>(i => { i.look = ImageLook.Rounded; i.color = Palette.Gunmetal.WithAlpha(0.9f); i.cornerRadius = 40; i.outlineColor = Palette.Khaki.WithAlpha(0.6f); i.outlineWidth = 2f; i.raycastTarget = false; });
-            MenuWidgets.Icon(row.transform, "Icon", 18, 14, 52, icon, colour);
-            MenuWidgets.Caption(row.transform, caption, 84, 0, 200, 80, 30f, Palette.Khaki, TextAnchor.MiddleLeft, 3f);
-            var value = UiFactory.Label(UiFactory.At("Value", row.transform, 260, 0, 270, 80), "0", 46, colour, bold: true, align: TextAnchor.MiddleRight, spacing: 1f);
+            var row = UiFactory.Node(name, p, Anchor.Center, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(110, y), new System.Numerics.Vector2(560, 72));
+            row.AddComponent<Image>(i => { i.look = ImageLook.Rounded; i.color = Palette.Gunmetal.WithAlpha(0.9f); i.cornerRadius = 36; i.outlineColor = Palette.Khaki.WithAlpha(0.6f); i.outlineWidth = 2f; i.raycastTarget = false; });
+            MenuWidgets.Icon(row.transform, "Icon", 18, 12, 48, icon, colour);
+            captionLabel = MenuWidgets.Caption(row.transform, caption, 80, 0, 240, 72, 30f, Palette.Khaki, TextAnchor.MiddleLeft, 3f);
+            var value = UiFactory.Label(UiFactory.At("Value", row.transform, 300, 0, 236, 72), "0", 44, colour, bold: true, align: TextAnchor.MiddleRight, spacing: 1f);
             value.wrap = false;
             return value;
         }
-        var gold = Stat("Reward", "GOLD", MenuIcons.Coin, Palette.Gold, -85);
-        var clock = Stat("Time", "CLOCK", HudIcons.Clock, Color.white, 10);
-        clock.gameObject.AddComponent<ResultClock>(c => c.label = clock);
+        var gold = Stat("Reward", "GOLD", MenuIcons.Coin, Palette.Gold, -190, out _);
+        var cash = Stat("Cash", "CASH", MenuIcons.Cash, Palette.CashGreen, -108, out _);
+        var xp = Stat("Experience", "EXPERIENCE", MenuIcons.Chevrons, Palette.IceBlue, -26, out _);
+        var clock = Stat("Time", "TIME TAKEN", HudIcons.Clock, Color.white, 56, out var clockCaption);
+        clock.gameObject.AddComponent<ResultClock>(c => { c.label = clock; c.caption = clockCaption; });
 
         ScreenKit.Button(p, "Menu", -380, h / 2f - 105f, 330, 124, "MENU", ButtonLook.Dark, manager.Continue, MenuIcons.Home);
         ScreenKit.Button(p, "Retry", 0, h / 2f - 105f, 330, 124, "RETRY", ButtonLook.Olive, manager.Retry, HudIcons.Reset);
         ScreenKit.Button(p, "Next", 380, h / 2f - 105f, 330, 124, "NEXT", ButtonLook.Gold, manager.NextLevel, MenuIcons.ArrowRight);
-        var skip = ScreenKit.Button(p, "Skip", 110, 112, 560, 112, "SKIP LEVEL  500", ButtonLook.Red, manager.skipButtonClick, MenuIcons.Coin, 38f);
+        var skip = ScreenKit.Button(p, "Skip", 110, 166, 560, 110, "SKIP LEVEL  500", ButtonLook.Red, manager.skipButtonClick, MenuIcons.Coin, 38f);
         skip.SetActive(false);
 
         var skipUi = Popup(t, "SkipConfirm", "SKIP LEVEL?", "Spend 500 gold to skip this mission and open the next one?",
             ("Yes", "SKIP", ButtonLook.Gold, manager.skipLevelYesClick), ("No", "KEEP TRYING", ButtonLook.Dark, manager.skipLevelNoClick));
         var rate = Popup(t, "RateUs", "ENJOYING THE RIDE?", "Tell other drivers about Dunewright: rate it in the store.",
             ("Rate", "RATE", ButtonLook.Gold, manager.RateUSURL), ("Later", "LATER", ButtonLook.Olive, manager.closeRateUs), ("Never", "NEVER", ButtonLook.Dark, manager.NeverShoRateUS));
+
+        var campaignEnd = CampaignEnd(t, manager);
 
         var ad = ScreenKit.Layer(t, "ViewingAd");
         MenuWidgets.Shade(ad.transform, "Dim", 0.9f);
@@ -80,10 +84,32 @@ public static class ResultScreen
         manager.winImage = win;
         manager.loseImage = lose;
         manager.goldReward = gold;
+        manager.cashReward = cash;
+        manager.xpReward = xp;
+        manager.ranks = Profile.RankDesign.Ranks;
+        manager.CampaignEndUI = campaignEnd;
         manager.reasonToFail = reason;
         manager.rcMobileButton = controls;
         manager.GameOverMenu = panel;
         manager.ViewAdvertisment = ad;
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The closing screen after the fifteenth mission is won for the first time.</summary>
+    static GameObject CampaignEnd(Transform parent, GameOverMenuManager manager)
+    {
+        var root = ScreenKit.Layer(parent, "CampaignEnd");
+        MenuWidgets.Shade(root.transform, "Dim", 0.8f);
+        const float w = 1240f, h = 700f;
+        ScreenKit.Box(root.transform, "Box", "CAMPAIGN COMPLETE", w, h, 0f, Palette.OliveDrab, Palette.Gold);
+        var star = UiFactory.Node("Star", root.transform, Anchor.Center, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0, -140), new System.Numerics.Vector2(150, 150));
+        star.AddComponent<Image>(i => { i.look = ImageLook.Picture; i.sprite = MenuIcons.Star; i.color = Palette.Gold; i.preserveAspect = true; i.raycastTarget = false; });
+        ScreenKit.Label(root.transform, "Heading", "ALL FIFTEEN MISSIONS ACCOMPLISHED", 0, -20, w - 100, 70, 46, Color.white, bold: true);
+        ScreenKit.Label(root.transform, "Body", "The front is quiet, soldier. Every mission is open to fly again, and free drive is waiting for you.",
+            0, 70, w - 200, 110, 34, Palette.Khaki).wrap = true;
+        ScreenKit.Button(root.transform, "Menu", -220, h / 2f - 110f, 380, 124, "MENU", ButtonLook.Gold, manager.Continue, MenuIcons.Home);
+        ScreenKit.Button(root.transform, "Close", 220, h / 2f - 110f, 380, 124, "RESULTS", ButtonLook.Dark, manager.closeCampaignEnd, MenuIcons.Close);
         root.SetActive(false);
         return root;
     }

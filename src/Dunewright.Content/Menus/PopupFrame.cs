@@ -45,10 +45,14 @@ public static class PopupFrame
 
     /// <summary>A caption on the left and an amount with its coin on the right; returns the amount label.</summary>
     public static Text Amount(Transform panel, string name, string caption, float y, float w, Texture2D icon, Color color)
+        => Amount(panel, name, caption, y, w, icon, color, out _, out _);
+
+    /// <summary>The same row, also handing back its caption and its coin for a notice that changes currency.</summary>
+    public static Text Amount(Transform panel, string name, string caption, float y, float w, Texture2D icon, Color color, out Text captionLabel, out Image coin)
     {
         var row = UiFactory.At(name, panel, 80, y, w - 160, 80);
-        MenuWidgets.Caption(row.transform, caption, 0, 0, (w - 160) / 2f, 80, 34f, Palette.Khaki, TextAnchor.MiddleLeft, 3f);
-        MenuWidgets.Icon(row.transform, "Icon", (w - 160) / 2f + 20, 12, 56, icon, color);
+        captionLabel = MenuWidgets.Caption(row.transform, caption, 0, 0, (w - 160) / 2f, 80, 34f, Palette.Khaki, TextAnchor.MiddleLeft, 3f);
+        coin = MenuWidgets.Icon(row.transform, "Icon", (w - 160) / 2f + 20, 12, 56, icon, color);
         var value = UiFactory.Label(UiFactory.At("Value", row.transform, (w - 160) / 2f + 90, 0, (w - 160) / 2f - 90, 80), "0", 56, color, bold: true, align: TextAnchor.MiddleRight);
         value.wrap = false;
         return value;

@@ -39,9 +39,20 @@ public static class PurchasePopups
     public static GameObject OutOfCash(Transform parent, MainMenuManager menus)
     {
         var root = PopupFrame.Build(parent, "OutOfCash", "INSUFFICIENT FUNDS", W, H, out var panel);
-        var required = PopupFrame.Amount(panel, "Required", "STILL NEEDED", 150, W, MenuIcons.Coin, Palette.DangerRed);
-        var total = PopupFrame.Amount(panel, "Total", "YOUR GOLD", 250, W, MenuIcons.Coin, Palette.Gold);
-        root.AddComponent<OutOfCashMenu>(p => { p.requiredCoins = required; p.totalCoins = total; });
+        var required = PopupFrame.Amount(panel, "Required", "STILL NEEDED", 150, W, MenuIcons.Coin, Palette.DangerRed, out _, out var requiredIcon);
+        var total = PopupFrame.Amount(panel, "Total", "YOUR GOLD", 250, W, MenuIcons.Coin, Palette.Gold, out var totalCaption, out var totalIcon);
+        root.AddComponent<OutOfCashMenu>(p =>
+        {
+            p.requiredCoins = required;
+            p.totalCoins = total;
+            p.totalCaption = totalCaption;
+            p.requiredIcon = requiredIcon;
+            p.totalIcon = totalIcon;
+            p.goldPicture = MenuIcons.Coin;
+            p.cashPicture = MenuIcons.Cash;
+            p.goldColour = Palette.Gold;
+            p.cashColour = Palette.CashGreen;
+        });
         PopupFrame.Actions(panel, W, H,
             ("Ok", "OK", ButtonLook.Dark, menus.CloseSubMenu),
             ("FreeGold", "FREE GOLD", ButtonLook.Gold, menus.AdGold));

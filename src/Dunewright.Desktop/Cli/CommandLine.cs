@@ -25,6 +25,7 @@ public static class CommandLine
           --script FILE         play an automation script: wait S, frames N, click PATH,
                                 key NAME [S], shot FILE.png, dump FILE.json, quit
           --bench               measure frame times and print them
+          --dev-keys            developer keys: P slows time, R restores it, S saves a capture
           --help                show this help
         """;
 
@@ -40,9 +41,12 @@ public static class CommandLine
             o.ProfileShow = true;
             i = 2;
         }
+        var seen = new HashSet<string>();
         for (; i < args.Length; i++)
         {
             string a = args[i];
+            // Two values for one option leave no way to tell which was meant.
+            if (a.StartsWith('-') && !seen.Add(a == "-h" ? "--help" : a)) { error = $"option '{a}' is given more than once"; return null; }
             string Next()
             {
                 if (i + 1 >= args.Length) return null;
@@ -55,6 +59,7 @@ public static class CommandLine
                 case "--autopilot" when !o.ProfileShow: o.Autopilot = true; break;
                 case "--free" when !o.ProfileShow: o.Free = true; break;
                 case "--bench" when !o.ProfileShow: o.Bench = true; break;
+                case "--dev-keys" when !o.ProfileShow: o.DevKeys = true; break;
                 case "--data-dir":
                     o.DataDir = Next();
                     if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; }

@@ -14,6 +14,8 @@ public sealed class LaunchOptions
     public bool Free;
     public bool Autopilot;
     public bool Bench;
+    /// <summary>The developer keys of the screenshot tool are live.</summary>
+    public bool DevKeys;
     /// <summary>"profile show": print the save file and exit.</summary>
     public bool ProfileShow;
 }

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Dunewright.Engine;
 using Dunewright.Game.LevelPlay;
+using Dunewright.Game.Menus;
 using Dunewright.Game.Profile;
 using Dunewright.Game.State;
 using Timer = Dunewright.Game.LevelPlay.Timer;
@@ -31,6 +32,13 @@ public static class LevelRun
 
     public static bool Requested(LaunchOptions o) => o.Level != null || o.Free;
 
+    /// <summary>Once the level scene is up: the event the menus send when they start the same run.</summary>
+    public static void Announce(LaunchOptions o)
+    {
+        if (o.Level is int level) MenuEvents.Send("level_start", "level_index", MenuEvents.Number(level));
+        else if (o.Free) MenuEvents.Send("SelectMode", "GameMode", MenuEvents.Number(1));
+    }
+
     public static int RunHeadless(LaunchOptions o, string scene, TextWriter stdout, TextWriter stderr)
     {
         var host = new HeadlessHost(o.Seed ?? 1);
@@ -41,6 +49,7 @@ public static class LevelRun
             if (script == null) return 2;
         }
         host.Load(scene);
+        if (o.Scene == null) Announce(o);
         if (script != null && !script.Run(new Automation(host)))
         {
             stderr.WriteLine(script.Failure);

@@ -27,6 +27,7 @@ public static class WindowRun
             return 1;
         }
         host.Load(scene);
+        if (o.Scene == null) LevelRun.Announce(o);
         if (script != null)
         {
             if (!script.Run(new Automation(host)))

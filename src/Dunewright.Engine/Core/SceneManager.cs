@@ -40,6 +40,8 @@ public static class SceneManager
     {
         if (!builders.TryGetValue(name, out var build)) throw new ArgumentException($"no scene named '{name}' is registered");
         Runtime.UnloadActiveScene();
+        // A scene always starts at normal speed, whatever a pause or a slow-motion left behind.
+        Time.timeScale = 1f;
         var scene = new Scene(name);
         Runtime.activeScene = scene;
         using (Runtime.Batch())

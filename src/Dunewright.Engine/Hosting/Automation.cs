@@ -78,7 +78,16 @@ public sealed class Automation
 
     public static bool TryParseKey(string name, out KeyCode key)
     {
-        if (Enum.TryParse(name, true, out key) && key != KeyCode.None) return true;
+        key = KeyCode.None;
+        if (string.IsNullOrEmpty(name)) return false;
+        // A digit names its key on the top row; the enumeration would read "1" as its first member.
+        if (name.Length == 1 && char.IsAsciiDigit(name[0]))
+        {
+            key = KeyCode.Alpha0 + (name[0] - '0');
+            return true;
+        }
+        if (!char.IsAsciiDigit(name[0]) && name[0] != '-' && name[0] != '+'
+            && Enum.TryParse(name, true, out key) && key != KeyCode.None && Enum.IsDefined(key)) return true;
         key = name.ToLowerInvariant() switch
         {
             "up" => KeyCode.UpArrow, "down" => KeyCode.DownArrow, "left" => KeyCode.LeftArrow, "right" => KeyCode.RightArrow,

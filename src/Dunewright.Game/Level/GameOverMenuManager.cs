@@ -41,6 +41,13 @@ public class GameOverMenuManager : Behaviour
     public GameObject GameOverMenu;
     public GameObject ViewAdvertisment;
 
+    /// <summary>Designer data: the experience each rank needs. Without it the rank never changes.</summary>
+    public RankTable ranks;
+    public Text cashReward;
+    public Text xpReward;
+    /// <summary>The closing screen of the campaign, shown when the last level is won for the first time.</summary>
+    public GameObject CampaignEndUI;
+
     public override void OnEnable()
     {
         ILevelAds ads = ILevelAds.Find();
@@ -87,6 +94,8 @@ public class GameOverMenuManager : Behaviour
             if (MConstants.CurrentGameMode == GAME_MODES.LEVEL) LevelEvents.Send("level_fail", "level_index", level);
         }
         if (goldReward != null) goldReward.text = gold.ToString(CultureInfo.InvariantCulture);
+        if (cashReward != null) cashReward.text = cash.ToString(CultureInfo.InvariantCulture);
+        if (xpReward != null) xpReward.text = xp.ToString(CultureInfo.InvariantCulture);
 
         var spawner = DriveSceneController.instance;
         if (spawner != null && spawner.miniMap != null) spawner.miniMap.transform.root.gameObject.SetActive(false);
@@ -98,6 +107,7 @@ public class GameOverMenuManager : Behaviour
         {
             profile.LastUnlockedLevel++;
             profile.currentSelectLevel++;
+            if (MConstants.CurrentLevelNumber == LevelsManager.LastLevelNumber) SetActive(CampaignEndUI, true);
             if (!profile.isRateUSDone && profile.currentSelectLevel % 3 == 0) SetActive(RateUsUI, true);
         }
         // Gold before this run's payout; only the newest level, lost, can be skipped.
@@ -106,9 +116,22 @@ public class GameOverMenuManager : Behaviour
         profile.PlayerGold = Balance.Add(profile.PlayerGold, gold);
         profile.PlayerCash = Balance.Add(profile.PlayerCash, cash);
         profile.xpoints = Balance.Add(profile.xpoints, xp);
+        RaiseRank(profile);
         PlayerDataController.Instance.Save();
+        // The gold on the HUD behind the panel is the balance after the payout.
+        if (spawner != null) spawner.ShowGold();
 
         if (ads != null) ads.RemoveBanner();
+    }
+
+    /// <summary>The experience paid may have earned a rank; the menus show its pop-up on the next visit, once.</summary>
+    void RaiseRank(PlayerDataSerializeable profile)
+    {
+        if (ranks == null) return;
+        int due = ranks.RankFor(profile.xpoints);
+        if (due <= profile.Rank) return;
+        profile.Rank = due;
+        MainMenuManager.isRankUp = true;
     }
 
     /// <summary>The first reason that applies; the missed delivery and the injured soldier are shown once.</summary>
@@ -148,6 +171,13 @@ public class GameOverMenuManager : Behaviour
     public void NextLevel()
     {
         int lastUnlocked = PlayerDataController.Instance != null ? PlayerDataController.Instance.playerData.LastUnlockedLevel : 0;
+        // After the last level there is no next one: the campaign's closing screen says so instead of a replay.
+        if (MConstants.CurrentLevelNumber >= LevelsManager.LastLevelNumber && lastUnlocked > LevelsManager.LastLevelNumber)
+        {
+            if (CampaignEndUI != null) SetActive(CampaignEndUI, true);
+            else Continue();
+            return;
+        }
         if (MConstants.CurrentLevelNumber < lastUnlocked)
         {
             MConstants.CurrentLevelNumber++;
@@ -165,6 +195,8 @@ public class GameOverMenuManager : Behaviour
         LevelScenes.LoadMenu();
         LevelEvents.Send("GameOverExit");
     }
+
+    public void closeCampaignEnd() => SetActive(CampaignEndUI, false);
 
     public void skipButtonClick() => SetActive(SkipUI, true);
 

@@ -27,9 +27,23 @@ public class Timer : Behaviour
         time = Time.deltaTime;
         Level level = LevelsManager.Current;
         if (level == null) return;
-        tempTime = level.time - time;
+        // An untimed run shows the time taken from the first frame, not a limit it does not have.
+        tempTime = CountsDown ? level.time - time : time;
         ShowClock();
     }
+
+    /// <summary>The clock shows the time left (a timed level) rather than the time taken.</summary>
+    public static bool CountsDown
+    {
+        get
+        {
+            Level level = LevelsManager.Current;
+            return level != null && level.isTimedMission && MConstants.CurrentGameMode == GAME_MODES.LEVEL;
+        }
+    }
+
+    /// <summary>What the clock's figure means, for a screen that shows it without the running clock beside it.</summary>
+    public static string ClockCaption => CountsDown ? "TIME LEFT" : "TIME TAKEN";
 
     public override void FixedUpdate()
     {
@@ -39,7 +53,7 @@ public class Timer : Behaviour
         if (level == null) return;
 
         time += Time.deltaTime;
-        if (level.isTimedMission && MConstants.CurrentGameMode == GAME_MODES.LEVEL)
+        if (CountsDown)
         {
             tempTime = level.time - time;
             if (tempTime <= 0f)

@@ -18,6 +18,7 @@ public class EnviornmentSelectionMenu : Behaviour
             if (profile.PlayerGold < environment.UnlockPrice)
             {
                 OutOfCashMenu.isCarBuy = false;
+                OutOfCashMenu.isCashShort = false;
                 menuManger?.showSubMenu(SubMenuNames.OUT_OF_CASH);
             }
             else

@@ -19,6 +19,8 @@ public static class EnvironmentScenes
     public static void LoadInBackground(int environment)
     {
         var scene = NameOf(environment);
-        if (scene != null) SceneManager.LoadSceneAsync(scene);
+        if (scene == null) return;
+        MenuProfile.KeepLevelPlayable();
+        SceneManager.LoadSceneAsync(scene);
     }
 }

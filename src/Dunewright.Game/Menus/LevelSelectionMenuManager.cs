@@ -18,7 +18,8 @@ public class LevelSelectionMenuManager : Behaviour
     public override void OnEnable()
     {
         playerData = MenuProfile.Current;
-        if (playerData != null) MConstants.CurrentLevelNumber = playerData.currentSelectLevel;
+        // After the campaign the selection points one past the last level; the grid starts only open levels.
+        if (playerData != null) MConstants.CurrentLevelNumber = MenuProfile.PlayableLevel(playerData, playerData.currentSelectLevel);
     }
 
     public void onLevelClick(LevelUIController button)

@@ -184,10 +184,11 @@ public class MainMenuManager : Behaviour
             return;
         }
         OutOfCashMenu.isCarBuy = true;
+        OutOfCashMenu.isCashShort = false;
         showSubMenu(SubMenuNames.OUT_OF_CASH);
     }
 
-    /// <summary>Equal cash passes. The notice keeps whatever <see cref="OutOfCashMenu.isCarBuy"/> it last had.</summary>
+    /// <summary>Equal cash passes; short of it, the notice speaks of cash.</summary>
     public void openCarUpGradePopup()
     {
         var profile = MenuProfile.Current;
@@ -195,6 +196,7 @@ public class MainMenuManager : Behaviour
         if (car == null) return;
         if (profile.PlayerCash < car.UpgradePrice)
         {
+            OutOfCashMenu.isCashShort = true;
             showSubMenu(SubMenuNames.OUT_OF_CASH);
             return;
         }

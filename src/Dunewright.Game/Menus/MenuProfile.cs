@@ -1,4 +1,5 @@
 using Dunewright.Game.Profile;
+using Dunewright.Game.State;
 
 namespace Dunewright.Game.Menus;
 
@@ -22,6 +23,25 @@ public static class MenuProfile
     /// <summary>The current environment, or null when the id points outside the list.</summary>
     public static PlayerEnvironment CurrentEnvironment(PlayerDataSerializeable profile)
         => At(profile?.envioronmentList, profile?.CurrentEnvironment ?? 0);
+
+    /// <summary>
+    /// A level the menus may start: within 1 to 15 and never past the furthest one unlocked, so no start from the
+    /// menus plays a level the player has not opened.
+    /// </summary>
+    public static int PlayableLevel(PlayerDataSerializeable profile, int level)
+    {
+        int furthest = Math.Clamp(profile?.LastUnlockedLevel ?? 1, 1, LevelCount);
+        return Math.Clamp(level, 1, furthest);
+    }
+
+    /// <summary>Brings the level about to start into the playable range, just before a level scene loads.</summary>
+    public static void KeepLevelPlayable()
+    {
+        var profile = Current;
+        if (profile != null) MConstants.CurrentLevelNumber = PlayableLevel(profile, MConstants.CurrentLevelNumber);
+    }
+
+    const int LevelCount = 15;
 
     public static T At<T>(List<T> list, int id) where T : class
         => list != null && id >= 1 && id <= list.Count ? list[id - 1] : null;

@@ -48,6 +48,8 @@ public class ModeSelectionMenu : Behaviour
                 Menus()?.showMenu(MenuNames.ENVIORNMENT_SELECTION);
                 break;
             case 3:
+                // A direct start plays the level last chosen, but never one that is still locked.
+                MenuProfile.KeepLevelPlayable();
                 SceneManager.LoadSceneAsync(MConstants.Env_3);
                 break;
         }

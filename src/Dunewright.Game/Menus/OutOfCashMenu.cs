@@ -3,25 +3,56 @@ using Dunewright.Game.Profile;
 
 namespace Dunewright.Game.Menus;
 
-/// <summary>The out-of-cash notice: how much gold is missing for the vehicle or the environment, and how much is in hand.</summary>
+/// <summary>
+/// The out-of-cash notice: how much is missing and how much is in hand, in the currency that is short: gold for
+/// the vehicle or the environment, cash for an upgrade.
+/// </summary>
 public class OutOfCashMenu : Behaviour
 {
     /// <summary>The notice is about the selected vehicle (true) or the current environment (false).</summary>
     public static bool isCarBuy;
 
+    /// <summary>The notice is about cash for the selected vehicle's upgrade; otherwise about gold.</summary>
+    public static bool isCashShort;
+
     public Text totalCoins;
     public Text requiredCoins;
     public PlayerDataSerializeable playerData;
+
+    /// <summary>The caption of the balance in hand, and the currency pictures beside both figures.</summary>
+    public Text totalCaption;
+    public Image requiredIcon;
+    public Image totalIcon;
+    public Texture2D goldPicture;
+    public Texture2D cashPicture;
+    public Color goldColour = Color.white;
+    public Color cashColour = Color.white;
+    public string goldCaption = "YOUR GOLD";
+    public string cashCaption = "YOUR CASH";
 
     public override void OnEnable()
     {
         playerData = MenuProfile.Current;
         if (playerData == null) return;
-        int? price = isCarBuy ? MenuProfile.SelectedCar(playerData)?.UnlockPrice : MenuProfile.CurrentEnvironment(playerData)?.UnlockPrice;
+        int? price = isCashShort ? MenuProfile.SelectedCar(playerData)?.UpgradePrice
+            : isCarBuy ? MenuProfile.SelectedCar(playerData)?.UnlockPrice : MenuProfile.CurrentEnvironment(playerData)?.UnlockPrice;
         if (price == null) return;
-        if (requiredCoins) requiredCoins.text = MenuEvents.Number(price.Value - playerData.PlayerGold);
-        if (totalCoins) totalCoins.text = MenuEvents.Number(playerData.PlayerGold);
+        int inHand = isCashShort ? playerData.PlayerCash : playerData.PlayerGold;
+        if (requiredCoins) requiredCoins.text = MenuEvents.Number(Math.Max(0, price.Value - inHand));
+        if (totalCoins) totalCoins.text = MenuEvents.Number(inHand);
+        if (totalCaption) totalCaption.text = isCashShort ? cashCaption : goldCaption;
+        Texture2D picture = isCashShort ? cashPicture : goldPicture;
+        if (picture != null)
+        {
+            if (requiredIcon) requiredIcon.sprite = picture;
+            if (totalIcon) { totalIcon.sprite = picture; totalIcon.color = isCashShort ? cashColour : goldColour; }
+            if (totalCoins) totalCoins.color = isCashShort ? cashColour : goldColour;
+        }
     }
 
-    internal static void ResetForTests() => isCarBuy = false;
+    internal static void ResetForTests()
+    {
+        isCarBuy = false;
+        isCashShort = false;
+    }
 }

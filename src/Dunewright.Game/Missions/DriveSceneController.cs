@@ -216,9 +216,10 @@ public class DriveSceneController : Behaviour
         if (PauseMenu != null) PauseMenu.SetActive(true);
     }
 
-    void ShowGold()
+    /// <summary>Writes the profile's gold into the HUD; without a profile the label keeps what it shows.</summary>
+    public void ShowGold()
     {
-        if (goldText != null) goldText.text = PlayerDataController.Instance.playerData.PlayerGold.ToString(CultureInfo.InvariantCulture);
+        if (goldText != null && PlayerDataController.Instance != null) goldText.text = PlayerDataController.Instance.playerData.PlayerGold.ToString(CultureInfo.InvariantCulture);
     }
 
     internal static void ResetForTests() => instance = null;

@@ -129,6 +129,61 @@ public sealed class LevelScreensTests
     }
 
     [Fact]
+    public void An_untimed_clock_counts_up_from_zero_and_the_result_tells_time_taken_the_three_rewards_and_the_new_gold()
+    {
+        using var run = new LevelSceneRun(1);
+        var auto = new Automation(run.Host);
+        var profile = PlayerDataController.Instance.playerData;
+        Assert.Equal("NO TIME LIMIT", auto.Label("MissionPanel/Box/Clock/Value"));
+        Assert.Equal("00 : 00", auto.Label("HUD/Clock/Time"));
+        auto.Click("MissionPanel/StartButton");
+        auto.Wait(3.1f);
+        Assert.Equal("00 : 03", auto.Label("HUD/Clock/Time"));
+        int gold = profile.PlayerGold, cash = profile.PlayerCash, xp = profile.xpoints;
+
+        HudMenuManager.instance.GameComplete();
+        Assert.True(auto.WaitUntil(() => LevelSceneRun.ResultShown, 3f));
+
+        Assert.Equal("TIME TAKEN", auto.Label("GameOver/Time"));
+        Assert.Equal((profile.PlayerGold - gold).ToString(), auto.Label("GameOver/Reward/Value"));
+        Assert.Equal((profile.PlayerCash - cash).ToString(), auto.Label("GameOver/Cash/Value"));
+        Assert.Equal((profile.xpoints - xp).ToString(), auto.Label("GameOver/Experience/Value"));
+        Assert.Equal(profile.PlayerGold.ToString(), auto.Label("HUD/Gold/Value"));
+    }
+
+    [Fact]
+    public void A_timed_result_tells_the_time_left()
+    {
+        using var run = new LevelSceneRun(3);
+        var auto = new Automation(run.Host);
+        auto.Click("MissionPanel/StartButton");
+        HudMenuManager.instance.GameComplete();
+        Assert.True(auto.WaitUntil(() => LevelSceneRun.ResultShown, 3f));
+        Assert.Equal("TIME LEFT", auto.Label("GameOver/Time"));
+    }
+
+    [Fact]
+    public void The_first_win_of_the_fifteenth_level_ends_the_campaign_and_next_does_not_replay_it()
+    {
+        using var run = new LevelSceneRun(15);
+        var auto = new Automation(run.Host);
+        PlayerDataController.Instance.playerData.LastUnlockedLevel = 15;
+        auto.Click("MissionPanel/StartButton");
+        HudMenuManager.instance.GameComplete();
+        Assert.True(auto.WaitUntil(() => LevelSceneRun.ResultShown, 3f));
+
+        Assert.Equal("CAMPAIGN COMPLETE", auto.Label("CampaignEnd/Box/Title"));
+        Assert.Throws<AutomationException>(() => auto.Click("GameOver/Next"));
+        auto.Click("CampaignEnd/Close");
+        auto.Click("GameOver/Next");
+        auto.Wait(1f);
+        Assert.NotNull(auto.Find("CampaignEnd/Menu"));
+        Assert.True(LevelSceneRun.ResultShown, "no replay of level 15 started");
+        auto.Click("CampaignEnd/Menu");
+        Assert.True(Dunewright.Game.Menus.MainMenuManager.isGoToGrage);
+    }
+
+    [Fact]
     public void Once_past_a_ring_the_reset_button_puts_the_vehicle_back_over_it_facing_along_the_road()
     {
         using var run = new LevelSceneRun(6, autopilot: true);

@@ -16,6 +16,9 @@ public sealed class CommandLineTests
     [InlineData("--level|3|--free", "--level and --free cannot be used together")]
     [InlineData("profile|list", "the profile command knows only 'show'")]
     [InlineData("profile|show|--headless", "unknown option '--headless'")]
+    [InlineData("--level|2|--level|3", "option '--level' is given more than once")]
+    [InlineData("--headless|--seed|1|--headless", "option '--headless' is given more than once")]
+    [InlineData("--help|-h", "option '-h' is given more than once")]
     public void BadCommandLinesAreRefusedWithAReason(string args, string reason)
     {
         Assert.Null(CommandLine.Parse(args.Split('|'), out var error));
@@ -35,6 +38,8 @@ public sealed class CommandLineTests
         Assert.Equal("s.txt", o.Script);
         Assert.Equal(4, o.Level);
         Assert.True(o.Autopilot);
+        Assert.False(o.DevKeys);
+        Assert.True(CommandLine.Parse(new[] { "--dev-keys" }, out _).DevKeys);
 
         var p = CommandLine.Parse(new[] { "profile", "show", "--data-dir", "/d" }, out _);
         Assert.True(p.ProfileShow);
@@ -54,6 +59,10 @@ public sealed class CommandLineTests
             var bad = Executable.Run(TimeSpan.FromSeconds(60), "--bogus");
             Assert.Equal(2, bad.code);
             Assert.Contains("usage: dunewright", bad.stderr);
+
+            var twice = Executable.Run(TimeSpan.FromSeconds(60), "--headless", "--level", "2", "--level", "3");
+            Assert.Equal(2, twice.code);
+            Assert.Contains("option '--level' is given more than once", twice.stderr);
 
             var script = Path.Combine(dir, "bad.txt");
             File.WriteAllLines(script, new[] { "wait 0.1", "dance" });

@@ -53,6 +53,14 @@ public sealed class LevelRunTests : IDisposable
             Assert.Equal(json.GetProperty("cash").GetInt32(), profile.GetProperty("PlayerCash").GetInt32());
             Assert.Equal(json.GetProperty("xp").GetInt32(), profile.GetProperty("xpoints").GetInt32());
             Assert.Equal(2, profile.GetProperty("LastUnlockedLevel").GetInt32());
+
+            // The run reports as one started from the menus would: its start, then its end, both naming level 1.
+            var events = File.ReadAllLines(Path.Combine(dir, "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+            var start = events.FindIndex(e => e.GetProperty("name").GetString() == "level_start");
+            var complete = events.FindIndex(e => e.GetProperty("name").GetString() == "level_complete");
+            Assert.True(start >= 0 && complete > start, string.Join("\n", events));
+            Assert.Equal("1", events[start].GetProperty("parameters").GetProperty("level_index").GetString());
+            Assert.Equal("1", events[complete].GetProperty("parameters").GetProperty("level_index").GetString());
         }
         finally { Directory.Delete(dir, true); }
     }

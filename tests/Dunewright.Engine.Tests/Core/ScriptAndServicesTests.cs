@@ -28,6 +28,8 @@ public sealed class ScriptAndServicesTests : IDisposable
     [InlineData("wait NaN", "line 1: wait needs a number of seconds from 0 to 3600")]
     [InlineData("key W 3601", "line 1: key seconds must be a number from 0 to 3600")]
     [InlineData("key Banana", "line 1: unknown key 'Banana'")]
+    [InlineData("wait 0.1\nkey 12", "line 2: unknown key '12'")]
+    [InlineData("key -1", "line 1: unknown key '-1'")]
     [InlineData("# note\n\nshot out.jpg", "line 3: shot needs a FILE.png")]
     public void ABadLineStopsTheScriptWithItsNumber(string script, string expected)
     {
@@ -49,6 +51,19 @@ public sealed class ScriptAndServicesTests : IDisposable
         Assert.True(Application.quitRequested);
         Assert.InRange(Time.unscaledTime - start, 0.75f, 1f);
         Assert.Contains("\"thing\"", File.ReadAllText(dump));
+    }
+
+    [Theory]
+    [InlineData("1", KeyCode.Alpha1)]
+    [InlineData("3", KeyCode.Alpha3)]
+    [InlineData("0", KeyCode.Alpha0)]
+    [InlineData("alpha4", KeyCode.Alpha4)]
+    [InlineData("c", KeyCode.C)]
+    [InlineData("esc", KeyCode.Escape)]
+    public void KeyNamesMeanTheKeysTheySay(string name, KeyCode expected)
+    {
+        Assert.True(Automation.TryParseKey(name, out var key));
+        Assert.Equal(expected, key);
     }
 
     [Fact]

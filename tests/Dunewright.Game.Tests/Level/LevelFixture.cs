@@ -108,8 +108,14 @@ sealed class LevelFixture : IDisposable
             resultParts[name] = Go(name, result.transform, active: name is "winImage" or "loseImage");
         var gold = Go("GoldReward", result.transform).AddComponent<Text>();
         var reason = Go("Reason", result.transform).AddComponent<Text>();
+        var cash = Go("CashReward", result.transform).AddComponent<Text>();
+        var xp = Go("XpReward", result.transform).AddComponent<Text>();
+        var campaignEnd = Go("CampaignEndUI", result.transform, active: false);
         result.AddComponent<GameOverMenuManager>(m =>
         {
+            m.cashReward = cash;
+            m.xpReward = xp;
+            m.CampaignEndUI = campaignEnd;
             m.SkipUI = resultParts["SkipUI"];
             m.skipButton = resultParts["skipButton"];
             m.CompleteUI = resultParts["CompleteUI"];

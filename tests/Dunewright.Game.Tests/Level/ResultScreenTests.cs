@@ -34,11 +34,12 @@ public sealed class ResultScreenTests : IDisposable
     }
 
     /// <summary>Plays level <paramref name="level"/> to its end.</summary>
-    void End(int level, bool won)
+    void End(int level, bool won, RankTable ranks = null)
     {
         MConstants.CurrentLevelNumber = level;
         env.Registry(count: 15);
         hud = env.Hud();
+        Result.ranks = ranks;
         env.Frames();
         MConstants.isPlayerWin = won;
         hud.GameOver();
@@ -108,6 +109,9 @@ public sealed class ResultScreenTests : IDisposable
         else Assert.Equal(0, paidGold);
         Assert.InRange(profile.PlayerCash - cash, 500, 999);
         Assert.InRange(profile.xpoints - xp, 200, 299);
+        // The panel tells all three amounts of this run, not only the gold.
+        Assert.Equal((profile.PlayerCash - cash).ToString(), r.cashReward.text);
+        Assert.Equal((profile.xpoints - xp).ToString(), r.xpReward.text);
         // Saved at once.
         env.Store.Restart();
         Assert.Equal(profile.PlayerCash, env.Store.StartStore().playerData.PlayerCash);
@@ -173,7 +177,6 @@ public sealed class ResultScreenTests : IDisposable
         { 4, 4, false, 4 },
         { 2, 4, false, 3 },
         { 4, 4, true, 5 },
-        { 15, 15, true, 15 },
         { 14, 16, false, 15 },
     };
 
@@ -191,6 +194,62 @@ public sealed class ResultScreenTests : IDisposable
         Assert.Equal(next, MConstants.CurrentLevelNumber);
         Assert.Equal(selected, profile.currentSelectLevel);
         Assert.Equal(new[] { "DudoVavuve_Env_Final" }, loaded);
+    }
+
+    [Fact]
+    public void The_first_win_of_the_last_level_closes_the_campaign_and_next_shows_the_close_again_instead_of_a_replay()
+    {
+        var profile = Profile(lastUnlocked: 15);
+        End(15, won: true);
+        Assert.True(Result.CampaignEndUI.activeSelf);
+        Assert.Equal(16, profile.LastUnlockedLevel);
+
+        Result.closeCampaignEnd();
+        Assert.False(Result.CampaignEndUI.activeSelf);
+        Result.NextLevel();
+        env.Frames(6);
+        Assert.True(Result.CampaignEndUI.activeSelf);
+        Assert.Empty(loaded);
+    }
+
+    [Theory]
+    [InlineData(15, 15, true)]
+    [InlineData(15, 16, false)]
+    [InlineData(14, 16, false)]
+    [InlineData(14, 14, false)]
+    public void Only_the_first_win_of_the_last_level_brings_the_closing_screen(int level, int lastUnlocked, bool shown)
+    {
+        Profile(lastUnlocked);
+        End(level, won: true);
+        Assert.Equal(shown, Result.CampaignEndUI.activeSelf);
+    }
+
+    [Fact]
+    public void Experience_paid_past_a_threshold_raises_the_rank_once_saves_it_and_asks_the_menus_for_the_pop_up()
+    {
+        var ranks = new RankTable(1000, 2500);
+        var profile = Profile(lastUnlocked: 5);
+        profile.xpoints = 900;
+        End(3, won: false, ranks);
+        Assert.Equal(2, profile.Rank);
+        Assert.True(MainMenuManager.isRankUp);
+        env.Store.Restart();
+        Assert.Equal(2, env.Store.StartStore().playerData.Rank);
+
+        MainMenuManager.isRankUp = false;
+        profile = Dunewright.Game.Profile.PlayerDataController.Instance.playerData;
+        End(3, won: true, ranks);
+        Assert.Equal(2, profile.Rank);
+        Assert.False(MainMenuManager.isRankUp, "a rank already reached brings no second pop-up");
+    }
+
+    [Fact]
+    public void A_player_who_has_won_the_first_eight_levels_has_risen_a_rank()
+    {
+        var profile = Profile(lastUnlocked: 1);
+        for (int level = 1; level <= 8; level++) End(level, won: true, Content.Profile.RankDesign.Ranks);
+        Assert.Equal(9, profile.LastUnlockedLevel);
+        Assert.True(profile.Rank >= 2, $"rank {profile.Rank} after {profile.xpoints} experience");
     }
 
     [Fact]

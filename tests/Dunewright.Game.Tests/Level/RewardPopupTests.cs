@@ -11,7 +11,7 @@ public sealed class RewardPopupTests : IDisposable
     public void Dispose() => env.Dispose();
 
     [Fact]
-    public void The_rank_up_pop_up_shows_the_next_rank_and_pays_its_reward_with_the_rank()
+    public void The_rank_up_pop_up_shows_the_rank_reached_and_pays_its_reward_once()
     {
         var profile = env.StartStore(gold: 250);
         profile.Rank = 3;
@@ -23,12 +23,30 @@ public sealed class RewardPopupTests : IDisposable
         popup.gameObject.SetActive(true);
 
         Assert.Equal("50", popup.requiredCoins.text);
-        Assert.Equal("4", popup.rankText.text);
+        Assert.Equal("3", popup.rankText.text);
         popup.giveReward();
-        Assert.Equal((300, 4), (profile.PlayerGold, profile.Rank));
+        popup.giveReward();
+        Assert.Equal((300, 3), (profile.PlayerGold, profile.Rank));
         env.Store.Restart();
         Assert.Equal(300, env.Store.StartStore().playerData.PlayerGold);
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(999, 1)]
+    [InlineData(1000, 2)]
+    [InlineData(2499, 2)]
+    [InlineData(2500, 3)]
+    [InlineData(1_000_000, 4)]
+    public void Experience_earns_the_ranks_of_the_table(int experience, int rank)
+        => Assert.Equal(rank, new RankTable(1000, 2500, 4500).RankFor(experience));
+
+    [Theory]
+    [InlineData(new[] { 1000, 1200 })]
+    [InlineData(new[] { 299 })]
+    [InlineData(new[] { 2000, 1000 })]
+    public void A_rank_table_a_single_run_could_jump_is_refused_naming_the_threshold(int[] thresholds)
+        => Assert.Contains("ranks: threshold", Assert.Throws<ArgumentException>(() => new RankTable(thresholds)).Message);
 
     [Theory]
     [InlineData(50, 1, 300)]

@@ -170,9 +170,14 @@ public sealed class GarageTests : IDisposable
     }
 
     [Fact]
-    public void A_cash_shortfall_shows_the_gold_figures_of_the_last_notice_kind()
+    public void A_cash_shortfall_shows_the_cash_missing_and_in_hand_and_the_next_gold_shortfall_shows_gold_again()
     {
-        OpenGarage(p => { p.PlayerGold = 1200; p.PlayerCash = 10; p.CarsList[1].UnlockPrice = 5000; p.CarsList[1].isLocked = false; p.CarsList[0].isLocked = true; p.CarsList[0].UnlockPrice = 2000; });
+        OpenGarage(p =>
+        {
+            p.PlayerGold = 1200; p.PlayerCash = 10;
+            p.CarsList[1].UnlockPrice = 5000; p.CarsList[1].isLocked = false; p.CarsList[1].UpgradePrice = 500;
+            p.CarsList[2].UnlockPrice = 5000; p.CarsList[2].isLocked = true;
+        });
         menus.Menus.openCarUnlockPopup();
         menus.Menus.CloseSubMenu();
         Next();
@@ -180,7 +185,14 @@ public sealed class GarageTests : IDisposable
         menus.Click("Garage/Upgrade");
 
         Assert.Equal(new[] { SubMenuNames.OUT_OF_CASH }, menus.OpenPopups());
-        Assert.Equal(("3800", "1200"), (menus.Label("OutOfCash/Panel/Required/Value"), menus.Label("OutOfCash/Panel/Total/Value")));
+        Assert.Equal(("490", "10", "YOUR CASH"),
+            (menus.Label("OutOfCash/Panel/Required/Value"), menus.Label("OutOfCash/Panel/Total/Value"), menus.Label("OutOfCash/Panel/Total")));
+        menus.Auto.Key(KeyCode.Escape);
+
+        Next();
+        menus.Click("Garage/Buy");
+        Assert.Equal(("3800", "1200", "YOUR GOLD"),
+            (menus.Label("OutOfCash/Panel/Required/Value"), menus.Label("OutOfCash/Panel/Total/Value"), menus.Label("OutOfCash/Panel/Total")));
     }
 
     [Fact]

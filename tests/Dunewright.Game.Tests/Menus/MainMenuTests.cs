@@ -157,11 +157,13 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void Collecting_the_rank_up_reward_raises_the_rank()
+    public void Collecting_the_rank_up_reward_pays_it_and_shows_the_rank_reached()
     {
+        menus.Start(p => p.Rank = 2);
         MainMenuManager.isRankUp = true;
-        menus.Start();
+        menus.Reenter();
 
+        Assert.Equal("2", menus.Label("LevelUp/Panel/Rank"));
         menus.Click("LevelUp/Panel/Collect");
 
         Assert.Equal((2, 350), (menus.Profile.Rank, menus.Profile.PlayerGold));

@@ -59,6 +59,7 @@ sealed class MenuFixture : IDisposable
         AnalyticsScript.ResetForTests();
         MainMenuManager.ResetForTests();
         OutOfCashMenu.ResetForTests();
+        ScreenShotTaker.ResetForTests();
         LevelSelectionMenuManager.ResetForTests();
         VehicleSettings.ResetForTests();
         ScreenCapture.Capturer = null;

@@ -173,7 +173,7 @@ public sealed class NavigationTests : IDisposable
         Assert.Equal(new[] { MenuNames.VEHICLE_MENU }, menus.ShownMenus());
         Assert.Equal(new[] { SubMenuNames.LEVEL_UP }, menus.OpenPopups());
         Assert.False(MainMenuManager.isGoToGrage || MainMenuManager.isRankUp);
-        Assert.Equal("5", menus.Label("LevelUp/Panel/Rank"));
+        Assert.Equal("4", menus.Label("LevelUp/Panel/Rank"));
     }
 
     [Fact]

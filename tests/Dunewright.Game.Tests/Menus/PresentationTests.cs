@@ -239,6 +239,7 @@ public sealed class PresentationTests : IDisposable
     {
         var captures = new List<(string path, int multiple)>();
         ScreenCapture.Capturer = (path, multiple) => { captures.Add((path, multiple)); return true; };
+        ScreenShotTaker.DeveloperKeys = true;
         new GameObject("Keys").AddComponent<ScreenShotTaker>();
         menus.Frames(1);
 
@@ -258,6 +259,7 @@ public sealed class PresentationTests : IDisposable
     [Fact]
     public void Only_the_first_developer_key_of_a_frame_counts_and_no_screen_means_no_capture()
     {
+        ScreenShotTaker.DeveloperKeys = true;
         new GameObject("Keys").AddComponent<ScreenShotTaker>();
         menus.Frames(1);
         Input.Pulse(KeyCode.P);
@@ -271,5 +273,25 @@ public sealed class PresentationTests : IDisposable
         menus.Auto.Key(KeyCode.S);
         Assert.Contains(menus.LogLines, l => l.Level == Log.Level.Warning && l.Text.StartsWith("capture") && l.Text.Contains("no screen"));
         Assert.Equal(0, Runtime.ExceptionsCaught);
+    }
+
+    [Fact]
+    public void Without_the_developer_switch_the_keys_do_nothing_and_every_scene_load_starts_at_normal_speed()
+    {
+        var captures = new List<string>();
+        ScreenCapture.Capturer = (path, multiple) => { captures.Add(path); return true; };
+        new GameObject("Keys").AddComponent<ScreenShotTaker>();
+        menus.Frames(1);
+
+        menus.Auto.Key(KeyCode.P);
+        menus.Auto.Key(KeyCode.S);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Empty(captures);
+
+        // Whatever slowed time (a developer key, a pause) does not carry into the next scene.
+        Time.timeScale = 0.0001f;
+        SceneManager.LoadScene("UIScene");
+        menus.Frames(1);
+        Assert.Equal(1f, Time.timeScale);
     }
 }

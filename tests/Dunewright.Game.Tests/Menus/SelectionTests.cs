@@ -106,12 +106,33 @@ public sealed class SelectionTests : IDisposable
     [Fact]
     public void Opening_the_mission_grid_makes_the_selected_level_the_one_to_play()
     {
-        ToModes(p => p.currentSelectLevel = 4);
+        ToModes(p => { p.currentSelectLevel = 4; p.LastUnlockedLevel = 6; });
         Assert.Equal(8, MConstants.CurrentLevelNumber);
 
         menus.Click("ModeSelection/Campaign");
 
         Assert.Equal(4, MConstants.CurrentLevelNumber);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(16, 16, 15)]
+    [InlineData(9, 4, 4)]
+    public void The_mission_grid_never_makes_a_locked_level_the_one_to_play(int selected, int lastUnlocked, int level)
+    {
+        ToModes(p => { p.currentSelectLevel = selected; p.LastUnlockedLevel = lastUnlocked; });
+        menus.Click("ModeSelection/Campaign");
+        Assert.Equal(level, MConstants.CurrentLevelNumber);
+    }
+
+    [Fact]
+    public void A_direct_start_plays_the_furthest_open_level_rather_than_a_locked_one()
+    {
+        ToModes(p => p.LastUnlockedLevel = 4);
+        Assert.Equal(8, MConstants.CurrentLevelNumber);
+        menus.Click("ModeSelection/QuickDeploy");
+        menus.SettleLoads();
+        Assert.Equal(4, Assert.Single(menus.Arrivals).Level);
     }
 
     [Theory]
@@ -137,7 +158,8 @@ public sealed class SelectionTests : IDisposable
         { "free drive", new("Probe3", GAME_MODES.FREE, 8, 3, 3, 3, 3) },
         { "a level", new("Probe1", GAME_MODES.LEVEL, 4, 4, 1, 2, 3) },
         { "an environment", new("Probe2", GAME_MODES.LEVEL, 3, 3, 2, 2, 3) },
-        { "direct start", new("Probe3", GAME_MODES.LEVEL, 8, 3, 2, 2, 3) },
+        // The run state's level 8 is past the furthest open level: the direct start plays level 5 instead.
+        { "direct start", new("Probe3", GAME_MODES.LEVEL, 5, 3, 2, 2, 3) },
     };
 
     [Theory]
