@@ -34,6 +34,17 @@ public static class LevelHud
         return parts;
     }
 
+    /// <summary>The dark backing that keeps a HUD label readable over sky, sand or a glowing ring.</summary>
+    static Image Plate(GameObject go, float radius) => go.AddComponent<Image>(i =>
+    {
+        i.look = ImageLook.Rounded;
+        i.color = Palette.Gunmetal.WithAlpha(0.85f);
+        i.cornerRadius = radius;
+        i.outlineColor = Palette.Khaki.WithAlpha(0.5f);
+        i.outlineWidth = 2f;
+        i.raycastTarget = false;
+    });
+
     /// <summary>Puts a widget built by its top-left corner at an anchor of the screen instead.</summary>
     static GameObject Anchor(GameObject go, Vector2 anchor, Vector2 position)
     {
@@ -60,8 +71,10 @@ public static class LevelHud
         MenuWidgets.Icon(clock.transform, "Icon", 22, 28, 48, HudIcons.Clock, Palette.Khaki);
         parts.Clock = UiFactory.Label(UiFactory.At("Time", clock.transform, 76, 0, 208, 104), "00 : 00", 56, Color.white, bold: true, align: TextAnchor.MiddleCenter, spacing: 1f);
         parts.Clock.wrap = false;
-        var level = UiFactory.Label(UiFactory.Node("Level", t, Engine.Anchor.Top, new Vector2(0.5f, 0f), new Vector2(0, 134), new Vector2(300, 40)),
-            "", 28, Palette.Khaki, bold: true, align: TextAnchor.MiddleCenter, spacing: 3f);
+        // On a plate of its own: bare, the rings and the target marker behind it made it unreadable.
+        var plate = UiFactory.Node("Level", t, Engine.Anchor.Top, new Vector2(0.5f, 0f), new Vector2(0, 134), new Vector2(240, 48));
+        Plate(plate, 24f);
+        var level = UiFactory.Label(UiFactory.Fill("Label", plate.transform), "", 28, Palette.Khaki, bold: true, align: TextAnchor.MiddleCenter, spacing: 3f);
         level.wrap = false;
         level.gameObject.AddComponent<LevelTitle>(l => { l.label = level; l.levelFormat = "LEVEL {0}"; });
 
@@ -159,7 +172,9 @@ public static class LevelHud
         {
             i.look = ImageLook.Picture; i.sprite = Pictures.Ring; i.color = Color.white.WithAlpha(0.22f); i.raycastTarget = false;
         });
-        UiFactory.Label(UiFactory.Fill("Label", pick.transform), "LOADING", 30, Color.white, bold: true, align: TextAnchor.MiddleCenter, spacing: 2f);
+        var pickPlate = UiFactory.Node("Plate", pick.transform, Engine.Anchor.Center, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 56));
+        Plate(pickPlate, 28f);
+        UiFactory.Label(UiFactory.Fill("Label", pickPlate.transform), "LOADING", 30, Color.white, bold: true, align: TextAnchor.MiddleCenter, spacing: 2f);
         pick.SetActive(false);
         parts.PickGauge = pick;
 
@@ -169,15 +184,18 @@ public static class LevelHud
         hint.SetActive(false);
         parts.CameraTutorial = hint;
 
-        var coin = UiFactory.At("CoinMessage", t, 310, 34, 260, 68);
-        UiFactory.Label(coin, "+10 GOLD", 40, Palette.Gold, bold: true, spacing: 1f).wrap = false;
+        var coin = UiFactory.At("CoinMessage", t, 310, 34, 240, 68);
+        Plate(coin, 34f);
+        UiFactory.Label(UiFactory.Fill("Label", coin.transform), "+10 GOLD", 40, Palette.Gold, bold: true, align: TextAnchor.MiddleCenter, spacing: 1f).wrap = false;
         coin.SetActive(false);
         parts.CoinMessage = coin;
 
         var countdown = UiFactory.Node("Countdown", t, Engine.Anchor.Center, new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(400, 220));
         parts.Countdown = new[] { "3", "2", "1", "GO" }.Select(s =>
         {
-            var go = UiFactory.Label(UiFactory.Fill("Count" + s, countdown.transform), s, 160, Palette.Gold, bold: true, align: TextAnchor.MiddleCenter).gameObject;
+            var go = UiFactory.Fill("Count" + s, countdown.transform);
+            Plate(go, 40f);
+            UiFactory.Label(UiFactory.Fill("Label", go.transform), s, 160, Palette.Gold, bold: true, align: TextAnchor.MiddleCenter);
             go.SetActive(false);
             return go;
         }).ToArray();

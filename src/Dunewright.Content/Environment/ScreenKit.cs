@@ -29,7 +29,8 @@ public static class ScreenKit
     public static Transform Box(Transform parent, string name, string title, float w, float h, float dy = 0f, Color? header = null, Color? titleColour = null)
     {
         var box = UiFactory.Node(name, parent, Anchor.Center, new Vector2(0.5f, 0.5f), new Vector2(0, dy), new Vector2(w, h));
-        UiFactory.Panel(box, 28f);
+        // Opaque: a panel over the result screen or the HUD never lets their buttons show through.
+        UiFactory.Panel(box, 28f).color = Palette.Gunmetal;
         UiFactory.At("Header", box.transform, 0, 0, w, 110).AddComponent<Image>(i =>
         {
             i.look = ImageLook.Rounded;

@@ -16,7 +16,8 @@ public static class PopupFrame
         var root = UiFactory.Fill(name, parent);
         MenuWidgets.Shade(root.transform, "Dim", dim);
         var box = UiFactory.Node("Panel", root.transform, Anchor.Center, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(w, h));
-        UiFactory.Panel(box, 28f);
+        // Opaque, unlike the see-through panels of the screens: nothing behind a pop-up may show through it.
+        UiFactory.Panel(box, 28f).color = Palette.Gunmetal;
         UiFactory.At("Header", box.transform, 0, 0, w, 104).AddComponent<Image>(i =>
         {
             i.look = ImageLook.Rounded;

@@ -245,6 +245,22 @@ public sealed class LevelScreensTests
     }
 
     [Fact]
+    public void Every_hud_label_sits_on_a_plate_so_it_reads_over_any_scene()
+    {
+        using var run = new LevelSceneRun(1);
+        var hud = EngineObject.FindObjectsOfType<Canvas>(true).Single(c => c.gameObject.name == "HUD").gameObject;
+        static bool OnPlate(GameObject go)
+        {
+            for (var t = go.transform; t != null && t.gameObject.GetComponent<Canvas>() == null; t = t.parent)
+                if (t.gameObject.GetComponent<Image>() is Image i && i.color.a >= 0.6f) return true;
+            return false;
+        }
+        var bare = Tree(hud).Where(g => g.GetComponent<Text>() != null && !OnPlate(g)).Select(g => g.transform.Path).ToList();
+        Assert.Empty(bare);
+        Assert.Equal("LEVEL 1", new Automation(run.Host).Label("HUD/Level"));
+    }
+
+    [Fact]
     public void The_hud_keeps_the_house_layout_and_sizes()
     {
         using var run = new LevelSceneRun(3);

@@ -12,6 +12,7 @@ public sealed class MenuSceneTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("dunewright-menu-scene-").FullName;
     readonly MainMenuManager menus;
+    readonly HeadlessHost host = new();
 
     public MenuSceneTests()
     {
@@ -22,7 +23,7 @@ public sealed class MenuSceneTests : IDisposable
         DataFolder.Use(folder);
         Log.ToConsole = false;
         ContentScenes.RegisterAll();
-        new HeadlessHost().Load(ContentScenes.FirstScene);
+        host.Load(ContentScenes.FirstScene);
         menus = MainMenuManager.Instance;
     }
 
@@ -127,7 +128,21 @@ public sealed class MenuSceneTests : IDisposable
             Assert.True(image.color.a >= 0.5f, popup.name);
             var rect = dim.GetComponent<RectTransform>().GetRect();
             Assert.Equal((0f, 0f, 1920f, 1080f), (rect.x, rect.y, rect.width, rect.height));
+            // The panel itself is solid: the buttons behind never show through it.
+            var panel = popup.transform.Find("Panel")?.GetComponent<Image>();
+            if (panel != null) Assert.True(panel.color.a >= 0.999f, $"{popup.name}: panel alpha {panel.color.a}");
         }
+    }
+
+    [Fact]
+    public void Over_the_settings_nothing_of_the_main_menu_can_be_pressed()
+    {
+        var auto = new Automation(host);
+        auto.Click("MainMenu/Settings");
+        foreach (string behind in new[] { "MainMenu/Share", "MainMenu/Follow", "MainMenu/FreeGold", "MainMenu/Play" })
+            Assert.Throws<AutomationException>(() => auto.Click(behind));
+        Assert.Equal(SubMenuNames.SETTING_MENU, menus.currentSubMenu);
+        Assert.True(menus.isSubMenuVisible);
     }
 
     [Fact]
