@@ -11,7 +11,8 @@ using Timer = Dunewright.Game.LevelPlay.Timer;
 namespace Dunewright.Content;
 
 /// <summary>
-/// The summer environment "DudoVavuve_Env_Final": the map with its two army bases, depot, outpost and hangar,
+/// The environment "DudoVavuve_Env_Final", dressed as the theatre the profile's current environment names (summer,
+/// winter or autumn, see <see cref="Theatre"/>): the map with its two army bases, depot, outpost and hangar,
 /// the fifteen levels (inactive until the registry picks one), the level's HUD and screens, the camera rig and
 /// minimap, and the spawner that puts the player's vehicle at the chosen level's start.
 /// </summary>
@@ -24,19 +25,21 @@ public static class EnvironmentScene
 
     public static void Build()
     {
-        Sky();
         // Started straight from the command line there is no menu scene to have made the profile store.
         if (PlayerDataController.Instance == null) EngineObject.Instantiate(ProfileStoreTemplate.Build());
         // Nor the analytics wrapper: a run started there reports like one started from the menus.
         if (!AnalyticsScript.instance) new GameObject("AnalyticsScript").AddComponent<AnalyticsScript>();
+        var theatre = CurrentTheatre();
+        Sky(theatre);
 
         var world = EnvironmentWorld.Shared;
-        BuildWorld(world);
+        BuildWorld(world, TheatreDress.For(world, theatre));
 
         var hud = LevelHud.Build();
-        var mission = MissionPanelScreen.Build();
+        var mission = MissionPanelScreen.Build(theatre);
         var pause = PauseMenuScreen.Build();
         var result = ResultScreen.Build(hud.Controls, hud.Dashboard);
+        TheatreCaption(result, theatre);
         var overlay = OverlayScreen.Build();
 
         var markers = new LevelMarkers();
@@ -52,6 +55,8 @@ public static class EnvironmentScene
 
         var start = levels[LevelsManager.ClampLevelNumber(MConstants.CurrentLevelNumber) - 1].LastKnownPosition.transform;
         var rig = CameraRig(start);
+        FallingWeather.Build(theatre.Falling, 1f);
+        if (theatre.WheelSpray.a > 0f) new GameObject("WheelSpray").AddComponent<WheelSpray>(w => w.colour = theatre.WheelSpray);
         var map = new GameObject("MiniMap").AddComponent<MiniMap>(m => { m.viewSize = 120f; m.sizeOfScreenHeight = 0.28f; m.margin = 0.03f; });
         map.gameObject.AddComponent<MiniMapLayers>();
 
@@ -114,46 +119,78 @@ public static class EnvironmentScene
     /// <summary>How far the driving camera draws things, and the ground and woods.</summary>
     public const float DrawDistance = 440f, HorizonDistance = 500f;
 
-    /// <summary>A summer day: a sky from a pale horizon to deep blue, and fog of the horizon's colour.</summary>
-    static void Sky()
+    /// <summary>
+    /// The theatre the profile's current environment names. A theatre asked for on the command line becomes the
+    /// profile's current environment (in memory only), so a retry stays in it; the profile store made just now
+    /// wakes after the scene is built, so it takes the choice when it wakes.
+    /// </summary>
+    static Theatre CurrentTheatre()
     {
-        RenderSettings.Reset();
-        RenderSettings.skyTopColor = Color.Hex("#2A5CA6");
-        RenderSettings.skyHorizonColor = Color.Hex("#DDE6E6");
-        RenderSettings.skyGroundColor = Color.Hex("#A9A58A");
-        RenderSettings.ambientSkyColor = Color.Hex("#93A7BB");
-        RenderSettings.ambientGroundColor = Color.Hex("#6C6A4C");
-        RenderSettings.fogColor = RenderSettings.skyHorizonColor;
-        RenderSettings.fogStartDistance = 90f;
-        RenderSettings.fogEndDistance = 420f;
-        var sun = new GameObject("Sun");
-        sun.transform.rotation = Quat.Euler(50, 35, 0);
-        sun.AddComponent<Light>(l => { l.color = Color.Hex("#FFF0D4"); l.intensity = 1.15f; });
+        var profile = PlayerDataController.Instance?.playerData;
+        if (Theatre.Requested is not int asked) return Theatre.For(profile?.CurrentEnvironment ?? 1);
+        Theatre.Requested = null;
+        if (profile != null) profile.CurrentEnvironment = asked;
+        else new GameObject("EnvironmentChoice").AddComponent<EnvironmentChoice>(c => c.environment = asked);
+        return Theatre.For(asked);
     }
 
-    static void BuildWorld(EnvironmentWorld world)
+    /// <summary>The result screen names the theatre the run was played in, under its heading whichever way it ended.</summary>
+    static void TheatreCaption(GameObject result, Theatre theatre)
     {
+        var panel = result.transform.Find("GameOver");
+        if (panel == null) return;
+        var label = ScreenKit.Label(panel, "Theatre", theatre.Title, 0, -182, 700, 40, 28, Palette.Khaki, bold: true);
+        label.letterSpacing = 4f;
+    }
+
+    /// <summary>The theatre's sky, from its horizon to the top, fog of the horizon's colour, and its sun.</summary>
+    static void Sky(Theatre theatre)
+    {
+        RenderSettings.Reset();
+        RenderSettings.skyTopColor = theatre.SkyTop;
+        RenderSettings.skyHorizonColor = theatre.SkyHorizon;
+        RenderSettings.skyGroundColor = theatre.SkyGround;
+        RenderSettings.ambientSkyColor = theatre.AmbientSky;
+        RenderSettings.ambientGroundColor = theatre.AmbientGround;
+        RenderSettings.fogColor = RenderSettings.skyHorizonColor;
+        RenderSettings.fogStartDistance = theatre.FogStart;
+        RenderSettings.fogEndDistance = theatre.FogEnd;
+        var sun = new GameObject("Sun");
+        sun.transform.rotation = Quat.Euler(theatre.Sun.X, theatre.Sun.Y, 0);
+        sun.AddComponent<Light>(l => { l.color = theatre.SunColour; l.intensity = theatre.SunIntensity; });
+    }
+
+    static void BuildWorld(EnvironmentWorld world, TheatreDress dress)
+    {
+        var theatre = dress.Theatre;
         var terrain = new GameObject("Terrain") { tag = "Land" };
         terrain.transform.position = EnvironmentTerrain.Origin;
         terrain.AddComponent<TerrainCollider>(c => c.terrainData = world.Ground.Data);
         var ground = Material.Lit(Color.white, 0.05f);
         ground.mainTexture = Pictures.GroundDetail;
         ground.textureScale = new Vector2(160, 160);
-        for (int i = 0; i < world.TerrainChunks.Length; i++)
+        for (int i = 0; i < dress.TerrainChunks.Length; i++)
         {
-            var chunk = MeshRenderer.Create($"Chunk{i}", world.TerrainChunks[i], ground, terrain.transform);
+            var chunk = MeshRenderer.Create($"Chunk{i}", dress.TerrainChunks[i], ground, terrain.transform);
             chunk.castShadows = false;
             chunk.gameObject.layer = GroundLayer;
         }
 
         var roads = new GameObject("Roads");
-        var dirt = Material.Lit(Color.white, 0.06f);
+        var dirt = Material.Lit(Color.white, theatre.RoadSheen);
         dirt.mainTexture = Pictures.GroundDetail;
         dirt.textureScale = new Vector2(0.25f, 0.25f);
-        foreach (var (name, mesh) in world.RoadMeshes)
+        foreach (var (name, mesh) in dress.RoadMeshes)
             MeshRenderer.Create(name, mesh, dirt, roads.transform).castShadows = false;
+        var puddle = Material.Transparent(Color.Hex("#7A8B96").WithAlpha(0.85f), 0.97f);
+        foreach (var (name, mesh) in dress.Puddles)
+            MeshRenderer.Create(name, mesh, puddle, roads.transform).castShadows = false;
 
         var water = WaterSurfaces.Material;
+        water.color = theatre.Water;
+        var ice = Material.Lit(Color.white, 0.55f);
+        foreach (var (name, mesh) in dress.Ice)
+            MeshRenderer.Create(name, mesh, ice).castShadows = false;
         MeshRenderer.Create("River", world.River, water).gameObject.tag = "Water";
         var lake = MeshRenderer.Create("Lake", world.Lake, water);
         lake.gameObject.tag = "Water";
@@ -161,7 +198,7 @@ public static class EnvironmentScene
 
         var props = new GameObject("Props");
         var looks = Enum.GetValues<PropLook>().ToDictionary(l => l, PropBatch.MaterialFor);
-        foreach (var (name, mesh, look, layer) in world.Props)
+        foreach (var (name, mesh, look, layer) in dress.Props)
         {
             var r = MeshRenderer.Create(name, mesh, looks[look], props.transform);
             r.gameObject.layer = layer;

@@ -191,24 +191,13 @@ public sealed class EnvironmentTerrain
 
     public static bool OnSite(Vector2 p, float margin = 0f) => WorldLayout.Sites.Any(s => SiteDistance(s, p) < margin);
 
-    // Parsed once: the colour is asked for every ground vertex.
-    static readonly Color GrassTone = Color.Hex("#66753A");
-    static readonly Color GrassLight = Color.Hex("#7E8C45");
-    static readonly Color GrassDark = Color.Hex("#55652E");
-    static readonly Color DryPatch = Color.Hex("#8E7A52");
-    static readonly Color DryGrass = Color.Hex("#9A8C62");
-    static readonly Color Rock = Color.Hex("#8A8072");
-    static readonly Color Scree = Color.Hex("#7E7466");
-    static readonly Color Sand = Color.Hex("#B8A579");
-    static readonly Color Mud = Color.Hex("#5E5338");
-    static readonly Color SiteDirt = Color.Hex("#A08C64");
-    static readonly Color SiteDirtDark = Color.Hex("#8F7D57");
-    static readonly Color RoadDirt = Color.Hex("#BBA67D");
-    static readonly Color RoadDirtDark = Color.Hex("#A8936A");
-
     /// <summary>Summer colours by height and slope, mud and sand at the water, packed dirt on roads and sites.</summary>
-    public Color Colour(Vector3 local, Vector3 normal)
+    public Color Colour(Vector3 local, Vector3 normal) => Colour(local, normal, GroundPalette.Summer);
+
+    /// <summary>The ground's colour at a point in a theatre's palette: by height and slope, the water's edge, sites and roads.</summary>
+    public Color Colour(Vector3 local, Vector3 normal, GroundPalette palette)
     {
+        var (GrassTone, GrassLight, GrassDark, DryPatch, DryGrass, Rock, Scree, Sand, Mud, SiteDirt, SiteDirtDark, RoadDirt, RoadDirtDark) = palette;
         int ix = Math.Clamp((int)MathF.Round(local.X / Cell), 0, Resolution - 1);
         int iz = Math.Clamp((int)MathF.Round(local.Z / Cell), 0, Resolution - 1);
         var p = local + Origin;

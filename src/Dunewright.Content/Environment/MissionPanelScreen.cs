@@ -17,7 +17,7 @@ public static class MissionPanelScreen
         public Button Start;
     }
 
-    public static Parts Build()
+    public static Parts Build(Theatre theatre = null)
     {
         var root = ScreenKit.Screen(Name, 10, 0.55f);
         var t = root.transform;
@@ -25,6 +25,8 @@ public static class MissionPanelScreen
         var box = ScreenKit.Box(t, "Box", null, w, h, -10f);
         var title = MenuWidgets.Heading(box, "Title", "", 0, 18, w, 74, 54f, Color.white, TextAnchor.MiddleCenter);
         box.gameObject.AddComponent<LevelTitle>(l => { l.label = title; l.levelFormat = "MISSION {0}"; });
+        // The same mission looks and drives differently in each theatre: say which one this is.
+        if (theatre != null) MenuWidgets.Caption(box, theatre.Title, 44, 34, 330, 44, 28f, Palette.Khaki, TextAnchor.MiddleLeft, 3f).gameObject.name = "Theatre";
 
         Text Row(string name, string caption, Texture2D icon, float y)
         {

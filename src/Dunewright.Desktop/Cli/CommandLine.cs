@@ -20,6 +20,8 @@ public static class CommandLine
           --scene NAME          open scene NAME first
           --level N             start level N (1..15) directly
           --free                start a free drive directly
+          --environment N       with --level or --free: the theatre, 1 summer, 2 winter, 3 autumn
+                                (default: summer for a level, autumn for a free drive, as the menus do)
           --autopilot           let the autopilot drive
           --quit-after SECONDS  quit after this many seconds (at most 86400)
           --script FILE         play an automation script: wait S, frames N, click PATH,
@@ -77,6 +79,11 @@ public static class CommandLine
                     { error = "--level needs a level number from 1 to 15"; return null; }
                     o.Level = level;
                     break;
+                case "--environment" when !o.ProfileShow:
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int env) || env < 1 || env > 3)
+                    { error = "--environment needs a theatre number from 1 to 3"; return null; }
+                    o.Environment = env;
+                    break;
                 case "--quit-after" when !o.ProfileShow:
                     // Infinity, NaN and huge values would never end (game time stops growing long before 1e39).
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !(s >= 0 && s <= MaxQuitAfter))
@@ -93,6 +100,7 @@ public static class CommandLine
             }
         }
         if (o.Level != null && o.Free) { error = "--level and --free cannot be used together"; return null; }
+        if (o.Environment != null && o.Level == null && !o.Free && !o.Bench) { error = "--environment goes with --level or --free"; return null; }
         return o;
     }
 }

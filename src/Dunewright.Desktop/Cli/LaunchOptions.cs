@@ -12,6 +12,8 @@ public sealed class LaunchOptions
     public bool Help;
     public int? Level;
     public bool Free;
+    /// <summary>The theatre of a level run or free drive: 1 summer, 2 winter, 3 autumn.</summary>
+    public int? Environment;
     public bool Autopilot;
     public bool Bench;
     /// <summary>The developer keys of the screenshot tool are live.</summary>

@@ -1,6 +1,8 @@
 using System.Text;
 using System.Text.Json;
+using Dunewright.Content;
 using Dunewright.Engine;
+using Dunewright.Game.Menus;
 using Dunewright.Game.LevelPlay;
 using Dunewright.Game.Menus;
 using Dunewright.Game.Profile;
@@ -23,11 +25,13 @@ public static class LevelRun
         {
             MConstants.CurrentGameMode = GAME_MODES.LEVEL;
             MConstants.CurrentLevelNumber = level;
-            return MConstants.Env_1;
         }
-        if (!o.Free) return null;
-        MConstants.CurrentGameMode = GAME_MODES.FREE;
-        return MConstants.Env_1;
+        else if (o.Free) MConstants.CurrentGameMode = GAME_MODES.FREE;
+        else return null;
+        // As the menus start them: a level in the summer theatre, a free drive in the autumn one, unless asked.
+        int theatre = o.Environment ?? (o.Free ? 3 : 1);
+        Theatre.Requested = theatre;
+        return EnvironmentScenes.NameOf(theatre);
     }
 
     public static bool Requested(LaunchOptions o) => o.Level != null || o.Free;

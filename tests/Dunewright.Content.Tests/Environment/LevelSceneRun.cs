@@ -15,9 +15,10 @@ sealed class LevelSceneRun : IDisposable
     public readonly string Folder = Directory.CreateTempSubdirectory("dunewright-level-").FullName;
     public readonly HeadlessHost Host;
 
-    public LevelSceneRun(int level, bool autopilot = false, GAME_MODES mode = GAME_MODES.LEVEL)
+    public LevelSceneRun(int level, bool autopilot = false, GAME_MODES mode = GAME_MODES.LEVEL, int? environment = null)
     {
         Reset();
+        Theatre.Requested = environment;
         DataFolder.Use(Folder);
         Log.ToConsole = false;
         MConstants.CurrentGameMode = mode;
@@ -39,6 +40,7 @@ sealed class LevelSceneRun : IDisposable
         MConstants.isPlayerWin = MConstants.isGameOver = MConstants.isGameStarted = false;
         MConstants.isPassengerPicked = MConstants.isPassengerMissed = MConstants.isTimeOver = MConstants.isArmyKilled = false;
         Time.timeScale = 1f;
+        Theatre.Requested = null;
     }
 
     public static bool ResultShown => HudMenuManager.instance != null && HudMenuManager.instance.gameOverMenu.activeInHierarchy;

@@ -14,6 +14,9 @@ public sealed class CommandLineTests
     [InlineData("--quit-after|86401", "--quit-after needs a number of seconds from 0 to 86400")]
     [InlineData("--data-dir", "--data-dir needs a folder")]
     [InlineData("--level|3|--free", "--level and --free cannot be used together")]
+    [InlineData("--level|3|--environment|4", "--environment needs a theatre number from 1 to 3")]
+    [InlineData("--free|--environment|0", "--environment needs a theatre number from 1 to 3")]
+    [InlineData("--environment|2", "--environment goes with --level or --free")]
     [InlineData("profile|list", "the profile command knows only 'show'")]
     [InlineData("profile|show|--headless", "unknown option '--headless'")]
     [InlineData("--level|2|--level|3", "option '--level' is given more than once")]
@@ -28,7 +31,7 @@ public sealed class CommandLineTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        var o = CommandLine.Parse(new[] { "--headless", "--data-dir", "/tmp/x", "--seed", "7", "--scene", "TestTrack", "--quit-after", "2.5", "--script", "s.txt", "--level", "4", "--autopilot" }, out var error);
+        var o = CommandLine.Parse(new[] { "--headless", "--data-dir", "/tmp/x", "--seed", "7", "--scene", "TestTrack", "--quit-after", "2.5", "--script", "s.txt", "--level", "4", "--autopilot", "--environment", "2" }, out var error);
         Assert.Null(error);
         Assert.True(o.Headless);
         Assert.Equal("/tmp/x", o.DataDir);
@@ -40,6 +43,7 @@ public sealed class CommandLineTests
         Assert.True(o.Autopilot);
         Assert.False(o.DevKeys);
         Assert.True(CommandLine.Parse(new[] { "--dev-keys" }, out _).DevKeys);
+        Assert.Equal(2, o.Environment);
 
         var p = CommandLine.Parse(new[] { "profile", "show", "--data-dir", "/d" }, out _);
         Assert.True(p.ProfileShow);
