@@ -7,6 +7,7 @@ public static class HazardBuilders
     {
         switch (site.Spot.Kind)
         {
+            case HazardKind.Mines: Minefield.Build(site); break;
             default:
                 break;
         }

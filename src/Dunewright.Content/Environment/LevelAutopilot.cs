@@ -46,6 +46,7 @@ public sealed class LevelAutopilot : Behaviour, IVehicleDriver
         Level level = LevelsManager.Current;
         if (level == null) return;
         line = level.GetComponentInChildren<DriveLine>(true)?.points ?? new List<Vector3>();
+        SteerClearOfHazards(level.gameObject);
         pickup = level.GetComponentInChildren<PickupStandIn>(true);
         parking = level.GetComponentInChildren<FinishLineController>(true);
     }
@@ -72,6 +73,13 @@ public sealed class LevelAutopilot : Behaviour, IVehicleDriver
             for (int i = legEnd + 1; i <= end; i++) leg.Add(line[i]);
             legEnd = Math.Max(legEnd, end);
         }
+    }
+
+    /// <summary>A copy of the level's line, moved aside past its mines; the level's own line stays as designed.</summary>
+    void SteerClearOfHazards(GameObject level)
+    {
+        line = new List<Vector3>(line);
+        AutopilotHazards.SteerClear(line, AutopilotHazards.Obstacles(level));
     }
 
     /// <summary>The drive line's point nearest to a position, searched from where the pilot is now.</summary>

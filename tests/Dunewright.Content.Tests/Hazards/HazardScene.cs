@@ -1,0 +1,31 @@
+using System.Numerics;
+using Dunewright.Content.Tests.Environment;
+using Dunewright.Engine;
+using Dunewright.Game.State;
+
+namespace Dunewright.Content.Tests.Hazards;
+
+/// <summary>Helpers for driving the real scene up to a hazard: the start button pressed, the vehicle put in front of something.</summary>
+static class HazardScene
+{
+    public static VehicleController Car => EngineObject.FindObjectOfType<VehicleCamera>().playerCar;
+
+    /// <summary>Presses the mission panel's start button and waits out the countdown.</summary>
+    public static Automation Start(LevelSceneRun run)
+    {
+        var auto = new Automation(run.Host);
+        auto.Click("MissionPanel/StartButton");
+        Assert.True(auto.WaitUntil(() => MConstants.isGameStarted, 10f), "the countdown ran out");
+        return auto;
+    }
+
+    /// <summary>Puts the vehicle, stopped, <paramref name="metres"/> before a point and facing it along <paramref name="heading"/>.</summary>
+    public static void Place(VehicleController car, Vector3 target, Vector3 heading, float metres, float ground)
+    {
+        heading = Vector3.Normalize(new Vector3(heading.X, 0f, heading.Z));
+        var at = target - heading * metres;
+        car.rigidbody.velocity = Vector3.Zero;
+        car.rigidbody.angularVelocity = Vector3.Zero;
+        car.transform.SetPositionAndRotation(new Vector3(at.X, ground + 0.6f, at.Z), Quat.LookRotation(heading));
+    }
+}
