@@ -75,18 +75,7 @@ public static class MenuScene
             MoreGamesPopup.Build(popups.transform, menus),
         };
 
-        ShareToast(UiFactory.Canvas("NoticeUI", 20));
+        NoticeToast.Build();
         new GameObject("DeveloperKeys").AddComponent<ScreenShotTaker>();
-    }
-
-    /// <summary>A short notice at the foot of the screen after the share button copied the message.</summary>
-    static void ShareToast(GameObject canvas)
-    {
-        var toast = MenuWidgets.Panel(canvas.transform, "ShareNotice", 560, 900, 800, 100, 50f);
-        toast.GetComponent<Image>().raycastTarget = false;
-        MenuWidgets.Icon(toast.transform, "Icon", 36, 22, 56, MenuIcons.Check, Palette.CashGreen);
-        var label = MenuWidgets.Caption(toast.transform, "", 110, 0, 660, 100, 34f, Color.white, TextAnchor.MiddleLeft, 2f);
-        toast.SetActive(false);
-        canvas.AddComponent<ShareNotice>(n => { n.notice = toast; n.label = label; });
     }
 }

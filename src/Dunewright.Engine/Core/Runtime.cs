@@ -438,6 +438,7 @@ public static class Runtime
         Canvas.ResetForTests();
         Selectable.ResetForTests();
         Application.ResetForTests();
+        SystemBrowser.ResetForTests();
         RenderSettings.Reset();
         AudioListener.ResetForTests();
         AudioMixer.deviceAttached = false;

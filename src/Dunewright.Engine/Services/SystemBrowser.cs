@@ -11,6 +11,12 @@ public static class SystemBrowser
     /// <summary>Replaces the real opener (tests record what would have been opened).</summary>
     public static Func<string, bool> Opener = LaunchOpener;
 
+    /// <summary>
+    /// Raised for every address let through, with whether it reached the clipboard: a desktop may have no browser
+    /// at all, and the game then shows the address so the player can still use it.
+    /// </summary>
+    public static event Action<string, bool> LinkOpened;
+
     /// <summary>Every address handed to the opener, newest last.</summary>
     public static readonly List<string> Opened = new();
 
@@ -27,8 +33,15 @@ public static class SystemBrowser
         }
         lock (Opened) Opened.Add(uri.AbsoluteUri);
         Log.Info($"opening {uri.AbsoluteUri} in the browser");
-        return Opener(uri.AbsoluteUri);
+        bool opened = Opener(uri.AbsoluteUri);
+        bool copied;
+        try { copied = ShareSheet.ClipboardWriter(uri.AbsoluteUri); }
+        catch (Exception e) { Log.Warning($"link: the clipboard failed ({e.Message})"); copied = false; }
+        LinkOpened?.Invoke(uri.AbsoluteUri, copied);
+        return opened;
     }
+
+    internal static void ResetForTests() => LinkOpened = null;
 
     static bool LaunchOpener(string url)
     {

@@ -2,12 +2,9 @@ using Dunewright.Engine;
 
 namespace Dunewright.Game.Menus;
 
-/// <summary>The short notice after a share: on the desktop the message goes to the clipboard, and the player is told so.</summary>
+/// <summary>After a share: on the desktop the message goes to the clipboard, and the notice tells the player so.</summary>
 public class ShareNotice : Behaviour
 {
-    public GameObject notice;
-    public Text label;
-    public float seconds = 2.5f;
     public string copiedText = "LINK COPIED TO THE CLIPBOARD";
     public string failedText = "NO CLIPBOARD AVAILABLE";
 
@@ -15,16 +12,5 @@ public class ShareNotice : Behaviour
 
     public override void OnDisable() => ShareSheet.Shared -= Shared;
 
-    void Shared(string content, bool copied)
-    {
-        if (label) label.text = copied ? copiedText : failedText;
-        if (notice) notice.SetActive(true);
-        CancelInvoke(nameof(Hide));
-        Invoke(nameof(Hide), seconds);
-    }
-
-    public void Hide()
-    {
-        if (notice) notice.SetActive(false);
-    }
+    void Shared(string content, bool copied) => GameNotice.Show(copied ? copiedText : failedText);
 }

@@ -97,10 +97,10 @@ public sealed class MainMenuTests : IDisposable
         menus.Click("MainMenu/Share");
 
         Assert.Equal("Kestrava Games Studio\nFree Download Dunewright from Google Play Store. " + MConstants.RATE_US, menus.Clipboard);
-        Assert.True(menus.Shown("NoticeUI/ShareNotice"));
-        Assert.Equal("LINK COPIED TO THE CLIPBOARD", menus.Label("NoticeUI/ShareNotice"));
+        Assert.True(menus.Shown("NoticeUI/Notice"));
+        Assert.Equal("LINK COPIED TO THE CLIPBOARD", menus.Label("NoticeUI/Notice"));
         menus.Seconds(2.6f);
-        Assert.False(menus.Shown("NoticeUI/ShareNotice"));
+        Assert.False(menus.Shown("NoticeUI/Notice"));
     }
 
     [Fact]
@@ -111,7 +111,60 @@ public sealed class MainMenuTests : IDisposable
 
         menus.Click("MainMenu/Share");
 
-        Assert.Equal("NO CLIPBOARD AVAILABLE", menus.Label("NoticeUI/ShareNotice"));
+        Assert.Equal("NO CLIPBOARD AVAILABLE", menus.Label("NoticeUI/Notice"));
+    }
+
+    public static readonly TheoryData<string, bool> Links = new()
+    {
+        { "MainMenu/RateUs", true },
+        { "MainMenu/Follow", true },
+        // No browser on the machine: the notice is the only thing the player sees.
+        { "MainMenu/RateUs", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Links))]
+    public void A_link_button_copies_its_address_and_shows_it_in_a_notice(string button, bool browserOpens)
+    {
+        SystemBrowser.Opener = url => { menus.Browsed.Add(url); return browserOpens; };
+        menus.Start();
+
+        menus.Click(button);
+
+        string address = Assert.Single(menus.Browsed);
+        Assert.Equal(address, menus.Clipboard);
+        Assert.Equal("ADDRESS COPIED TO THE CLIPBOARD", menus.Label("NoticeUI/Notice"));
+        Assert.Equal(address, menus.Label("NoticeUI/Notice/Detail"));
+        menus.Seconds(5.1f);
+        Assert.False(menus.Shown("NoticeUI/Notice"));
+    }
+
+    [Fact]
+    public void Without_a_clipboard_the_link_notice_asks_for_the_address_to_be_typed()
+    {
+        ShareSheet.ClipboardWriter = _ => false;
+        menus.Start();
+        menus.Click("MainMenu/Follow");
+        Assert.Equal("OPEN THIS ADDRESS IN YOUR BROWSER", menus.Label("NoticeUI/Notice"));
+        Assert.Equal("https://social.example/dunewright", menus.Label("NoticeUI/Notice/Detail"));
+    }
+
+    [Fact]
+    public void The_notice_takes_the_newest_message_and_goes_in_real_time_even_while_time_is_slowed()
+    {
+        menus.Start();
+        Assert.True(GameNotice.Show("FIRST"));
+        Assert.True(GameNotice.Show("SAVE FAILED", "retrying at the next save", 2f));
+        Assert.Equal("SAVE FAILED", GameNotice.Instance.Shown);
+        Assert.Equal("retrying at the next save", menus.Label("NoticeUI/Notice/Detail"));
+        // The notice is never in the pointer's way.
+        menus.Click("MainMenu/Settings");
+        menus.Back();
+
+        Time.timeScale = 0.001f;
+        menus.Seconds(2.1f);
+        Assert.Null(GameNotice.Instance.Shown);
+        Time.timeScale = 1f;
     }
 
     [Fact]

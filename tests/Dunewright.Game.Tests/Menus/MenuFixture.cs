@@ -60,6 +60,7 @@ sealed class MenuFixture : IDisposable
         MainMenuManager.ResetForTests();
         OutOfCashMenu.ResetForTests();
         ScreenShotTaker.ResetForTests();
+        GameNotice.ResetForTests();
         LevelSelectionMenuManager.ResetForTests();
         VehicleSettings.ResetForTests();
         ScreenCapture.Capturer = null;
