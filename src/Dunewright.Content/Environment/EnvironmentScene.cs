@@ -177,6 +177,11 @@ public static class EnvironmentScene
             chunk.gameObject.layer = GroundLayer;
         }
 
+        // What the wheels roll on, and the edges of the world: walls round the ground and a floor far below it.
+        new GameObject("GroundSurfaces").AddComponent<GroundSurfaces>(g => g.map = world.Ground.Surfaces);
+        WorldBounds.Build(EnvironmentTerrain.Origin,
+            EnvironmentTerrain.Origin + new Vector3(EnvironmentTerrain.Size, EnvironmentTerrain.HeightRange, EnvironmentTerrain.Size), terrain.transform.parent);
+
         var roads = new GameObject("Roads");
         var dirt = Material.Lit(Color.white, theatre.RoadSheen);
         dirt.mainTexture = Pictures.GroundDetail;

@@ -63,6 +63,32 @@ public sealed class EnvironmentTerrain
                 Data.heights[iz, ix] = Math.Clamp(heights[ix, iz] / HeightRange, 0f, 1f);
     }
 
+    SurfaceMap surfaces;
+
+    /// <summary>
+    /// What the ground is made of, cell by cell: roads and sites packed dirt as the colours show, the water's edge
+    /// and the mud under it, sand, rock and dry patches as dirt, the rest grass.
+    /// </summary>
+    public SurfaceMap Surfaces => surfaces ??= BuildSurfaces();
+
+    SurfaceMap BuildSurfaces()
+    {
+        var map = new SurfaceMap(new Vector2(Origin.X - Cell / 2f, Origin.Z - Cell / 2f), Cell, Resolution, Resolution, SurfaceKind.Grass);
+        for (int iz = 0; iz < Resolution; iz++)
+            for (int ix = 0; ix < Resolution; ix++)
+            {
+                float x = Origin.X + ix * Cell, z = Origin.Z + iz * Cell;
+                float y = heights[ix, iz] + Base;
+                float patch = 0.5f + 0.5f * MathF.Sin(x * 0.021f + MathF.Sin(z * 0.017f) * 2f) * MathF.Cos(z * 0.019f);
+                map[ix, iz] = roadMix[ix, iz] > 0.5f ? SurfaceKind.Road
+                    : y < -1.2f ? SurfaceKind.Mud
+                    : y < 1.1f ? SurfaceKind.WaterEdge
+                    : padMix[ix, iz] > 0.5f || y < 2.4f || y > 55f || patch > 0.8f ? SurfaceKind.Dirt
+                    : SurfaceKind.Grass;
+            }
+        return map;
+    }
+
     static EnvironmentTerrain shared;
 
     /// <summary>The environment's ground, worked out once per run: every level load shares it.</summary>

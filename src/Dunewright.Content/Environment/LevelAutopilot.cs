@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dunewright.Engine;
 using Dunewright.Game.LevelPlay;
+using Dunewright.Game.Missions;
 using Dunewright.Game.State;
 
 namespace Dunewright.Content;
@@ -9,7 +10,8 @@ namespace Dunewright.Content;
 /// With the autopilot asked for, plays a level in the player's place: presses the mission panel's start button,
 /// then drives the level's route, never planning past the checkpoint the game is sending it to
 /// (<see cref="CheckPointController.targetCheckPoint"/>). It stops in a pickup ring until the load is on, parks in
-/// the hangar's bay, and holds still once the route is driven. Survival routes are longer than their clock.
+/// the hangar's bay, and holds still once the route is driven. Survival routes are longer than their clock. When the
+/// vehicle is offered the reset (fallen, overturned, stuck), it takes it.
 /// </summary>
 public sealed class LevelAutopilot : Behaviour, IVehicleDriver
 {
@@ -125,6 +127,15 @@ public sealed class LevelAutopilot : Behaviour, IVehicleDriver
     {
         if (pilot == null || !MConstants.isGameStarted || MConstants.isGameOver) return Hold;
         if (pilot.Route.finished) return Hold;
+        var recovery = vehicle.GetComponent<VehicleRecovery>();
+        if (recovery != null && recovery.resetOffered && DriveSceneController.instance != null)
+        {
+            Log.Info($"autopilot: taking the reset ({recovery.reason})");
+            DriveSceneController.instance.ResetCar();
+            recovery.Clear();
+            pilot.Restart();
+            return Hold;
+        }
         var pos = vehicle.transform.position;
         float cap = 0f;
         if (pickup != null && !pickup.Done)

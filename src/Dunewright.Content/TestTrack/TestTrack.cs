@@ -30,6 +30,8 @@ public static class TestTrack
         var terrain = new TestTrackTerrain(track);
         BuildGround(terrain);
         TestTrackProps.Build(track);
+        new GameObject("GroundSurfaces").AddComponent<GroundSurfaces>(g => g.map = Surfaces(track, terrain));
+        WorldBounds.Build(TestTrackTerrain.Origin, TestTrackTerrain.Origin + new Vector3(TestTrackTerrain.Size, TestTrackTerrain.HeightRange, TestTrackTerrain.Size));
 
         var path = new GameObject("TrackPath").AddComponent<WaypointPath>();
         foreach (var p in track.Waypoints(10f)) path.Add(p);
@@ -49,13 +51,16 @@ public static class TestTrack
         var rig = rigGo.AddComponent<VehicleCamera>(r => r.cam = cam);
 
         var map = new GameObject("MiniMap").AddComponent<MiniMap>(m => m.viewSize = 60f);
-        TestTrackHud.Build();
+        var resetPrompt = TestTrackHud.Build();
 
         var director = new GameObject("TestTrack");
         if (Autopilot.Requested)
             director.AddComponent<AutopilotLaps>(a => { a.rig = rig; a.miniMap = map; a.route = track.Waypoints(10f); a.start = start.pos; a.startRotation = start.rot; });
         else
-            director.AddComponent<TestTrackDriver>(d => { d.rig = rig; d.miniMap = map; d.track = track; d.start = start.pos; d.startRotation = start.rot; });
+        {
+            var driver = director.AddComponent<TestTrackDriver>(d => { d.rig = rig; d.miniMap = map; d.track = track; d.start = start.pos; d.startRotation = start.rot; });
+            director.AddComponent<ResetOffer>(r => { r.prompt = resetPrompt; r.reset = driver.Recover; });
+        }
     }
 
     /// <summary>Where vehicles are put down: the start line, facing along the road.</summary>
@@ -74,6 +79,21 @@ public static class TestTrack
         foreach (var chunk in TerrainMesh.BuildChunks(terrain.heights, new Vector2(TestTrackTerrain.Size, TestTrackTerrain.Size), terrain.Colour, 32))
             // Gentle ground barely shades itself, and drawing it for the sun cost more than the rest of the shadows.
             MeshRenderer.Create($"Chunk{i++}", chunk, material, root.transform).castShadows = false;
+    }
+
+    /// <summary>The road round the loop, the splash's water, grass beside them.</summary>
+    static SurfaceMap Surfaces(TrackLayout track, TestTrackTerrain terrain)
+    {
+        var o = TestTrackTerrain.Origin;
+        int cells = (int)MathF.Ceiling(TestTrackTerrain.Size / 2f);
+        var map = new SurfaceMap(new Vector2(o.X, o.Z), 2f, cells, cells, SurfaceKind.Grass);
+        for (float s = 0f; s < track.Length; s += 1f)
+        {
+            var p = track.PointAt(s);
+            bool splash = s >= TrackLayout.SplashStart && s <= TrackLayout.SplashEnd;
+            map.Paint(new Vector2(p.X, p.Z), TrackLayout.RoadHalfWidth, splash ? SurfaceKind.WaterEdge : SurfaceKind.Road);
+        }
+        return map;
     }
 
     /// <summary>Makes a copy of a vehicle template at a pose and hands it to the camera rig and the minimap.</summary>

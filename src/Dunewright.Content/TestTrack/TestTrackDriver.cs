@@ -30,12 +30,12 @@ public sealed class TestTrackDriver : Behaviour
     {
         for (int i = 0; i < 4; i++)
             if (Input.GetKeyDown(KeyCode.Alpha1 + i)) Drive(i, car ? car.transform.position + Vector3.UnitY : start, car ? Heading(car.transform) : startRotation);
-        if (Input.GetKeyDown(KeyCode.R) && car) Recover();
     }
 
     /// <summary>Back on the road at the nearest point, upright, facing along it.</summary>
-    void Recover()
+    public void Recover()
     {
+        if (!car) return;
         var p = car.transform.position;
         float along = track != null ? track.Nearest(p.X, p.Z).along : 0f;
         var pos = track != null ? track.PointAt(along) + Vector3.UnitY * 0.6f : start;

@@ -3,12 +3,13 @@ using Dunewright.Engine;
 
 namespace Dunewright.Content;
 
-/// <summary>The test track's screen: the driving controls, a speed and gear read-out, a camera button and a key hint.</summary>
+/// <summary>The test track's screen: the driving controls, a speed and gear read-out, a camera button, a key hint and the reset prompt.</summary>
 public static class TestTrackHud
 {
     public const string CanvasName = "HUD";
 
-    public static void Build()
+    /// <summary>Builds the screen; returns the reset prompt, for the scene's reset control to show when it is offered.</summary>
+    public static GameObject Build()
     {
         var canvas = UiFactory.Canvas(CanvasName);
         OnScreenControlsLayout.Create(canvas.transform);
@@ -37,5 +38,11 @@ public static class TestTrackHud
         UiFactory.Label(hint, "ARROWS/WASD DRIVE  SPACE HANDBRAKE  C CAMERA  1-4 VEHICLE  R RESET", 28, Palette.Khaki, bold: true).wrap = false;
         var view = UiFactory.Label(UiFactory.Node("View", canvas.transform, Anchor.TopLeft, Vector2.Zero, new Vector2(36, 78), new Vector2(600, 44)), "CHASE", 30, Color.white, bold: true);
         canvas.AddComponent<CameraViewLabel>(l => l.label = view);
+
+        var prompt = UiFactory.Node("ResetPrompt", canvas.transform, Anchor.Top, new Vector2(0.5f, 0f), new Vector2(0, 160), new Vector2(560, 96));
+        UiFactory.Panel(prompt, 24f).raycastTarget = false;
+        UiFactory.Label(UiFactory.Fill("Label", prompt.transform), "RESET: PRESS R", 44, Palette.Gold, bold: true, align: TextAnchor.MiddleCenter, spacing: 2f);
+        prompt.SetActive(false);
+        return prompt;
     }
 }

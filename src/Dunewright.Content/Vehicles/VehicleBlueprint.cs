@@ -58,6 +58,13 @@ public sealed record VehicleBlueprint
     public Vector3[] brakeLights = Array.Empty<Vector3>();
     public Vector3[] headlights = Array.Empty<Vector3>();
 
+    /// <summary>Tracks in place of tyres (the tank): road wheels, two running belts and skid steering.</summary>
+    public TrackBlueprint tracks;
+    /// <summary>Seconds of nitro boost in a full bottle (the game scales it by the garage's N2O stat).</summary>
+    public float nitroSeconds = 4f;
+    /// <summary>Exhaust pipe ends, pointing backwards, where the nitro flame shows.</summary>
+    public Vector3[] exhausts = Array.Empty<Vector3>();
+
     /// <summary>Pitch of the engine loop at idle: below 1 a bigger, deeper engine.</summary>
     public float engineNote = 1f;
 

@@ -5,7 +5,9 @@ namespace Dunewright.Content;
 
 /// <summary>
 /// Turns a <see cref="VehicleBlueprint"/> into a vehicle template: body, chassis box, wheels that spin and steer,
-/// brake lights, a cargo bed and camera points, with the vehicle controller set from the blueprint's values.
+/// brake lights, a cargo bed and camera points, with the vehicle controller set from the blueprint's values. A tracked
+/// blueprint gets road wheels and two running belts in place of tyres; every vehicle gets its nitro flame, the dust
+/// its wheels throw up and the watch that offers the reset.
 /// </summary>
 public static class VehicleBuilder
 {
@@ -38,7 +40,10 @@ public static class VehicleBuilder
             trigger.AddComponent<BoxCollider>(c => { c.size = bp.bodySize + new Vector3(0.2f); c.center = bp.bodyCenter; c.isTrigger = true; });
 
             BuildWheels(root, bp);
+            if (bp.tracks != null) BuildTracks(root, bp);
             BuildLights(root, bp);
+            BuildExhausts(root, bp);
+            BuildDust(root);
 
             var bed = new GameObject("CargoBed", root.transform);
             bed.transform.localPosition = bp.cargoBed;
@@ -77,7 +82,16 @@ public static class VehicleBuilder
                 v.skidClip = SoundBank.Skid;
                 v.enginePitchIdle = bp.engineNote;
                 v.enginePitchMax = bp.engineNote * 2.3f;
+                v.nitroCapacity = bp.nitroSeconds;
+                if (bp.tracks != null)
+                {
+                    v.skidSteer = true;
+                    v.skidTurnRate = bp.tracks.turnRate;
+                    v.skidSteerTorque = bp.tracks.steerTorque;
+                    v.skidSideGrip = bp.tracks.sideGripWhileTurning;
+                }
             });
+            root.AddComponent<VehicleRecovery>();
         }
         return root;
     }
@@ -86,7 +100,7 @@ public static class VehicleBuilder
     {
         var wheels = new GameObject("Wheels", root.transform);
         var models = new GameObject("WheelModels", root.transform);
-        var tyreMesh = WheelMesh(bp.wheelRadius, bp.wheelWidth);
+        var tyreMesh = bp.tracks != null ? TrackMeshes.RoadWheel(bp.wheelRadius - bp.tracks.roadWheelInset, bp.wheelWidth) : WheelMesh(bp.wheelRadius, bp.wheelWidth);
         int wheelCount = bp.axles.Length * 2;
         float share = bp.mass / MathF.Max(1, wheelCount);
         float g = 9.81f;
@@ -157,6 +171,57 @@ public static class VehicleBuilder
 
     /// <summary>The length of a side of a round shape of <paramref name="radius"/> cut into <paramref name="segments"/>.</summary>
     public static float Side(float radius, int segments) => 2f * radius * MathF.Sin(MathF.PI / segments);
+
+    /// <summary>A belt on each side, centred on the wheels, run by the controller's tread travel.</summary>
+    static void BuildTracks(GameObject root, VehicleBlueprint bp)
+    {
+        var (phases, pitch) = TrackMeshes.Belt(bp.tracks);
+        var tracks = new GameObject("Tracks", root.transform);
+        foreach (int side in new[] { -1, 1 })
+        {
+            var belt = MeshRenderer.Create(side < 0 ? "Track L" : "Track R", phases[0], Tyres, tracks.transform);
+            belt.transform.localPosition = new Vector3(side * bp.trackWidth / 2f, 0f, 0f);
+            belt.gameObject.AddComponent<TrackBelt>(b => { b.phases = phases; b.pitch = pitch; b.left = side < 0; });
+        }
+    }
+
+    static Material flame;
+
+    /// <summary>A flame cone out of each exhaust, hidden until the nitro burns.</summary>
+    static void BuildExhausts(GameObject root, VehicleBlueprint bp)
+    {
+        if (bp.exhausts.Length == 0) return;
+        flame ??= new Material(Color.Hex("#FF9A2E"), MaterialShading.Glowing) { glowIntensity = 2.6f, additive = true, receivesFog = false };
+        var holder = new GameObject("NitroFlame", root.transform);
+        var flames = new GameObject("Flames", holder.transform);
+        var cone = MeshMerge.Combine(new List<MeshPart>
+        {
+            // Cones point up their +Y: laid along the exhaust's +Z, the outer flame orange and a hot blue core.
+            MeshPart.At(Primitives.Cone(0.16f, 1.1f, 10), new Vector3(0, 0, 0.55f), Quat.Euler(90, 0, 0), Vector3.One, Color.white),
+            MeshPart.At(Primitives.Cone(0.08f, 0.6f, 8), new Vector3(0, 0, 0.3f), Quat.Euler(90, 0, 0), Vector3.One, Color.Hex("#7FC8FF")),
+        }, "Nitro Flame");
+        for (int i = 0; i < bp.exhausts.Length; i++)
+        {
+            var f = MeshRenderer.Create($"Flame {i + 1}", cone, flame, flames.transform);
+            f.castShadows = false;
+            f.transform.localPosition = bp.exhausts[i];
+            // Out of the back.
+            f.transform.localRotation = Quat.Euler(0, 180, 0);
+        }
+        holder.AddComponent<NitroFlame>(n => { n.flames = flames; n.whoosh = SoundBank.Skid; });
+    }
+
+    static void BuildDust(GameObject root)
+    {
+        var go = new GameObject("WheelSpray", root.transform);
+        var dust = go.AddComponent<ParticleSystem>(p =>
+        {
+            p.shape = ParticleShape.Sphere; p.radius = 0.6f; p.rateOverTime = 0f; p.maxParticles = 90;
+            p.startLifetime = 1.4f; p.startSpeed = 1.5f; p.startSize = 0.7f; p.endSize = 2.6f; p.drag = 1.2f;
+            p.simulationSpace = ParticleSpace.World; p.randomSeed = 77;
+        });
+        go.AddComponent<WheelSpray>(w => w.dust = dust);
+    }
 
     static void BuildLights(GameObject root, VehicleBlueprint bp)
     {

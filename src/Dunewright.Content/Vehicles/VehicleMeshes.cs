@@ -93,7 +93,8 @@ public static class VehicleMeshes
         return p;
     }
 
-    /// <summary>A tank's hull with tracks and side skirts; the turret is a separate part so it can turn.</summary>
+    /// <summary>A tank's hull with its sprockets, idlers and side skirts; the belts and road wheels are built with the
+    /// tracks, and the turret is a separate part so it can turn.</summary>
     public static List<MeshPart> TankHull()
     {
         var p = new List<MeshPart>
@@ -105,14 +106,14 @@ public static class VehicleMeshes
             Box(3.0f, 0.06f, 2.2f, 0, 1.8f, -2.1f, Dark),
             Box(0.6f, 0.5f, 0.4f, 1.1f, 1.95f, -3.1f, Dark),
         };
-        // Tracks: top and bottom runs, sprocket and idler at the ends, and the skirts over the top run.
+        // Sprocket and idler inside the belt's ends, and the skirts over the top run.
         foreach (int side in new[] { -1, 1 })
         {
             float x = side * 1.35f;
-            p.Add(Box(0.6f, 0.08f, 6.2f, x, 0.98f, 0, Palette.Rubber));
-            p.Add(Box(0.6f, 0.08f, 5.0f, x, 0.04f, 0, Palette.Rubber));
-            p.Add(Tube(0.42f, 0.58f, x, 0.55f, 3.05f, AlongX, Steel));
-            p.Add(Tube(0.4f, 0.58f, x, 0.55f, -3.05f, AlongX, Steel));
+            p.Add(Tube(0.37f, 0.5f, x, 0.6f, 3.05f, AlongX, Steel));
+            p.Add(Tube(0.36f, 0.5f, x, 0.6f, -3.05f, AlongX, Steel));
+            p.Add(Tube(0.14f, 0.62f, x, 0.6f, 3.05f, AlongX, Dark));
+            p.Add(Tube(0.14f, 0.62f, x, 0.6f, -3.05f, AlongX, Dark));
             p.Add(Box(0.1f, 0.45f, 6.6f, side * 1.68f, 1.1f, 0, Dark));
         }
         return p;

@@ -56,6 +56,7 @@ public static class VehicleTemplates
         brakeLights = new[] { new Vector3(-1.0f, 1.1f, -3.6f), new Vector3(1.0f, 1.1f, -3.6f) },
         headlights = new[] { new Vector3(-0.75f, 1.5f, 3.4f), new Vector3(0.75f, 1.5f, 3.4f) },
         engineNote = 1f,
+        exhausts = new[] { new Vector3(0.95f, 0.8f, -3.62f) },
         body = VehicleMeshes.ArmyTruck,
     };
 
@@ -91,6 +92,7 @@ public static class VehicleTemplates
         brakeLights = new[] { new Vector3(-0.85f, 1.05f, -2.58f), new Vector3(0.85f, 1.05f, -2.58f) },
         headlights = new[] { new Vector3(-0.65f, 1.0f, 2.57f), new Vector3(0.65f, 1.0f, 2.57f) },
         engineNote = 1.25f,
+        exhausts = new[] { new Vector3(0.6f, 0.6f, -2.68f) },
         body = VehicleMeshes.PickupTruck,
     };
 
@@ -101,17 +103,21 @@ public static class VehicleTemplates
         bodySize = new Vector3(3.3f, 1.4f, 6.8f),
         bodyCenter = new Vector3(0f, 1.2f, 0f),
         centerOfMass = new Vector3(0f, 0.9f, 0f),
+        // Six road wheels a side on the belts; the tracks steer by running at different speeds.
         axles = new[]
         {
-            new AxleBlueprint(2.3f, 1f, true, false, false),
-            new AxleBlueprint(0.8f, 0.4f, true, false, false),
-            new AxleBlueprint(-0.8f, -0.4f, true, true, true),
-            new AxleBlueprint(-2.3f, -1f, true, true, true),
+            new AxleBlueprint(2.25f, 0f, true, true, false),
+            new AxleBlueprint(1.35f, 0f, true, true, false),
+            new AxleBlueprint(0.45f, 0f, true, true, false),
+            new AxleBlueprint(-0.45f, 0f, true, true, true),
+            new AxleBlueprint(-1.35f, 0f, true, true, true),
+            new AxleBlueprint(-2.25f, 0f, true, true, true),
         },
+        tracks = new TrackBlueprint(),
         trackWidth = 2.7f,
         wheelRadius = 0.42f,
-        wheelWidth = 0.5f,
-        wheelMass = 120f,
+        wheelWidth = 0.34f,
+        wheelMass = 80f,
         suspensionTravel = 0.22f,
         sag = 0.5f,
         damping = 0.6f,
@@ -133,6 +139,8 @@ public static class VehicleTemplates
         brakeLights = new[] { new Vector3(-1.45f, 1.55f, -3.42f), new Vector3(1.45f, 1.55f, -3.42f) },
         headlights = new[] { new Vector3(-1.3f, 1.65f, 3.4f), new Vector3(1.3f, 1.65f, 3.4f) },
         engineNote = 0.7f,
+        nitroSeconds = 3f,
+        exhausts = new[] { new Vector3(1.1f, 1.95f, -3.32f) },
         body = VehicleMeshes.TankHull,
         extras = TankTurret,
     };
@@ -172,6 +180,7 @@ public static class VehicleTemplates
         brakeLights = new[] { new Vector3(-1.1f, 1.3f, -4.45f), new Vector3(1.1f, 1.3f, -4.45f) },
         headlights = new[] { new Vector3(-0.95f, 1.75f, 4.36f), new Vector3(0.95f, 1.75f, 4.36f) },
         engineNote = 0.85f,
+        exhausts = new[] { new Vector3(0.9f, 0.95f, -4.5f) },
         body = VehicleMeshes.ModelTruck,
     };
 
@@ -203,6 +212,7 @@ public static class VehicleTemplates
         brakeLights = new[] { new Vector3(-0.95f, 1.2f, -2.43f), new Vector3(0.95f, 1.2f, -2.43f) },
         headlights = new[] { new Vector3(-0.8f, 1.25f, 2.42f), new Vector3(0.8f, 1.25f, 2.42f) },
         engineNote = 1.1f,
+        exhausts = new[] { new Vector3(0.8f, 0.85f, -2.5f) },
         body = VehicleMeshes.ScoutCar,
     };
 

@@ -2,7 +2,8 @@ namespace Dunewright.Engine;
 
 /// <summary>
 /// The player's hands on the vehicle: arrows or WASD and the gamepad's stick (through the "Horizontal" and
-/// "Vertical" axes), space for the handbrake, and the on-screen controls. Whichever asks for more wins.
+/// "Vertical" axes), space for the handbrake, shift (or the gamepad's left face button) for the nitro, and the
+/// on-screen controls. Whichever asks for more wins.
 /// </summary>
 public static class DriverInput
 {
@@ -28,6 +29,7 @@ public static class DriverInput
             float s = controls.steerInput;
             if (MathF.Abs(s) > MathF.Abs(steer)) steer = s;
         }
-        return new VehicleInputs(throttle, brake, steer, handbrake).Clamped();
+        bool nitro = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift) || Input.GetKey(KeyCode.JoystickButton2);
+        return new VehicleInputs(throttle, brake, steer, handbrake) { nitro = nitro }.Clamped();
     }
 }

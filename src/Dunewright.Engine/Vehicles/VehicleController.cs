@@ -4,7 +4,8 @@ namespace Dunewright.Engine;
 
 /// <summary>
 /// Drives a vehicle: a chassis body on ray-cast wheels, an engine with a torque curve and an automatic gearbox,
-/// speed-sensitive steering, brakes and a handbrake, the driving-behaviour assists, crash detection and sounds.
+/// speed-sensitive steering (or, on tracks, skid steering), brakes and a handbrake, a nitro boost, grip by the
+/// surface under each wheel, the driving-behaviour assists, crash detection and sounds.
 /// It sits on the vehicle's top-level object next to its <see cref="Rigidbody"/>; the wheels are
 /// <see cref="VehicleWheel"/> components below it. The player drives it while <see cref="canControl"/> is set;
 /// a driver (<see cref="IVehicleDriver"/>) can stand in.
@@ -40,9 +41,35 @@ public sealed class VehicleController : Behaviour
     public float steerAngle = 34f;
     /// <summary>How fast the wheels turn towards the asked angle, degrees per second.</summary>
     public float steeringSpeed = 120f;
+    /// <summary>How much faster the wheels come back to straight than they turn away from it, when let go.</summary>
+    public float steeringReturn = 2.5f;
     /// <summary>Brake torque per wheel at a full pedal, newton metres.</summary>
     public float brakeTorque = 6000f;
     public float handbrakeTorque = 9000f;
+
+    // Tracks.
+    /// <summary>Steers by driving the two sides at different speeds (a tank's tracks) instead of turning wheels.</summary>
+    public bool skidSteer;
+    /// <summary>Turn rate at full lock on the spot, degrees per second; it falls to half at top speed.</summary>
+    public float skidTurnRate = 38f;
+    /// <summary>Torque per wheel that the steering can put between the two sides, newton metres.</summary>
+    public float skidSteerTorque = 5000f;
+    /// <summary>Share of the sideways grip the tracks keep while turning at full lock, so they can slew round.</summary>
+    public float skidSideGrip = 0.3f;
+
+    // Tuning that the game scales (upgrades).
+    /// <summary>Factor on every tyre's grip, forward and sideways.</summary>
+    public float gripFactor = 1f;
+
+    // Nitro.
+    /// <summary>Seconds of boost a full bottle gives; 0: the vehicle has no nitro.</summary>
+    public float nitroCapacity;
+    /// <summary>Extra engine torque while boosting, as a share of the normal torque.</summary>
+    public float nitroTorqueBoost = 0.7f;
+    /// <summary>Extra top speed while boosting, as a share of <see cref="maxspeed"/>.</summary>
+    public float nitroSpeedBoost = 0.15f;
+    /// <summary>Seconds an empty bottle takes to fill again while the boost is not held.</summary>
+    public float nitroRefillTime = 14f;
 
     // Chassis.
     /// <summary>Centre of mass relative to the object, in its own axes; low keeps it on its wheels.</summary>
@@ -83,6 +110,9 @@ public sealed class VehicleController : Behaviour
     /// <summary>Raised for every trigger volume the vehicle enters, for the game to judge (water, mines, zones).</summary>
     public event Action<VehicleController, Collider> TriggerEntered;
 
+    /// <summary>Raised once each time the boost starts and stops (the exhaust flame, the sound).</summary>
+    public event Action<VehicleController, bool> NitroChanged;
+
     /// <summary>Drives in the player's place when set and driving (AI car, autopilot).</summary>
     public IVehicleDriver driver;
 
@@ -97,6 +127,12 @@ public sealed class VehicleController : Behaviour
     float wheelRadius = 0.5f;
     SkidMarks skids;
     float skidLookup;
+    GroundSurfaces surfaces;
+    float surfaceLookup;
+    float gearboxSpeed;
+    float nitroLevel = 1f;
+    bool boosting;
+    float leftTrack, rightTrack;
 
     /// <summary>0..1 pedal values of the last physics step; steer -1..1.</summary>
     public float throttleInput { get; private set; }
@@ -109,6 +145,16 @@ public sealed class VehicleController : Behaviour
     public bool isReversing => reversing;
     public int direction => reversing ? -1 : 1;
     public int crashCount { get; private set; }
+
+    /// <summary>How full the nitro bottle is, 0..1.</summary>
+    public float nitroFill => nitroCapacity > 0f ? nitroLevel : 0f;
+    public bool nitroActive => boosting;
+    public bool hasNitro => nitroCapacity > 0f;
+    /// <summary>The steering's current angle as a share of full lock, -1..1 (wheels or tracks).</summary>
+    public float steerAmount => steerAngle > 0f ? Math.Clamp(currentSteer / steerAngle, -1f, 1f) : 0f;
+    /// <summary>How far each track (or side of wheels) has run, metres: the belts are drawn from it.</summary>
+    public float leftTrackTravel => leftTrack;
+    public float rightTrackTravel => rightTrack;
 
     public Rigidbody rigidbody => rigid;
     public IReadOnlyList<VehicleWheel> Wheels => wheels;
@@ -138,6 +184,11 @@ public sealed class VehicleController : Behaviour
         driver = null;
         gearbox = null;
         rigid = null;
+        NitroChanged = null;
+        surfaces = null;
+        nitroLevel = 1f;
+        boosting = false;
+        leftTrack = rightTrack = 0f;
         wheels = Array.Empty<VehicleWheel>();
         engineSound = skidSound = crashSound = null;
         skids = null;
@@ -150,8 +201,7 @@ public sealed class VehicleController : Behaviour
         else rigid.centerOfMass = centerOfMassOffset;
         wheels = GetComponentsInChildren<VehicleWheel>(true);
         wheelRadius = wheels.Length > 0 && wheels[0].wheelCollider ? wheels[0].wheelCollider.radius : 0.5f;
-        gearbox = Gearbox.ForTopSpeed(maxspeed, wheelRadius, maxEngineRPM, gearCount, gearSpread, finalDrive);
-        gearbox.shiftTime = shiftTime;
+        BuildGearbox();
         engineRPM = minEngineRPM;
         MeasureBody();
         engineSound = Sound(engineClip, true, 0.5f);
@@ -159,6 +209,14 @@ public sealed class VehicleController : Behaviour
         crashSound = Sound(null, false, 1f);
         if (engineSound != null) engineSound.Play();
         if (skidSound != null) skidSound.Play();
+    }
+
+    /// <summary>Gears for the top speed in force: built again when a tuning changes <see cref="maxspeed"/>.</summary>
+    void BuildGearbox()
+    {
+        gearbox = Gearbox.ForTopSpeed(maxspeed, wheelRadius, maxEngineRPM, gearCount, gearSpread, finalDrive);
+        gearbox.shiftTime = shiftTime;
+        gearboxSpeed = maxspeed;
     }
 
     AudioSource Sound(AudioClip clip, bool loop, float volume)
@@ -225,20 +283,70 @@ public sealed class VehicleController : Behaviour
         steerInput = input.steer;
         handbrakeInput = input.handbrake;
 
+        if (gearboxSpeed != maxspeed) BuildGearbox();
+        FindSurfaces(dt);
         var behavior = Behavior;
         float fwdSpeed = forwardSpeed;
         ChooseDirection(input, fwdSpeed);
+        Nitro(input.nitro && !reversing && input.throttle > 0.1f, dt);
 
         // In reverse the brake pedal drives backwards and the gas pedal brakes.
         float drive = reversing ? input.brake : input.throttle;
         float brake = reversing ? input.throttle : input.brake;
 
         UpdateEngine(drive, fwdSpeed, dt);
-        ApplyWheelForces(drive, brake, input.handbrake, behavior, fwdSpeed);
         Steer(input.steer, behavior, dt);
+        ApplyWheelForces(drive, brake, input.handbrake, behavior, fwdSpeed);
+        RunTracks(dt);
         ApplyChassisForces(behavior, dt);
         LaySkidMarks(dt);
         UpdateSounds();
+    }
+
+    void FindSurfaces(float dt)
+    {
+        if (surfaces) return;
+        // Looked for now and then, as the skid marks are: a scene without one rolls on road everywhere.
+        surfaceLookup -= dt;
+        if (surfaceLookup > 0f) return;
+        surfaceLookup = 1f;
+        surfaces = FindObjectOfType<GroundSurfaces>();
+    }
+
+    /// <summary>The surface under a wheel's contact, or a road when the scene has no surfaces.</summary>
+    public SurfaceGrip SurfaceUnder(in WheelHit hit) => surfaces && hit.collider ? surfaces.GripAt(hit.point, hit.collider) : SurfaceTable.Standard[SurfaceKind.Road];
+
+    public SurfaceKind SurfaceKindUnder(in WheelHit hit) => surfaces && hit.collider ? surfaces.KindAt(hit.point, hit.collider) : SurfaceKind.Road;
+
+    /// <summary>Burns the bottle while the boost is held and there is some left; refills it otherwise.</summary>
+    void Nitro(bool wanted, float dt)
+    {
+        bool was = boosting;
+        if (nitroCapacity <= 0f) boosting = false;
+        else
+        {
+            // Once empty, the boost waits for a tenth of a bottle, so it does not stutter on a trickle.
+            boosting = wanted && (was ? nitroLevel > 0f : nitroLevel > 0.1f);
+            if (boosting) nitroLevel = MathF.Max(0f, nitroLevel - dt / nitroCapacity);
+            else if (!wanted) nitroLevel = MathF.Min(1f, nitroLevel + dt / MathF.Max(0.1f, nitroRefillTime));
+        }
+        if (boosting != was) NitroChanged?.Invoke(this, boosting);
+    }
+
+    /// <summary>How far each side's tread has run this step, from its wheels' spin.</summary>
+    void RunTracks(float dt)
+    {
+        float l = 0f, r = 0f;
+        int nl = 0, nr = 0;
+        foreach (var w in wheels)
+        {
+            var wc = w.wheelCollider;
+            if (!wc) continue;
+            float v = wc.rpm * MathF.Tau / 60f * wc.radius;
+            if (transform.InverseTransformPoint(wc.transform.position).X < 0f) { l += v; nl++; } else { r += v; nr++; }
+        }
+        if (nl > 0) leftTrack += l / nl * dt;
+        if (nr > 0) rightTrack += r / nr * dt;
     }
 
     void LaySkidMarks(float dt)
@@ -293,16 +401,20 @@ public sealed class VehicleController : Behaviour
         int poweredCount = 0;
         foreach (var w in wheels) if (w.powered) poweredCount++;
         float kmh = MathF.Abs(fwdSpeed) * 3.6f;
-        float limit = reversing ? maxReverseSpeed : maxspeed;
+        float limit = reversing ? maxReverseSpeed : maxspeed * (boosting ? 1f + nitroSpeedBoost : 1f);
         float torque = 0f;
         if (!gearbox.shifting && poweredCount > 0 && kmh < limit)
         {
             var curve = new TorqueCurve(maxEngineTorque, minEngineRPM, peakEngineRPM, maxEngineRPM);
             // Ease off over the last few km/h rather than hitting a wall.
             float taper = Mathf.Clamp01((limit - kmh) / 4f);
-            torque = curve.Evaluate(engineRPM) * drive * gearbox.TotalRatio(reversing) * drivetrainEfficiency * taper / poweredCount;
+            // The boost keeps pulling in top gear past the engine's red line.
+            float rpm = boosting ? MathF.Min(engineRPM, peakEngineRPM) : engineRPM;
+            torque = curve.Evaluate(rpm) * drive * gearbox.TotalRatio(reversing) * drivetrainEfficiency * taper / poweredCount;
+            if (boosting) torque *= 1f + nitroTorqueBoost;
         }
         if (reversing) torque = -torque;
+        float skid = skidSteer ? SkidDifferential(fwdSpeed) : 0f;
 
         foreach (var w in wheels)
         {
@@ -310,6 +422,9 @@ public sealed class VehicleController : Behaviour
             if (!wc) continue;
             bool grounded = wc.GetGroundHit(out var hit);
             float wheelTorque = w.powered ? torque : 0f;
+            // Tracks: the outer side is driven on and the inner held back, as far as turning at the asked rate needs.
+            bool left = skidSteer && transform.InverseTransformPoint(wc.transform.position).X < 0f;
+            if (skidSteer) wheelTorque += (left ? skid : -skid) * skidSteerTorque;
             // Traction control: a wheel spinning up gets less torque.
             if (b.TCS && grounded && hit.forwardSlip < -0.3f) wheelTorque *= 0.4f;
             wc.motorTorque = wheelTorque;
@@ -319,29 +434,54 @@ public sealed class VehicleController : Behaviour
             if (b.ABS && grounded && brake > 0.1f && hit.forwardSlip > 0.5f && MathF.Abs(fwdSpeed) > 2f) brakeT *= 0.35f;
             if (w.handbrake) brakeT = MathF.Max(brakeT, handbrake * handbrakeTorque);
             // Nothing asked of the engine at a crawl: hold the vehicle as a parked truck holds on its brakes.
-            if (drive < 0.05f && MathF.Abs(fwdSpeed) < 0.3f && (handbrake > 0.1f || brake > 0.1f)) brakeT = MathF.Max(brakeT, handbrakeTorque);
-            // Engine braking when coasting.
-            if (drive < 0.05f && brakeT <= 0f && w.powered) brakeT = maxEngineTorque * 0.15f;
+            bool turning = MathF.Abs(skid) > 0.05f;
+            if (drive < 0.05f && !turning && MathF.Abs(fwdSpeed) < 0.3f && (handbrake > 0.1f || brake > 0.1f)) brakeT = MathF.Max(brakeT, handbrakeTorque);
+            // Engine braking when coasting (tracks turning on the spot are not coasting).
+            if (drive < 0.05f && brakeT <= 0f && w.powered && !turning) brakeT = maxEngineTorque * 0.15f;
             wc.brakeTorque = brakeT;
 
+            var ground = grounded ? SurfaceUnder(hit) : null;
+            float surfaceGrip = ground?.grip ?? 1f;
+            if (ground != null) wc.rollingResistance = ground.rollingResistance;
             var fwd = wc.forwardFriction;
-            fwd.stiffness = b.forwardGrip * GripOf(w, true);
+            fwd.stiffness = b.forwardGrip * GripOf(w, true) * gripFactor * surfaceGrip;
             wc.forwardFriction = fwd;
             var side = wc.sidewaysFriction;
-            side.stiffness = b.sidewaysGrip * (w.rear ? b.rearSidewaysGrip : 1f) * GripOf(w, false);
+            side.stiffness = b.sidewaysGrip * (w.rear ? b.rearSidewaysGrip : 1f) * GripOf(w, false) * gripFactor * surfaceGrip;
             // A pulled handbrake breaks the rear tyres loose.
-            if (w.handbrake && handbrake > 0.5f && MathF.Abs(fwdSpeed) > 3f) side.stiffness *= 0.55f;
+            if (w.handbrake && handbrake > 0.5f && MathF.Abs(fwdSpeed) > 3f && !skidSteer) side.stiffness *= 0.55f;
+            // Turning tracks slide sideways over the ground at both ends.
+            if (skidSteer) side.stiffness *= Mathf.Lerp(1f, skidSideGrip, MathF.Abs(steerAmount));
             wc.sidewaysFriction = side;
         }
     }
 
     static float GripOf(VehicleWheel w, bool forward) => forward ? w.baseForwardGrip : w.baseSidewaysGrip;
 
+    /// <summary>
+    /// Skid steering: how hard (-1..1) to drive the left side on and hold the right side back to reach the asked
+    /// turn rate. Full lock turns on the spot at <see cref="skidTurnRate"/>, half as fast at top speed; backing up,
+    /// the tail swings as a car's does.
+    /// </summary>
+    float SkidDifferential(float fwdSpeed)
+    {
+        float pace = Mathf.Clamp01(MathF.Abs(fwdSpeed) * 3.6f / MathF.Max(1f, maxspeed));
+        float rate = skidTurnRate * Mathf.Deg2Rad * Mathf.Lerp(1f, 0.5f, pace);
+        float want = steerAmount * rate * (fwdSpeed < -1f ? -1f : 1f);
+        float yaw = Vector3.Dot(rigid.angularVelocity, transform.up);
+        // Proportional with a feed-forward of the asked turn, so a held lock turns steadily without overshoot.
+        return Math.Clamp((want - yaw) / MathF.Max(0.05f, rate) * 2.5f + steerAmount * 0.35f, -1f, 1f);
+    }
+
     void Steer(float steer, DrivingBehavior b, float dt)
     {
         float pace = Mathf.Clamp01(speed / MathF.Max(1f, maxspeed));
+        // The player's own hands follow the sensitivity setting; a driver (AI, autopilot) keeps the tuned feel.
+        bool byPlayer = canControl && !AIControlled && (driver == null || !driver.IsDriving);
+        float sensitivity = byPlayer ? Math.Clamp(Settings.Current.Driving.SteeringSensitivity, 0.25f, 3f) : 1f;
         // Less lock the faster it goes, so a flick of the wrist at speed does not roll the truck.
-        float lockAngle = steerAngle * Mathf.Lerp(1f, b.highSpeedSteer, pace);
+        // Tracks slow their own turn with speed (see SkidDifferential).
+        float lockAngle = skidSteer ? steerAngle : steerAngle * Mathf.Lerp(1f, MathF.Min(1f, b.highSpeedSteer * sensitivity), pace);
         float target = steer * lockAngle;
 
         var local = Vector3.Transform(velocity, Quaternion.Inverse(transform.rotation));
@@ -353,9 +493,13 @@ public sealed class VehicleController : Behaviour
             target *= 1f - Mathf.Clamp01(frontSlip * 2f) * b.tractionHelper * 0.6f;
         }
         target = Math.Clamp(target, -steerAngle, steerAngle);
-        currentSteer = Mathf.MoveTowards(currentSteer, target, steeringSpeed * dt);
+        // The wheels turn away more slowly at speed, and come back to straight faster than they turn away.
+        float rate = steeringSpeed * sensitivity * Mathf.Lerp(1f, 0.6f, pace);
+        bool settling = MathF.Abs(target) < MathF.Abs(currentSteer) || target * currentSteer < 0f;
+        if (settling) rate = MathF.Max(rate, steeringSpeed * steeringReturn);
+        currentSteer = Mathf.MoveTowards(currentSteer, target, rate * dt);
         foreach (var w in wheels)
-            if (w.wheelCollider && w.steerFactor != 0f) w.wheelCollider.steerAngle = currentSteer * w.steerFactor;
+            if (w.wheelCollider && w.steerFactor != 0f) w.wheelCollider.steerAngle = skidSteer ? 0f : currentSteer * w.steerFactor;
     }
 
     float FrontSideSlip()

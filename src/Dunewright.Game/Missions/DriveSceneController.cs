@@ -38,6 +38,13 @@ public class DriveSceneController : Behaviour
     /// <summary>The vehicle <see cref="Spawn"/> made, if any.</summary>
     public VehicleController SpawnedVehicle { get; private set; }
 
+    /// <summary>Where <see cref="Spawn"/> put the vehicle (before the lift): a reset before the first reset point goes back there.</summary>
+    public Vector3 StartPosition => startPosition;
+
+    Vector3 startPosition;
+    Quaternion startRotation = Quaternion.Identity;
+    bool started;
+
     public override void Awake()
     {
         instance = this;
@@ -135,6 +142,7 @@ public class DriveSceneController : Behaviour
         }
         VehicleController car = Instantiate(selectableVehicles[selectedCarIndex], p + SpawnLift, h);
         SpawnedVehicle = car;
+        (startPosition, startRotation, started) = (p, h, true);
         if (PlayerFollower != null)
         {
             PlayerFollower.SetTarget(car.transform);
@@ -174,14 +182,19 @@ public class DriveSceneController : Behaviour
         if (miniMap != null) miniMap.target = newVehicle.transform;
     }
 
-    /// <summary>Puts the player's vehicle back, stopped, above the last reset point; nothing before one is passed.</summary>
+    /// <summary>
+    /// Puts the player's vehicle back, stopped, above the last reset point. Before one is passed it goes back to where
+    /// it started, so a vehicle stuck or overturned on the way to the first checkpoint is not stranded.
+    /// </summary>
     public void ResetCar()
     {
         var rig = FindObjectOfType<VehicleCamera>();
         VehicleController car = rig != null ? rig.playerCar : null;
         if (car == null) return;
         GameObject point = CheckPointController.instance != null ? CheckPointController.instance.resetPoint : null;
-        if (point == null) return;
+        if (point == null && !started) return;
+        Vector3 position = point != null ? point.transform.position : startPosition;
+        Quaternion rotation = point != null ? point.transform.rotation : startRotation;
 
         Rigidbody body = car.rigidbody;
         if (body != null)
@@ -189,8 +202,10 @@ public class DriveSceneController : Behaviour
             body.velocity = Vector3.Zero;
             body.angularVelocity = Vector3.Zero;
         }
-        car.transform.rotation = point.transform.rotation;
-        car.transform.position = point.transform.position + ResetLift;
+        car.transform.rotation = rotation;
+        car.transform.position = position + ResetLift;
+        var recovery = car.GetComponent<VehicleRecovery>();
+        if (recovery != null) recovery.Clear();
 
         var trailer = car.GetComponentInChildren<Trailer>();
         if (trailer != null)

@@ -10,7 +10,7 @@ public class VehicleTemplateTests
     {
         { 0, VehicleTemplates.ArmyTruckName, 6 },
         { 1, VehicleTemplates.PickupTruckName, 4 },
-        { 2, VehicleTemplates.TankName, 8 },
+        { 2, VehicleTemplates.TankName, 12 },
         { 3, VehicleTemplates.ModelTruckName, 8 },
     };
 
@@ -28,8 +28,12 @@ public class VehicleTemplateTests
         var wheels = t.GetComponentsInChildren<VehicleWheel>(true);
         Assert.Equal(wheelCount, wheels.Length);
         Assert.All(wheels, w => { Assert.NotNull(w.wheelModel); Assert.NotNull(w.GetComponent<WheelCollider>()); });
-        Assert.Contains(wheels, w => w.steerFactor > 0f);
+        // Wheels steer, or the tracks do.
+        Assert.True(car.skidSteer || wheels.Any(w => w.steerFactor > 0f), "it can steer");
         Assert.Contains(wheels, w => w.handbrake);
+        Assert.NotNull(t.GetComponent<VehicleRecovery>());
+        Assert.True(car.nitroCapacity > 0f, "it has nitro");
+        Assert.NotNull(t.GetComponentInChildren<NitroFlame>(true));
         Assert.NotNull(t.transform.Find("CargoBed"));
         Assert.True(t.GetComponentsInChildren<BrakeLight>(true).Length >= 2, "brake lights");
         Assert.Contains(t.GetComponentsInChildren<BoxCollider>(true), c => c.gameObject.tag == "PlayerCollider" && !c.isTrigger);

@@ -236,17 +236,20 @@ public sealed class DriveSceneControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_reset_lifts_the_vehicle_3_units_above_the_reset_point_stopped_and_facing_its_way()
+    public void A_reset_lifts_the_vehicle_3_units_above_the_reset_point_or_the_start_stopped_and_facing_its_way()
     {
         MConstants.CurrentLevelNumber = 1;
         var spawner = Scene();
         Rig(new Vector3(0, 5, 0));
         env.Frames();
         var car = spawner.SpawnedVehicle;
-        var before = car.transform.position;
 
+        // Before any reset point is passed, the reset goes back to the start: nothing is left stranded there.
+        car.transform.position = new Vector3(300, -40, 300);
+        car.transform.rotation = Quat.Euler(0, 0, 180);
         spawner.ResetCar();
-        Assert.Equal(before, car.transform.position);
+        Assert.Equal(spawner.StartPosition + new Vector3(0, 3, 0), car.transform.position);
+        Assert.True(car.transform.up.Y > 0.999f, "upright again");
 
         var point = LevelFixture.Go("ResetPoint");
         point.transform.position = new Vector3(40, 2, 60);

@@ -1,0 +1,42 @@
+namespace Dunewright.Engine;
+
+/// <summary>
+/// The reset control of a driving scene: shows <see cref="prompt"/> while the camera rig's vehicle is offered the
+/// reset, and carries it out (<see cref="reset"/>) when the player presses R or the gamepad's top face button.
+/// The key works at any time, as the HUD's reset button does.
+/// </summary>
+public sealed class ResetOffer : Behaviour
+{
+    public GameObject prompt;
+    public Action reset;
+    public KeyCode key = KeyCode.R;
+    public KeyCode padButton = KeyCode.JoystickButton3;
+
+    VehicleCamera rig;
+
+    /// <summary>The vehicle's watcher that is offering the reset now, or null.</summary>
+    public VehicleRecovery Offering
+    {
+        get
+        {
+            if (!rig || !rig.isActiveAndEnabled) rig = FindObjectOfType<VehicleCamera>();
+            var car = rig ? rig.playerCar : null;
+            var recovery = car ? car.GetComponent<VehicleRecovery>() : null;
+            return recovery && recovery.resetOffered ? recovery : null;
+        }
+    }
+
+    public override void Update()
+    {
+        var offering = Offering;
+        if (prompt && prompt.activeSelf != (offering != null)) prompt.SetActive(offering != null);
+        if (Input.GetKeyDown(key) || Input.GetKeyDown(padButton)) TakeReset();
+    }
+
+    public void TakeReset()
+    {
+        var offering = Offering;
+        reset?.Invoke();
+        offering?.Clear();
+    }
+}
