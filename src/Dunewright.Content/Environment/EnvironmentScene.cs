@@ -178,7 +178,13 @@ public static class EnvironmentScene
         }
 
         // What the wheels roll on, and the edges of the world: walls round the ground and a floor far below it.
-        new GameObject("GroundSurfaces").AddComponent<GroundSurfaces>(g => g.map = world.Ground.Surfaces);
+        // A theatre's weather loosens every surface by its grip, and throws up its own spray in place of the dust.
+        new GameObject("GroundSurfaces").AddComponent<GroundSurfaces>(g =>
+        {
+            g.map = world.Ground.Surfaces;
+            g.table = SurfaceTable.Standard.WithGripFactor(theatre.Grip);
+            g.wheelDust = theatre.WheelSpray.a <= 0f;
+        });
         WorldBounds.Build(EnvironmentTerrain.Origin,
             EnvironmentTerrain.Origin + new Vector3(EnvironmentTerrain.Size, EnvironmentTerrain.HeightRange, EnvironmentTerrain.Size), terrain.transform.parent);
 

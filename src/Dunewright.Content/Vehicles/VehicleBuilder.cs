@@ -213,14 +213,14 @@ public static class VehicleBuilder
 
     static void BuildDust(GameObject root)
     {
-        var go = new GameObject("WheelSpray", root.transform);
+        var go = new GameObject("WheelDust", root.transform);
         var dust = go.AddComponent<ParticleSystem>(p =>
         {
             p.shape = ParticleShape.Sphere; p.radius = 0.6f; p.rateOverTime = 0f; p.maxParticles = 90;
             p.startLifetime = 1.4f; p.startSpeed = 1.5f; p.startSize = 0.7f; p.endSize = 2.6f; p.drag = 1.2f;
             p.simulationSpace = ParticleSpace.World; p.randomSeed = 77;
         });
-        go.AddComponent<WheelSpray>(w => w.dust = dust);
+        go.AddComponent<WheelDust>(w => w.dust = dust);
     }
 
     static void BuildLights(GameObject root, VehicleBlueprint bp)

@@ -33,6 +33,14 @@ public sealed record SurfaceTable
         return new SurfaceTable(copy);
     }
 
+    /// <summary>The same table with every kind's grip multiplied by <paramref name="factor"/> (a whole theatre's ground).</summary>
+    public SurfaceTable WithGripFactor(float factor)
+    {
+        var t = this;
+        foreach (var kind in Enum.GetValues<SurfaceKind>()) t = t.WithGripFactor(kind, factor);
+        return t;
+    }
+
     /// <summary>The same table with one kind replaced whole.</summary>
     public SurfaceTable With(SurfaceKind kind, SurfaceGrip grip)
     {

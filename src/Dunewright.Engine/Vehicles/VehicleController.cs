@@ -313,6 +313,9 @@ public sealed class VehicleController : Behaviour
         surfaces = FindObjectOfType<GroundSurfaces>();
     }
 
+    /// <summary>The scene's ground surfaces, once found (none: every surface is a road).</summary>
+    public GroundSurfaces Surfaces => surfaces;
+
     /// <summary>The surface under a wheel's contact, or a road when the scene has no surfaces.</summary>
     public SurfaceGrip SurfaceUnder(in WheelHit hit) => surfaces && hit.collider ? surfaces.GripAt(hit.point, hit.collider) : SurfaceTable.Standard[SurfaceKind.Road];
 

@@ -4,9 +4,10 @@ namespace Dunewright.Engine;
 
 /// <summary>
 /// What the wheels throw up behind a moving vehicle: dust of the ground's colour, thicker on dirt and grass than
-/// on a road, or white spray at a water's edge. One emitter follows the rear-most wheel on the ground.
+/// on a road, or white spray at a water's edge. One emitter follows the rear-most wheel on the ground. A scene whose
+/// <see cref="GroundSurfaces.wheelDust"/> is off (its weather throws up its own spray) gets none.
 /// </summary>
-public sealed class WheelSpray : Behaviour
+public sealed class WheelDust : Behaviour
 {
     public ParticleSystem dust;
     public VehicleController vehicle;
@@ -35,7 +36,8 @@ public sealed class WheelSpray : Behaviour
             float z = vehicle.transform.InverseTransformPoint(wc.transform.position).Z;
             if (z < back) { back = z; rearmost = w; contact = hit; }
         }
-        if (rearmost == null)
+        var scene = vehicle.Surfaces;
+        if (rearmost == null || (scene && !scene.wheelDust))
         {
             dust.rateOverTime = 0f;
             return;
