@@ -64,6 +64,7 @@ public static class GarageScreen
         MenuWidgets.Icon(carLock.transform, "Icon", 26, 18, 60, MenuIcons.Lock, Palette.DangerRed);
         MenuWidgets.Caption(carLock.transform, "LOCKED", 100, 0, 170, 96, 40f, Color.white, TextAnchor.MiddleLeft, 3f);
 
+        PromoWidgets.ClickPicture(root.transform, "PromoPick", 60, 738, 130);
         MenuWidgets.Button(root.transform, "FreeGold", 60, 890, 400, 140, "FREE GOLD", ButtonLook.Dark, () => garage.ShowRewardedAdd(), MenuIcons.Video, 36f);
         var buy = PriceButton(root.transform, "Buy", 690, 890, 540, 140, "UNLOCK", MenuIcons.Coin, Palette.Gunmetal, ButtonLook.Gold, menus.openCarUnlockPopup, out var buyPrice);
         var upgrade = PriceButton(root.transform, "Upgrade", 690, 890, 540, 140, "UPGRADE", MenuIcons.Cash, Color.white, ButtonLook.Green, menus.openCarUpGradePopup, out var upgradePrice);

@@ -5,7 +5,7 @@ namespace Dunewright.Content;
 
 /// <summary>
 /// The main menu: the title, the big play button and a block of smaller ones (settings, rating, sharing, the
-/// social page, ranking, more games, free gold). The lower right corner is kept free for the promotion widgets.
+/// social page, ranking, more games, free gold), with the promotion picture and card on the right.
 /// </summary>
 public static class MainMenuScreen
 {
@@ -44,8 +44,8 @@ public static class MainMenuScreen
         var freeGold = MenuWidgets.Button(root.transform, "FreeGold", Column(2), top + size + gap, 2 * size + gap, size, "FREE GOLD", ButtonLook.Dark, menus.AdGold, MenuIcons.Coin, 36f);
         freeGold.transform.Find("Face/Icon").GetComponent<Image>().color = Palette.Gold;
 
-        // Room for the promotion widgets, which come with the cross-promotion feed.
-        UiFactory.At("PromoSlot", root.transform, 1400, 660, 460, 340);
+        PromoWidgets.MainMenuPicture(root.transform, menus, 1690, 150, 180);
+        PromoWidgets.Card(root.transform, 1250, 610);
 
         MenuWidgets.Caption(root.transform, "ESC  BACK / QUIT", 90, 1010, 500, 40, 28f, Palette.Khaki.WithAlpha(0.75f), TextAnchor.MiddleLeft, 2f).gameObject.name = "Hint";
         root.SetActive(false);

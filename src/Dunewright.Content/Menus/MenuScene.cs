@@ -28,6 +28,7 @@ public static class MenuScene
     public static void PrepareAhead()
     {
         MenuIcons.PaintAhead();
+        PromoGames.PaintAhead();
         EnvironmentWorld.BuildAhead();
         // Each HUD picture is painted under the HUD set's own lock, so a level built meanwhile just waits for it.
         Task.Run(() =>
@@ -42,6 +43,7 @@ public static class MenuScene
         MenuIcons.FinishAhead();
         // One wrapper serves the whole run; later visits find the first one still there.
         if (!AnalyticsScript.instance) new GameObject("AnalyticsScript").AddComponent<AnalyticsScript>();
+        PromoServices.Ensure();
 
         var set = GarageSet.Build();
 

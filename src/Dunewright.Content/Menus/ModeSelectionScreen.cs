@@ -36,6 +36,8 @@ public static class ModeSelectionScreen
         MenuWidgets.Button(info.transform, "Ok", 1040, 20, 130, 110, "OK", ButtonLook.Olive, () => mode.hideEndlessLockInfo());
         info.SetActive(false);
 
+        PromoWidgets.Button(root.transform, "PromoButton", 1625, 868, 235, 170, rectangle: true, "NEW GAME");
+
         mode = root.AddComponent<ModeSelectionMenu>(m => { m.endlessModeInfo = info; m.lockOverlay = overlay; });
         root.SetActive(false);
         return root;

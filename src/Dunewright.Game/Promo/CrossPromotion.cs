@@ -40,7 +40,7 @@ public class CrossPromotion : Behaviour
     {
         if (myIconImage) myIconImage.sprite = icon;
         if (rectangleImage) rectangleImage.sprite = rectangle;
-        if (gameName) gameName.text = title ?? "";
+        if (gameName) gameName.text = (title ?? "").ToUpperInvariant();
         if (punchLine) punchLine.text = slogan ?? "";
         if (rating) rating.text = stars ?? "";
     }

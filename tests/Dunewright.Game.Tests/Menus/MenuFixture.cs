@@ -58,6 +58,8 @@ sealed class MenuFixture : IDisposable
         PlayerDataController.ResetForTests();
         AnalyticsScript.ResetForTests();
         MainMenuManager.ResetForTests();
+        Dunewright.Game.Promo.PromoController.ResetForTests();
+        Dunewright.Game.Promo.PromoDataController.ResetForTests();
         OutOfCashMenu.ResetForTests();
         ScreenShotTaker.ResetForTests();
         GameNotice.ResetForTests();

@@ -26,7 +26,7 @@ public sealed class PromoControllerTests : IDisposable
 
         Assert.Empty(env.Server.Requested);
         Assert.Empty(promo.onlineAdsList);
-        Assert.Contains(card.gameName.text, PromoFixture.LocalGames.Select(g => g.Name));
+        Assert.Contains(card.gameName.text, PromoFixture.LocalGames.Select(g => g.Name.ToUpperInvariant()));
         Assert.Equal(saved, env.SaveFile);
         Assert.Contains(env.Lines, l => l.Text.StartsWith("promotion feed: no address set"));
     }
@@ -48,7 +48,7 @@ public sealed class PromoControllerTests : IDisposable
         Assert.Null(env.Profile.onlineAdsData);
         Assert.Equal(saved, env.SaveFile);
         var local = Assert.Single(PromoFixture.LocalGames, g => g.BundleId == card.bundleID);
-        Assert.Equal((local.Name, local.PunchLine, local.Rating), (card.gameName.text, card.punchLine.text, card.rating.text));
+        Assert.Equal((local.Name.ToUpperInvariant(), local.PunchLine, local.Rating), (card.gameName.text, card.punchLine.text, card.rating.text));
         Assert.Same(local.Icon, card.myIconImage.sprite);
         Assert.Contains(env.Lines, l => l.Level == Log.Level.Warning && l.Text.StartsWith("promotion feed not loaded: request to 127.0.0.1 failed"));
     }

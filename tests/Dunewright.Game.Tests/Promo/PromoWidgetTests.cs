@@ -108,7 +108,7 @@ public sealed class PromoWidgetTests : IDisposable
         });
         go.SetActive(true);
 
-        Assert.Equal(("Alpha Run", "Alpha Run punch line", "4.2"), (card.gameName.text, card.punchLine.text, card.rating.text));
+        Assert.Equal(("ALPHA RUN", "Alpha Run punch line", "4.2"), (card.gameName.text, card.punchLine.text, card.rating.text));
         Assert.Same(promo.LoadIconSpriteFromFile("com.kestrava.alpha"), card.myIconImage.sprite);
         Assert.Same(promo.LoadRectangleSpriteFromFile("com.kestrava.alpha"), card.rectangleImage.sprite);
 
