@@ -23,7 +23,8 @@ public sealed class PictureCache
         }
     }
 
-    public static bool Has(string path) => path != null && File.Exists(path);
+    /// <summary>A regular file is there; a link, folder or anything else does not count as a cached picture.</summary>
+    public static bool Has(string path) => path != null && DataFolder.KindOf(path) == FileKind.Regular;
 
     public static bool Write(string path, byte[] png)
     {
@@ -47,17 +48,11 @@ public sealed class PictureCache
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (info.Length > limits.maxCachedBytes)
-            {
-                Log.Warning($"{info.Name} is {info.Length} bytes, over the cap of {limits.maxCachedBytes}; not shown");
-                return null;
-            }
-            bytes = File.ReadAllBytes(path);
+            bytes = DataFolder.ReadFile(path, limits.maxCachedBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"could not read {System.IO.Path.GetFileName(path)}: {e.Message.Replace('\n', ' ')}");
+            Log.Warning($"could not read {System.IO.Path.GetFileName(path)}: {e.Message.Replace('\n', ' ')}; not shown");
             return null;
         }
         var picture = ImageCodec.Decode(bytes, limits.maxPictureSide, limits.maxPictureSide, out string problem);

@@ -72,7 +72,7 @@ public class PromoController : Behaviour
             Log.Warning("promotion feed not used: " + problem);
             return;
         }
-        Log.Info(feed.Version);
+        Log.Info("promotion feed version " + feed.Version);
         if (!int.TryParse(feed.Version, NumberStyles.Integer, CultureInfo.InvariantCulture, out int version))
         {
             Log.Warning($"promotion feed not used: its version '{feed.Version}' is not a whole number");

@@ -77,7 +77,7 @@ public sealed class PromoControllerTests : IDisposable
         Assert.Equal(PromoFixture.Picture(16, 16, "com.kestrava.alpha".Length).pixels, ImageCodec.Decode(icon, 64, 64, out _).pixels);
         var wide = promo.LoadRectangleSpriteFromFile("com.kestrava.alpha");
         Assert.Equal((48, 32), (wide.width, wide.height));
-        Assert.Contains((Log.Level.Info, "3"), env.Lines);
+        Assert.Contains((Log.Level.Info, "promotion feed version 3"), env.Lines);
         Assert.Contains((Log.Level.Info, "Online Data List2"), env.Lines);
         Assert.Equal(env.Cached("com.kestrava.bravoicon.png"), promo.getFileIconName("com.kestrava.bravo"));
         Assert.Equal(env.Cached("com.kestrava.bravorectangle.png"), promo.getFileReactangleName("com.kestrava.bravo"));
@@ -249,6 +249,23 @@ public sealed class PromoControllerTests : IDisposable
         {
             Directory.Delete(outer, recursive: true);
         }
+    }
+
+    [Fact]
+    public void A_link_planted_under_a_picture_name_is_replaced_by_the_picture_and_its_target_left_alone()
+    {
+        string target = Path.Combine(Directory.CreateTempSubdirectory("dunewright-target-").FullName, "precious.txt");
+        File.WriteAllText(target, "keep me");
+        File.CreateSymbolicLink(env.Cached("com.kestrava.alphaicon.png"), target);
+        env.Serve("3", TwoGames);
+
+        var promo = env.Run();
+
+        Assert.Equal("keep me", File.ReadAllText(target));
+        Assert.Null(new FileInfo(env.Cached("com.kestrava.alphaicon.png")).LinkTarget);
+        Assert.Equal(16, promo.LoadIconSpriteFromFile("com.kestrava.alpha").width);
+        Assert.Equal(2, promo.onlineAdsList.Count);
+        Directory.Delete(Path.GetDirectoryName(target), recursive: true);
     }
 
     [Fact]

@@ -20,6 +20,7 @@ sealed class PromoFixture : IDisposable
     public readonly FeedServer Server = new();
     public readonly List<string> Browsed = new();
     readonly Func<string, bool> browser = SystemBrowser.Opener;
+    readonly Func<string, bool> clipboard = ShareSheet.ClipboardWriter;
 
     public PromoFixture()
     {
@@ -28,6 +29,7 @@ sealed class PromoFixture : IDisposable
         GameRandom.InitState(17);
         Settings.Current = new Settings { PromotionFeed = Server.Url(FeedPath), StoreAddress = "https://store.example/details?id=" };
         SystemBrowser.Opener = url => { Browsed.Add(url); return true; };
+        ShareSheet.ClipboardWriter = _ => true;
     }
 
     public string Folder => Store.Folder;
@@ -143,6 +145,7 @@ sealed class PromoFixture : IDisposable
     public void Dispose()
     {
         SystemBrowser.Opener = browser;
+        ShareSheet.ClipboardWriter = clipboard;
         Settings.Current = null;
         ResetPromo();
         Server.Dispose();
