@@ -1,6 +1,7 @@
 using System.Reflection;
 using Dunewright.Content.Profile;
 using Dunewright.Engine;
+using Dunewright.Game.Ads;
 using Dunewright.Game.Analytics;
 using Dunewright.Game.Menus;
 
@@ -48,7 +49,11 @@ public static class MenuScene
         var set = GarageSet.Build();
 
         // The controller comes first, so it has made the profile store before any menu asks for the profile.
-        var menus = new GameObject("MainMenuManager").AddComponent<MainMenuManager>(m => m.playerdataController = ProfileStoreTemplate.Build());
+        var menus = new GameObject("MainMenuManager").AddComponent<MainMenuManager>(m =>
+        {
+            m.playerdataController = ProfileStoreTemplate.Build();
+            if (!AdsManager.instance) m.adsmanager = AdsTemplate.Build();
+        });
 
         var ui = UiFactory.Canvas("MenuUI");
         ui.AddComponent<UiClickSound>();

@@ -444,5 +444,6 @@ public static class Runtime
         AudioMixer.deviceAttached = false;
         SceneManager.Reset();
         PhysicsStepper.Reset();
+        HouseAdHost.ResetForTests();
     }
 }

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 
 namespace Dunewright.Engine;
 
-/// <summary>The settings the maker supplies in "settings.json": store and social addresses, the promotion feed, ad ids.</summary>
+/// <summary>The settings the maker supplies in "settings.json": store and social addresses, the promotion feed, ads.</summary>
 public sealed class Settings
 {
     public const string FileName = "settings.json";
@@ -17,13 +17,7 @@ public sealed class Settings
     /// <summary>The promotion feed's address; empty means no request is made and the games shipped with the game are shown.</summary>
     [JsonPropertyName("promotionFeed")] public string PromotionFeed { get; set; } = "";
     [JsonPropertyName("moreGamesPage")] public string MoreGamesPage { get; set; } = "https://play.google.com/store/apps/developer?id=Dunewright";
-    [JsonPropertyName("adIds")] public Dictionary<string, string> AdIds { get; set; } = new()
-    {
-        ["banner"] = "house-banner",
-        ["interstitial"] = "house-interstitial",
-        ["rewardedVideo"] = "house-rewarded",
-        ["videoNetwork"] = "house-video",
-    };
+    [JsonPropertyName("ads")] public AdSettings Ads { get; set; } = new();
 
     [JsonPropertyName("driving")] public DrivingSettings Driving { get; set; } = new();
 
@@ -51,7 +45,6 @@ public sealed class Settings
                 AllowTrailingCommas = true,
             });
             if (s == null) throw new JsonException("the file holds null");
-            s.AdIds ??= new Settings().AdIds;
             s.Driving ??= new DrivingSettings();
             return s;
         }

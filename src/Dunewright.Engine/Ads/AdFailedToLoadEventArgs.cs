@@ -1,0 +1,6 @@
+namespace Dunewright.Engine;
+
+public sealed class AdFailedToLoadEventArgs : EventArgs
+{
+    public LoadAdError LoadAdError { get; init; }
+}

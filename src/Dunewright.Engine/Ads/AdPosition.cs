@@ -1,0 +1,3 @@
+namespace Dunewright.Engine;
+
+public enum AdPosition { Top, Bottom }
