@@ -8,7 +8,7 @@ public static class AdsTemplate
 {
     public static GameObject Build()
     {
-        HouseAdCreatives.Use(MakersGames.Make);
+        HouseAdCreatives.Use(HouseAdGames.Make);
         var ads = AdSettings.Current;
         var template = GameObject.CreateTemplate("AdsManager");
         template.AddComponent<AdmobAds>(a =>

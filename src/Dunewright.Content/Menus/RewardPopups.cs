@@ -26,7 +26,7 @@ public static class RewardPopups
         MenuWidgets.Body(panel, "Text", "Watch a short video and the quartermaster pays you in gold.", 80, 290, W - 160, 100, 34f, TextAnchor.UpperCenter);
         PopupFrame.Actions(panel, W, H,
             ("Cancel", "NO THANKS", ButtonLook.Dark, menus.CloseSubMenu),
-            ("Watch", "WATCH", ButtonLook.Gold, garage.ShowRewardedAdd));
+            ("Watch", "WATCH", ButtonLook.Gold, () => { menus.CloseSubMenu(); garage.ShowRewardedAdd(); }));
         return root;
     }
 
@@ -50,7 +50,7 @@ public static class RewardPopups
         MenuWidgets.Body(panel, "Text", "Watch a short video to open the next mission right away.", 80, 290, W - 160, 100, 34f, TextAnchor.UpperCenter);
         PopupFrame.Actions(panel, W, H,
             ("Cancel", "LATER", ButtonLook.Dark, menus.CloseSubMenu),
-            ("Watch", "WATCH", ButtonLook.Gold, levels.UnlockLevelButtonClik));
+            ("Watch", "WATCH", ButtonLook.Gold, () => { menus.CloseSubMenu(); levels.UnlockLevelButtonClik(); }));
         return root;
     }
 }

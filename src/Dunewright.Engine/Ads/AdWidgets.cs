@@ -39,7 +39,7 @@ static class AdWidgets
         });
 
     public static Text Label(Transform parent, string name, string text, float x, float y, float w, float h, float size, Color color,
-        bool bold = false, TextAnchor align = TextAnchor.MiddleLeft)
+        bool bold = false, TextAnchor align = TextAnchor.MiddleLeft, bool wrap = false)
         => At(name, parent, x, y, w, h).AddComponent<Text>(t =>
         {
             t.text = text;
@@ -47,7 +47,7 @@ static class AdWidgets
             t.color = color;
             t.bold = bold;
             t.alignment = align;
-            t.wrap = false;
+            t.wrap = wrap;
         });
 
     /// <summary>A pressable pill with a centred label.</summary>

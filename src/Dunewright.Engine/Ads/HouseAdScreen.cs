@@ -37,23 +37,26 @@ public sealed class HouseAdScreen : Behaviour
         root.AddComponent<RectTransform>(rt => rt.Stretch());
         AdWidgets.Box(root, new Color(0.02f, 0.025f, 0.03f, 0.96f), catchesPointer: true);
 
-        var card = AdWidgets.Node("Card", root.transform, Anchor.Center, new Vector2(0.5f, 0.5f), 0, 30, 1240, 800);
+        // Landscape app-install layout: the game's picture on the left, what it is and the install button on the right.
+        var card = AdWidgets.Node("Card", root.transform, Anchor.Center, new Vector2(0.5f, 0.5f), 0, 30, 1300, 620);
         AdWidgets.Box(card, AdWidgets.Ink, 28f);
-        var picture = AdWidgets.At("Picture", card.transform, 20, 20, 1200, 560);
+        var picture = AdWidgets.At("Picture", card.transform, 20, 20, 840, 560);
         if (game?.Card != null) AdWidgets.Picture(picture, game.Card);
         else AdWidgets.Box(picture, (game?.Accent ?? AdWidgets.Gold).WithAlpha(0.6f), 18f);
 
-        AdWidgets.Box(AdWidgets.At("Track", card.transform, 20, 588, 1200, 10), Color.white.WithAlpha(0.15f), 5f);
-        var bar = AdWidgets.Box(AdWidgets.At("Progress", card.transform, 20, 588, 1200, 10), game?.Accent ?? AdWidgets.Gold, 5f);
+        AdWidgets.Box(AdWidgets.At("Track", card.transform, 20, 594, 840, 10), Color.white.WithAlpha(0.15f), 5f);
+        var bar = AdWidgets.Box(AdWidgets.At("Progress", card.transform, 20, 594, 840, 10), game?.Accent ?? AdWidgets.Gold, 5f);
         bar.fillMethod = FillMethod.Horizontal;
         bar.fillAmount = 0f;
 
-        var icon = AdWidgets.At("Icon", card.transform, 30, 620, 150, 150);
+        var icon = AdWidgets.At("Icon", card.transform, 890, 30, 150, 150);
         if (game?.Icon != null) AdWidgets.Picture(icon, game.Icon);
-        AdWidgets.Label(card.transform, "Name", game?.Name ?? "DUNEWRIGHT", 210, 622, 660, 66, 54f, Color.white, bold: true);
-        AdWidgets.Label(card.transform, "Line", game?.PunchLine ?? "", 210, 692, 660, 44, 30f, new Color(0.74f, 0.69f, 0.48f));
-        AdWidgets.Label(card.transform, "Rating", game == null ? "" : $"RATED {game.Rating}   FREE", 210, 738, 660, 36, 26f, AdWidgets.Gold, bold: true);
-        AdWidgets.Pill(card.transform, "Install", "INSTALL", 900, 645, 300, 100, 40f, game?.Accent ?? AdWidgets.Gold, AdWidgets.Ink,
+        AdWidgets.Label(card.transform, "Name", game?.Name ?? "DUNEWRIGHT", 890, 200, 380, 120, 46f, Color.white, bold: true,
+            align: TextAnchor.UpperLeft, wrap: true);
+        AdWidgets.Label(card.transform, "Line", game?.PunchLine ?? "", 890, 330, 380, 100, 30f, new Color(0.74f, 0.69f, 0.48f),
+            align: TextAnchor.UpperLeft, wrap: true);
+        AdWidgets.Label(card.transform, "Rating", game == null ? "" : $"RATED {game.Rating}   FREE", 890, 440, 380, 40, 28f, AdWidgets.Gold, bold: true);
+        AdWidgets.Pill(card.transform, "Install", "INSTALL", 890, 496, 380, 96, 40f, game?.Accent ?? AdWidgets.Gold, AdWidgets.Ink,
             () => AdWidgets.OpenStorePage(game));
 
         var tag = AdWidgets.At("AdTag", root.transform, 40, 30, 90, 52);

@@ -29,7 +29,7 @@ public sealed class HouseBanner : Behaviour
         var icon = AdWidgets.At("Icon", root.transform, 10, 10, h - 20, h - 20);
         if (game?.Icon != null) AdWidgets.Picture(icon, game.Icon);
         AdWidgets.Label(root.transform, "Name", game?.Name ?? "DUNEWRIGHT", h, 8, w - h - 190, 44, 30f, Color.white, bold: true);
-        AdWidgets.Label(root.transform, "Line", game?.PunchLine ?? "", h, 52, w - h - 190, 36, 21f, new Color(0.85f, 0.82f, 0.7f));
+        AdWidgets.Label(root.transform, "Line", game == null ? "" : $"RATED {game.Rating}   FREE", h, 52, w - h - 190, 36, 21f, new Color(0.85f, 0.82f, 0.7f));
         var install = AdWidgets.At("Install", root.transform, w - 176, 24, 160, 52);
         AdWidgets.Box(install, game?.Accent ?? AdWidgets.Gold, 26f);
         AdWidgets.Label(install.transform, "Label", "INSTALL", 0, 0, 160, 52, 24f, AdWidgets.Ink, bold: true, align: TextAnchor.MiddleCenter);

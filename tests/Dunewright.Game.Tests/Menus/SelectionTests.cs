@@ -88,6 +88,8 @@ public sealed class SelectionTests : IDisposable
         Assert.Equal(new[] { SubMenuNames.LEVEL_UNLOCK_POPUP }, menus.OpenPopups());
         menus.Click("LevelUnlock/Panel/Watch");
         Assert.Equal((true, 1), (ads.isUnLockLevel, ads.rewardedRequests));
+        // The offer goes as the video starts, so it does not stand over a level the video has opened.
+        Assert.Empty(menus.OpenPopups());
 
         LevelSelectionMenuManager.Instance.UnlockLevel();
 
@@ -97,8 +99,8 @@ public sealed class SelectionTests : IDisposable
         Assert.Equal((false, false, false, true), Look(LevelButton(6)));
         Assert.Equal((false, false, true, true), Look(LevelButton(3)));
         Assert.Equal((true, false, false, true), Look(LevelButton(7)));
-        // The offer stays up and nothing starts: the player picks the level.
-        Assert.Equal(new[] { SubMenuNames.LEVEL_UNLOCK_POPUP }, menus.OpenPopups());
+        // Nothing starts: the player picks the level.
+        Assert.Empty(menus.OpenPopups());
         menus.SettleLoads();
         Assert.Empty(menus.Arrivals);
     }
