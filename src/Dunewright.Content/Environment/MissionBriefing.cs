@@ -13,17 +13,15 @@ public sealed class MissionBriefing : Behaviour
     public Text cargo;
     public Text clock;
 
-    public static readonly string[] VehicleNames = { "ARMY TRUCK", "PICK-UP", "TANK", "MISSILE CARRIER" };
-
     bool vehicleShown;
 
     public override void Start()
     {
         Level level = MConstants.CurrentGameMode == GAME_MODES.LEVEL ? LevelsManager.Current : null;
         int? index = level != null ? DriveSceneController.VehicleForLevel(MConstants.CurrentLevelNumber) : null;
-        if (index is int i && i >= 0 && i < VehicleNames.Length)
+        if (index is int i && VehicleNames.ForIndex(i) is string name)
         {
-            Set(vehicle, VehicleNames[i]);
+            Set(vehicle, name);
             vehicleShown = true;
         }
         if (level == null)
@@ -44,7 +42,7 @@ public sealed class MissionBriefing : Behaviour
         var spawner = DriveSceneController.instance;
         if (spawner == null || spawner.SpawnedVehicle == null) return;
         int i = spawner.selectedCarIndex;
-        Set(vehicle, i >= 0 && i < VehicleNames.Length ? VehicleNames[i] : spawner.SpawnedVehicle.name.ToUpperInvariant());
+        Set(vehicle, VehicleNames.ForIndex(i) ?? spawner.SpawnedVehicle.name.ToUpperInvariant());
         vehicleShown = true;
     }
 

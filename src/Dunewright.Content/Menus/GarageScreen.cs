@@ -11,8 +11,6 @@ public static class GarageScreen
 {
     public const string Name = "Garage";
 
-    public static readonly string[] VehicleNames = { "ARMY TRUCK", "DESERT PICK-UP", "HEAVY TANK", "MAMMOTH HAULER", "RECON SCOUT" };
-
     public static VehicleMenuManager Build(Transform parent, MainMenuManager menus, GarageSet set)
     {
         var root = UiFactory.Fill(Name, parent);
@@ -36,9 +34,11 @@ public static class GarageScreen
         MenuWidgets.Heading(root.transform, "Title", "GARAGE", 200, 36, 600, 80, 64f, Color.white);
         var carName = MenuWidgets.Heading(root.transform, "VehicleName", "", 204, 112, 720, 48, 36f, Palette.Gold);
         var carLevel = MenuWidgets.Heading(root.transform, "VehicleLevel", "", 204, 160, 720, 40, 28f, Palette.Khaki);
-        root.AddComponent<GarageCarName>(n => { n.nameLabel = carName; n.levelLabel = carLevel; n.names = VehicleNames; });
+        root.AddComponent<GarageCarName>(n => { n.nameLabel = carName; n.levelLabel = carLevel; n.names = VehicleNames.ById.ToArray(); });
 
         var stats = MenuWidgets.Panel(root.transform, "Stats", 60, 250, 540, 470);
+        // Solid: the vehicle that drives off passes behind the panel, never shows through it.
+        stats.GetComponent<Image>().color = Palette.Gunmetal;
         MenuWidgets.Heading(stats.transform, "Heading", "SPECIFICATIONS", 32, 20, 480, 50, 32f, Color.white);
         MenuWidgets.Rule(stats.transform, 32, 74, 476);
         var speed = MenuWidgets.StatBar(stats.transform, "Speed", "SPEED", 32, 96, 476);

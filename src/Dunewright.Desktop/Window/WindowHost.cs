@@ -40,6 +40,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     public void Open()
     {
         if (IsOpen) return;
+        if (DisplayCheck.Problem() is string problem) throw new InvalidOperationException(problem);
         // Finding the font files asks fontconfig twice (a process each): done while the window opens.
         var fontsFound = Task.Run(() => new FontLibrary());
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
@@ -49,6 +50,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         RL.Raylib.SetConfigFlags(flags);
         RasterThreads.LeaveOneForDrawing();
         RL.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        DisplayCheck.Release();
         if (!RL.Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         RL.Raylib.SetWindowMinSize(320, 180);
         // Escape is the game's back key, not a way out.

@@ -208,7 +208,7 @@ public sealed class LevelScreensTests
         Assert.All(LevelsManager.instance.Levels, l => Assert.False(l.gameObject.activeSelf));
         Assert.Equal(MissionStatementController.FreeDriveText, auto.Label("MissionPanel/Box/Statement"));
         Assert.Equal("FREE DRIVE", auto.Label("MissionPanel/Box/Title"));
-        Assert.Contains(auto.Label("MissionPanel/Box/Vehicle/Value"), MissionBriefing.VehicleNames);
+        Assert.Contains(auto.Label("MissionPanel/Box/Vehicle/Value"), VehicleNames.ById);
         var car = EngineObject.FindObjectOfType<VehicleCamera>().playerCar;
         var start = car.transform.position;
         Assert.Contains(LevelsManager.instance.Levels, l => Vector3.Distance(l.LastKnownPosition.transform.position, start) < 2f);

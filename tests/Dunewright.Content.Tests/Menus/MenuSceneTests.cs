@@ -135,6 +135,15 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_garage_stats_panel_is_solid_and_drawn_over_the_vehicle_driving_off()
+    {
+        var stats = Canvases().SelectMany(Tree).Single(g => g.transform.Path.EndsWith("Garage/Stats")).GetComponent<Image>();
+        Assert.True(stats.color.a >= 0.999f, $"stats panel alpha {stats.color.a}");
+        // The panel is UI, drawn after every camera: the vehicle can only pass behind it.
+        Assert.NotNull(stats.GetComponentInParent<Canvas>());
+    }
+
+    [Fact]
     public void Over_the_settings_nothing_of_the_main_menu_can_be_pressed()
     {
         var auto = new Automation(host);

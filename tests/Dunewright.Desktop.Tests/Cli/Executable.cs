@@ -7,9 +7,18 @@ static class Executable
 {
     public static string Dll => Path.Combine(AppContext.BaseDirectory, "dunewright.dll");
 
-    public static (int code, string stdout, string stderr) Run(TimeSpan timeout, params string[] args)
+    public static (int code, string stdout, string stderr) Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
+
+    /// <summary>Runs it with some environment variables changed; a null value removes the variable.</summary>
+    public static (int code, string stdout, string stderr) Run(TimeSpan timeout, IDictionary<string, string> environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (environment != null)
+            foreach (var (name, value) in environment)
+            {
+                if (value == null) psi.Environment.Remove(name);
+                else psi.Environment[name] = value;
+            }
         psi.ArgumentList.Add(Dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;

@@ -222,13 +222,13 @@ public sealed class GarageTests : IDisposable
     public void The_arrows_step_round_the_line_up(int from, string arrow, int to)
     {
         OpenGarage(p => p.CurrentSelectedVehicle = from);
-        Assert.Equal(GarageScreen.VehicleNames[from - 1], menus.Label("Garage/VehicleName"));
+        Assert.Equal(VehicleNames.ById[from - 1], menus.Label("Garage/VehicleName"));
 
         menus.Click("Garage/" + arrow);
         menus.Seconds(1.6f);
 
         Assert.Equal(to, menus.Profile.CurrentSelectedVehicle);
-        Assert.Equal(GarageScreen.VehicleNames[to - 1], menus.Label("Garage/VehicleName"));
+        Assert.Equal(VehicleNames.ById[to - 1], menus.Label("Garage/VehicleName"));
         Assert.True(Garage.GarageCars[to - 1].activeSelf);
         Assert.Equal(1, Garage.GarageCars.Count(c => c.activeSelf));
         // Selection is kept in memory only until the next save.
@@ -260,7 +260,7 @@ public sealed class GarageTests : IDisposable
 
         menus.Click("Garage/Next");
         // The labels show the incoming vehicle at once; it appears only once the outgoing one has gone.
-        Assert.Equal("DESERT PICK-UP", menus.Label("Garage/VehicleName"));
+        Assert.Equal("PICK-UP TRUCK", menus.Label("Garage/VehicleName"));
         Assert.True(first.activeSelf);
         Assert.False(second.activeSelf);
         Assert.True(first.transform.position.X > GarageSet.StandPosition.X);
