@@ -105,6 +105,25 @@ public static class LevelHud
         UiFactory.Label(UiFactory.At("Unit", gauge.transform, 198, 18, 90, 44), "KM/H", 28, Palette.Khaki, bold: true);
         var gear = UiFactory.Label(UiFactory.At("Gear", gauge.transform, 198, 62, 90, 50), "N", 40, Palette.Gold, bold: true);
         parts.Dashboard = gauge.AddComponent<DashboardInput>(d => { d.speedText = speed; d.gearText = gear; });
+        NitroBar(t, new Vector2(0, -184));
+    }
+
+    /// <summary>The nitro gauge over the speed: it drains while Shift is held and fills again after.</summary>
+    public static GameObject NitroBar(Transform t, Vector2 position)
+    {
+        var bar = UiFactory.Node("Nitro", t, Engine.Anchor.Bottom, new Vector2(0.5f, 1f), position, new Vector2(300, 52));
+        UiFactory.Panel(bar, 18f).raycastTarget = false;
+        UiFactory.Label(UiFactory.At("Label", bar.transform, 14, 0, 80, 52), "N2O", 28, Palette.Khaki, bold: true, align: TextAnchor.MiddleLeft).wrap = false;
+        UiFactory.At("Track", bar.transform, 92, 14, 192, 24).AddComponent<Image>(i =>
+        {
+            i.look = ImageLook.Rounded; i.color = Color.Hex("#15181B").WithAlpha(0.9f); i.cornerRadius = 12; i.raycastTarget = false;
+        });
+        var fill = UiFactory.At("Fill", bar.transform, 95, 17, 186, 18).AddComponent<Image>(i =>
+        {
+            i.look = ImageLook.Rounded; i.color = Palette.IceBlue; i.cornerRadius = 9; i.fillMethod = FillMethod.Horizontal; i.fillAmount = 1f; i.raycastTarget = false;
+        });
+        t.gameObject.AddComponent<NitroGauge>(g => { g.fill = fill; g.body = bar; });
+        return bar;
     }
 
     /// <summary>The pedals move in from the corner so the button column keeps the right edge to itself.</summary>

@@ -4,7 +4,7 @@ using Dunewright.Engine;
 namespace Dunewright.Content;
 
 /// <summary>
-/// A vehicle for show: the drivable vehicle's body, wheels, lights and turret from its blueprint, with no physics
+/// A vehicle for show: the drivable vehicle's body, wheels (or road wheels and tracks), lights and turret from its blueprint, with no physics
 /// and no controller, so it stands still until the garage moves it. Meshes are made once per blueprint.
 /// </summary>
 public static class DisplayVehicle
@@ -28,6 +28,10 @@ public static class DisplayVehicle
                 var w = MeshRenderer.Create($"Wheel {a + 1}{(side < 0 ? "L" : "R")}", wheel, tyres, root.transform);
                 w.transform.localPosition = new Vector3(side * bp.trackWidth / 2f, bp.wheelRadius, bp.axles[a].z);
             }
+        if (bp.tracks != null)
+            foreach (int side in new[] { -1, 1 })
+                MeshRenderer.Create(side < 0 ? "Track L" : "Track R", TrackMeshes.Belt(bp.tracks).phases[0], tyres, root.transform)
+                    .transform.localPosition = new Vector3(side * bp.trackWidth / 2f, 0f, 0f);
         if (lights != null) MeshRenderer.Create("BrakeLights", lights, brake, root.transform);
         if (bp.headlights.Length > 0)
         {
@@ -47,7 +51,7 @@ public static class DisplayVehicle
         {
             if (meshes.TryGetValue(bp.name, out var m)) return m;
             var body = MeshMerge.Combine(bp.body(), bp.name + " Body");
-            var wheel = VehicleBuilder.WheelMesh(bp.wheelRadius, bp.wheelWidth);
+            var wheel = bp.tracks != null ? TrackMeshes.RoadWheel(bp.wheelRadius - bp.tracks.roadWheelInset, bp.wheelWidth) : VehicleBuilder.WheelMesh(bp.wheelRadius, bp.wheelWidth);
             var lamp = Primitives.Box(new Vector3(0.22f, 0.14f, 0.06f));
             var lights = bp.brakeLights.Length == 0 ? null
                 : MeshMerge.Combine(bp.brakeLights.Select(p => MeshPart.At(lamp, p, Color.white)), bp.name + " BrakeLights");

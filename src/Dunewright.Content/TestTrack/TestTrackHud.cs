@@ -20,6 +20,7 @@ public static class TestTrackHud
         UiFactory.Label(UiFactory.Node("Unit", gauge.transform, Anchor.TopLeft, Vector2.Zero, new Vector2(196, 18), new Vector2(90, 44)), "KM/H", 28, Palette.Khaki, bold: true);
         var gear = UiFactory.Label(UiFactory.Node("Gear", gauge.transform, Anchor.TopLeft, Vector2.Zero, new Vector2(196, 62), new Vector2(90, 50)), "N", 40, Palette.Gold, bold: true);
         canvas.AddComponent<DashboardInput>(d => { d.speedText = speed; d.gearText = gear; });
+        LevelHud.NitroBar(canvas.transform, new Vector2(0, -184));
 
         var cameraGo = UiFactory.Node("CameraButton", canvas.transform, Anchor.Right, new Vector2(1f, 0.5f), new Vector2(-40, -120), new Vector2(150, 120));
         var look = cameraGo.AddComponent<Image>(i =>
@@ -34,8 +35,8 @@ public static class TestTrackHud
         UiFactory.Label(UiFactory.Fill("Label", cameraGo.transform), "CAM", 34, Color.white, bold: true, align: TextAnchor.MiddleCenter, spacing: 2f);
         button.onClick.AddListener(() => EngineObject.FindObjectOfType<VehicleCamera>()?.ChangeCamera());
 
-        var hint = UiFactory.Node("Hint", canvas.transform, Anchor.TopLeft, Vector2.Zero, new Vector2(36, 30), new Vector2(1300, 44));
-        UiFactory.Label(hint, "ARROWS/WASD DRIVE  SPACE HANDBRAKE  C CAMERA  1-4 VEHICLE  R RESET", 28, Palette.Khaki, bold: true).wrap = false;
+        var hint = UiFactory.Node("Hint", canvas.transform, Anchor.TopLeft, Vector2.Zero, new Vector2(36, 30), new Vector2(1500, 44));
+        UiFactory.Label(hint, "ARROWS/WASD DRIVE  SPACE HANDBRAKE  SHIFT NITRO  C CAMERA  1-4 VEHICLE  R RESET", 28, Palette.Khaki, bold: true).wrap = false;
         var view = UiFactory.Label(UiFactory.Node("View", canvas.transform, Anchor.TopLeft, Vector2.Zero, new Vector2(36, 78), new Vector2(600, 44)), "CHASE", 30, Color.white, bold: true);
         canvas.AddComponent<CameraViewLabel>(l => l.label = view);
 

@@ -191,14 +191,15 @@ public static class VehicleBuilder
     static void BuildExhausts(GameObject root, VehicleBlueprint bp)
     {
         if (bp.exhausts.Length == 0) return;
-        flame ??= new Material(Color.Hex("#FF9A2E"), MaterialShading.Glowing) { glowIntensity = 2.6f, additive = true, receivesFog = false };
+        flame ??= new Material(Color.white, MaterialShading.Glowing) { glowIntensity = 2.2f, receivesFog = false };
         var holder = new GameObject("NitroFlame", root.transform);
         var flames = new GameObject("Flames", holder.transform);
         var cone = MeshMerge.Combine(new List<MeshPart>
         {
             // Cones point up their +Y: laid along the exhaust's +Z, the outer flame orange and a hot blue core.
-            MeshPart.At(Primitives.Cone(0.16f, 1.1f, 10), new Vector3(0, 0, 0.55f), Quat.Euler(90, 0, 0), Vector3.One, Color.white),
-            MeshPart.At(Primitives.Cone(0.08f, 0.6f, 8), new Vector3(0, 0, 0.3f), Quat.Euler(90, 0, 0), Vector3.One, Color.Hex("#7FC8FF")),
+            MeshPart.At(Primitives.Cone(0.24f, 1.6f, 10), new Vector3(0, 0, 0.8f), Quat.Euler(90, 0, 0), Vector3.One, Color.Hex("#FF6A14")),
+            MeshPart.At(Primitives.Cone(0.15f, 1.0f, 8), new Vector3(0, 0, 0.52f), Quat.Euler(90, 0, 0), Vector3.One, Color.Hex("#FFC24A")),
+            MeshPart.At(Primitives.Cone(0.08f, 0.55f, 8), new Vector3(0, 0, 0.3f), Quat.Euler(90, 0, 0), Vector3.One, Color.Hex("#8FD3FF")),
         }, "Nitro Flame");
         for (int i = 0; i < bp.exhausts.Length; i++)
         {

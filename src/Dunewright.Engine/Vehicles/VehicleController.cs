@@ -288,10 +288,10 @@ public sealed class VehicleController : Behaviour
         var behavior = Behavior;
         float fwdSpeed = forwardSpeed;
         ChooseDirection(input, fwdSpeed);
-        Nitro(input.nitro && !reversing && input.throttle > 0.1f, dt);
+        Nitro(input.nitro && !reversing && input.brake < 0.1f, dt);
 
-        // In reverse the brake pedal drives backwards and the gas pedal brakes.
-        float drive = reversing ? input.brake : input.throttle;
+        // In reverse the brake pedal drives backwards and the gas pedal brakes; the boost is full gas.
+        float drive = reversing ? input.brake : boosting ? 1f : input.throttle;
         float brake = reversing ? input.throttle : input.brake;
 
         UpdateEngine(drive, fwdSpeed, dt);

@@ -34,6 +34,8 @@ public class DriveSceneController : Behaviour
     public Text goldText;
     /// <summary>The missile fire button: tank levels only.</summary>
     public GameObject fireBtn;
+    /// <summary>How the garage's upgrades reach the spawned vehicle's tuning.</summary>
+    public UpgradeTuning upgradeTuning = UpgradeTuning.Default;
 
     /// <summary>The vehicle <see cref="Spawn"/> made, if any.</summary>
     public VehicleController SpawnedVehicle { get; private set; }
@@ -142,6 +144,8 @@ public class DriveSceneController : Behaviour
         }
         VehicleController car = Instantiate(selectableVehicles[selectedCarIndex], p + SpawnLift, h);
         SpawnedVehicle = car;
+        var (entry, stock) = VehicleUpgrades.EntriesFor(selectedCarIndex);
+        VehicleUpgrades.Apply(car, entry, stock, upgradeTuning);
         (startPosition, startRotation, started) = (p, h, true);
         if (PlayerFollower != null)
         {
