@@ -146,7 +146,11 @@ public static class DataFolder
     {
         string stem = fullPath + ".unreadable-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = stem;
-        for (int n = 2; KindOf(aside) != FileKind.Missing; n++) aside = $"{stem}-{n}";
+        for (int n = 2; KindOf(aside) != FileKind.Missing; n++)
+        {
+            if (n > 1000) throw new IOException($"cannot set {Path.GetFileName(fullPath)} aside: no free name beside it");
+            aside = $"{stem}-{n}";
+        }
         if (UnixFile.Available)
         {
             if (!UnixFile.Rename(fullPath, aside, out string error)) throw new IOException($"cannot rename {Path.GetFileName(fullPath)}: {error}");

@@ -48,8 +48,13 @@ public sealed class DataFolderLock : IDisposable
             return null;
         }
         byte[] id = Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
-        RandomAccess.SetLength(h, 0);
-        RandomAccess.Write(h, id, 0);
+        // The id only helps a second start name us; a full disk must not stop the game.
+        try
+        {
+            RandomAccess.SetLength(h, 0);
+            RandomAccess.Write(h, id, 0);
+        }
+        catch (IOException) { }
         return new DataFolderLock(h, null);
     }
 

@@ -45,7 +45,8 @@ internal static class UnixFile
             int errno = Marshal.GetLastPInvokeError();
             if (errno == ENOENT) throw new FileNotFoundException($"{Path.GetFileName(path)} does not exist", path);
             FileKind seen = errno == ELOOP ? FileKind.Link : KindAt(path);
-            if (seen is not FileKind.Regular and not FileKind.Missing)
+            // Only something that is there and is not a file is the caller's to set aside; anything else is a plain failure.
+            if (seen is FileKind.Folder or FileKind.Link or FileKind.Pipe or FileKind.Device or FileKind.Socket)
                 throw new UnusableFileException(path, seen, UnusableFileException.Describe(seen));
             throw new IOException($"{Path.GetFileName(path)}: {Marshal.GetPInvokeErrorMessage(errno)}");
         }

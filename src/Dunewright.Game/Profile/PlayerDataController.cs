@@ -48,7 +48,19 @@ public class PlayerDataController : Behaviour
         playerData = record;
     }
 
-    public void Save() => SaveFile.Write(playerData);
+    /// <summary>True while the last save could not be written; the record in memory keeps every change and the next save tries again.</summary>
+    public bool lastSaveFailed;
+
+    /// <summary>Raised with false for every save that fails and with true for the first that succeeds after one; the in-game notice listens.</summary>
+    public static event Action<bool> SaveChanged;
+
+    public void Save()
+    {
+        bool saved = SaveFile.Write(playerData);
+        bool recovered = saved && lastSaveFailed;
+        lastSaveFailed = !saved;
+        if (!saved || recovered) SaveChanged?.Invoke(saved);
+    }
 
     public void LoadSaveDeafultData()
     {
@@ -112,5 +124,9 @@ public class PlayerDataController : Behaviour
         Save();
     }
 
-    internal static void ResetForTests() => Instance = null;
+    internal static void ResetForTests()
+    {
+        Instance = null;
+        SaveChanged = null;
+    }
 }

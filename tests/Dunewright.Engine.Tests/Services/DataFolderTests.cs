@@ -66,6 +66,22 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_gone_from_under_the_game_is_a_plain_failure_never_a_loop_of_setting_aside()
+    {
+        string gone = At("gone");
+        File.WriteAllText(gone, "a file where a folder was");
+        string inside = Path.Combine(gone, "game.log");
+
+        SpecialFiles.Promptly(() =>
+        {
+            var e = Assert.ThrowsAny<IOException>(() => DataFolder.OpenAppend(inside, out _));
+            Assert.IsNotType<UnusableFileException>(e);
+            Assert.ThrowsAny<IOException>(() => DataFolder.WriteAtomically(inside, new byte[] { 1 }));
+            Assert.ThrowsAny<IOException>(() => DataFolder.ReadFile(inside, 10));
+        });
+    }
+
+    [Fact]
     public void Appending_keeps_what_a_regular_file_holds()
     {
         string path = At("analytics.jsonl");
