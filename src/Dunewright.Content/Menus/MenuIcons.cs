@@ -77,9 +77,6 @@ public static class MenuIcons
 
     public static Texture2D Close => Icon("Close", () => Union(Segment(-0.55f, -0.55f, 0.55f, 0.55f, 0.14f), Segment(-0.55f, 0.55f, 0.55f, -0.55f, 0.14f)));
 
-    public static Texture2D Warning => Icon("Warning", () => Cut(Polygon(0f, -0.88f, 0.92f, 0.78f, -0.92f, 0.78f),
-        Union(Box(0, -0.08f, 0.09f, 0.36f, 0.05f), Circle(0, 0.5f, 0.11f))));
-
     public static Texture2D Check => Icon("Check", () => Union(Segment(-0.6f, 0.05f, -0.18f, 0.48f, 0.14f), Segment(-0.18f, 0.48f, 0.65f, -0.45f, 0.14f)));
 
     public static Texture2D Share => Icon("Share", () => Union(Circle(0.5f, -0.55f, 0.24f), Circle(-0.5f, 0f, 0.24f), Circle(0.5f, 0.55f, 0.24f),

@@ -6,7 +6,7 @@ namespace Dunewright.Content;
 /// <summary>
 /// The notice canvas "NoticeUI" of the menu and level scenes: a plate at the foot of the screen with a check mark,
 /// a message and a second line for an address, above every screen and pop-up and never in the pointer's way.
-/// The share and link listeners raise it; so may anything else, through <see cref="GameNotice.Show"/>.
+/// The share, link and save listeners raise it; so may anything else, through <see cref="GameNotice.Show"/>.
 /// </summary>
 public static class NoticeToast
 {
@@ -27,6 +27,7 @@ public static class NoticeToast
         var notice = canvas.AddComponent<GameNotice>(n => { n.notice = toast; n.label = label; n.detail = detail; });
         canvas.AddComponent<ShareNotice>();
         canvas.AddComponent<LinkNotice>();
+        canvas.AddComponent<SaveNotice>();
         return notice;
     }
 }

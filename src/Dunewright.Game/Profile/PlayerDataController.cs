@@ -51,15 +51,19 @@ public class PlayerDataController : Behaviour
     /// <summary>True while the last save could not be written; the record in memory keeps every change and the next save tries again.</summary>
     public bool lastSaveFailed;
 
-    /// <summary>Raised with false for every save that fails and with true for the first that succeeds after one; the in-game notice listens.</summary>
-    public static event Action<bool> SaveChanged;
+    /// <summary>Why the last save failed, in a few words ("No space left on device"); null after a good save.</summary>
+    public string lastSaveProblem;
+
+    /// <summary>Raised with false (and the reason) for every save that fails, with true for the first that succeeds after one; the in-game notice listens.</summary>
+    public static event Action<bool, string> SaveChanged;
 
     public void Save()
     {
-        bool saved = SaveFile.Write(playerData);
+        bool saved = SaveFile.Write(playerData, out string problem);
         bool recovered = saved && lastSaveFailed;
         lastSaveFailed = !saved;
-        if (!saved || recovered) SaveChanged?.Invoke(saved);
+        lastSaveProblem = problem;
+        if (!saved || recovered) SaveChanged?.Invoke(saved, problem);
     }
 
     public void LoadSaveDeafultData()

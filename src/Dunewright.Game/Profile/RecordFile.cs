@@ -52,8 +52,12 @@ public sealed class RecordFile<T> where T : class
     }
 
     /// <summary>Replaces the file with the record. A failure is logged and reported, never thrown: play goes on with the record in memory.</summary>
-    public bool Write(T record)
+    public bool Write(T record) => Write(record, out _);
+
+    /// <summary>As <see cref="Write(T)"/>; <paramref name="problem"/> says in a few words why a write failed ("No space left on device").</summary>
+    public bool Write(T record, out string problem)
     {
+        problem = null;
         byte[] bytes = NrbfWriter.Write(record);
         try
         {
@@ -63,8 +67,18 @@ public sealed class RecordFile<T> where T : class
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"could not save {Path} ({OneLine(e.Message)}); the last saved state stays on disk");
+            problem = Brief(e.Message);
             return false;
         }
+    }
+
+    /// <summary>The system's reason without the path it quotes: "No space left on device : '/x/GameState.Gd.1f.tmp'" is "No space left on device".</summary>
+    static string Brief(string message)
+    {
+        string text = OneLine(message);
+        int path = text.IndexOf('\'');
+        if (path > 0) text = text[..path].TrimEnd(' ', ':');
+        return text.Length <= 70 ? text : text[..70] + "...";
     }
 
     string SetAside()

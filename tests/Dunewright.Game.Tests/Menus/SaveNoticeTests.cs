@@ -1,3 +1,5 @@
+using Dunewright.Game.Menus;
+
 namespace Dunewright.Game.Tests.Menus;
 
 [Collection("Global")]
@@ -32,22 +34,23 @@ public sealed class SaveNoticeTests : IDisposable
     public void A_save_that_fails_is_shown_in_the_game_play_goes_on_and_the_next_save_writes_it()
     {
         menus.Start();
-        Assert.False(menus.Shown("SaveNoticeUI/SaveNotice"));
+        Assert.Null(GameNotice.Instance.Shown);
         menus.Click("MainMenu/Settings");
         Break();
 
         menus.Click("Settings/Panel/Sound");
 
-        Assert.Equal("YOUR PROGRESS COULD NOT BE SAVED. IT WILL BE TRIED AGAIN AT THE NEXT SAVE", menus.Label("SaveNoticeUI/SaveNotice"));
+        Assert.Equal("PROGRESS NOT SAVED; THE NEXT SAVE TRIES AGAIN", GameNotice.Instance.Shown);
+        Assert.Equal("Could not find a part of the path", menus.Label("NoticeUI/Notice/Detail"));
         Assert.False(menus.Profile.isSoundOn);
-        menus.Seconds(5.2f);
-        Assert.False(menus.Shown("SaveNoticeUI/SaveNotice"));
+        menus.Seconds(6.2f);
+        Assert.Null(GameNotice.Instance.Shown);
 
         Repair();
         menus.Click("Settings/Panel/Sound");
         menus.Click("Settings/Panel/Sound");
 
-        Assert.Equal("YOUR PROGRESS IS SAVED AGAIN", menus.Label("SaveNoticeUI/SaveNotice"));
+        Assert.Equal("YOUR PROGRESS IS SAVED AGAIN", GameNotice.Instance.Shown);
         Assert.False(menus.SavedProfile().isSoundOn);
     }
 
@@ -59,6 +62,6 @@ public sealed class SaveNoticeTests : IDisposable
         menus.Start();
 
         Assert.True(menus.Shown("MainMenu/Settings"));
-        Assert.StartsWith("YOUR PROGRESS COULD NOT BE SAVED", menus.Label("SaveNoticeUI/SaveNotice"));
+        Assert.StartsWith("PROGRESS NOT SAVED", GameNotice.Instance.Shown);
     }
 }
