@@ -38,6 +38,8 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
 }
 Log.OpenFile(DataFolder.File("game.log"));
 Log.Info($"Dunewright starting; data folder {DataFolder.Root}");
+// The player's volumes, picture, window and keys from settings.json.
+Settings.Current.Apply();
 
 ContentScenes.RegisterAll();
 Autopilot.Requested = options.Autopilot;

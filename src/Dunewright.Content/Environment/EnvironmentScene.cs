@@ -56,7 +56,9 @@ public static class EnvironmentScene
 
         var start = levels[LevelsManager.ClampLevelNumber(MConstants.CurrentLevelNumber) - 1].LastKnownPosition.transform;
         var rig = CameraRig(start);
-        FallingWeather.Build(theatre.Falling, 1f);
+        var falling = FallingWeather.Build(theatre.Falling, 1f);
+        // The snow follower keeps the weather over the camera, a little ahead along its heading.
+        if (falling != null) new GameObject("SnowController").AddComponent<SnowController>(s => { s.Camera = rig.cam; s.RainFallParticleSystem = falling; s.RainHeight = 9f; s.RainForwardOffset = 10f; });
         if (theatre.WheelSpray.a > 0f) new GameObject("WheelSpray").AddComponent<WheelSpray>(w => w.colour = theatre.WheelSpray);
         var map = new GameObject("MiniMap").AddComponent<MiniMap>(m => { m.viewSize = 120f; m.sizeOfScreenHeight = 0.28f; m.margin = 0.03f; });
         map.gameObject.AddComponent<MiniMapLayers>();
@@ -80,6 +82,7 @@ public static class EnvironmentScene
             h.fireWorks = fireworks;
             h.CameraTutorial = hud.CameraTutorial;
         });
+        hud.Root.AddComponent<LevelKeys>(k => { k.pauseMenu = pause; k.fireButton = hud.FireButton; });
 
         var logic = new GameObject(LogicName);
         var pick = logic.AddComponent<AudioSource>(a => { a.clip = SoundBank.CheckpointChime; a.playOnAwake = false; a.volume = 0.8f; });

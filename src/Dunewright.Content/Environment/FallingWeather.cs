@@ -4,32 +4,16 @@ using Dunewright.Engine;
 namespace Dunewright.Content;
 
 /// <summary>
-/// Snow or leaves falling round the camera wherever it goes: the emitter rides above and ahead of the camera, and
-/// what it lets go of falls in the world, drifting with the wind, so the camera drives through it.
+/// The emitters of snow or leaves that ride over the camera (the level's <see cref="Dunewright.Game.Missions.SnowController"/>
+/// keeps them there): what they let go of falls in the world, drifting with the wind, so the camera drives through it.
 /// </summary>
-public sealed class FallingWeather : Behaviour
+public static class FallingWeather
 {
-    public Camera follow;
-    /// <summary>Where the emitter rides: above the camera, and ahead along its view.</summary>
-    public float height = 9f, ahead = 10f;
-
-    public override void LateUpdate()
-    {
-        if (follow == null) follow = Camera.main;
-        if (follow == null) return;
-        var t = follow.transform;
-        var forward = t.forward;
-        forward.Y = 0f;
-        if (forward.LengthSquared() > 1e-6f) forward = Vector3.Normalize(forward);
-        transform.position = t.position + new Vector3(0, height, 0) + forward * ahead;
-    }
-
-    /// <summary>The weather of <paramref name="kind"/>, its amount scaled by <paramref name="amount"/> (the quality level's particles).</summary>
+    /// <summary>The weather of <paramref name="kind"/>, its amount scaled by <paramref name="amount"/> (the quality level's particles); null for none.</summary>
     public static GameObject Build(Weather kind, float amount)
     {
         if (kind == Weather.Clear || amount <= 0f) return null;
         var go = new GameObject(kind == Weather.Snow ? "Snowfall" : "Leaffall");
-        go.AddComponent<FallingWeather>();
         if (kind == Weather.Snow)
             Emitter(go.transform, "Flakes", 260f * amount, 7f, 0.26f, Color.Hex("#FFFFFF").WithAlpha(0.95f), new Vector3(0.5f, -2.4f, 0.3f), WeatherPictures.Flake, 41);
         else

@@ -71,7 +71,7 @@ internal sealed unsafe class WorldRenderer
     {
         var sun = Light.sun;
         var cam = Camera.main ?? (Camera.allCamerasCount > 0 ? Camera.allCameras[0] : null);
-        if (sun == null || cam == null || !depth.Valid) { shadowsOn = false; return; }
+        if (sun == null || cam == null || !depth.Valid || !GraphicsOptions.Shadows) { shadowsOn = false; return; }
         var focus = cam.transform.position + cam.transform.forward * (ShadowMap.Radius * 0.7f);
         shadows.Render(focus, Vector3.Normalize(sun.direction), cam.cullingMask, MeshRenderer.All, meshes, depth);
         shadowsOn = shadows.HasContent;

@@ -39,8 +39,10 @@ internal sealed class InputDevices
         if (pad)
         {
             Input.SetAxis("Horizontal", DeadZone(RL.Raylib.GetGamepadAxisMovement(0, RL.GamepadAxis.LeftX)));
-            // Pads report up as negative.
-            Input.SetAxis("Vertical", -DeadZone(RL.Raylib.GetGamepadAxisMovement(0, RL.GamepadAxis.LeftY)));
+            // Pads report up as negative. The triggers accelerate and brake, the stick too: whichever is pushed further.
+            float stick = -DeadZone(RL.Raylib.GetGamepadAxisMovement(0, RL.GamepadAxis.LeftY));
+            float triggers = Trigger(RL.GamepadAxis.RightTrigger) - Trigger(RL.GamepadAxis.LeftTrigger);
+            Input.SetAxis("Vertical", MathF.Abs(triggers) > MathF.Abs(stick) ? triggers : stick);
             padWasActive = true;
         }
         else if (padWasActive)
@@ -52,4 +54,7 @@ internal sealed class InputDevices
     }
 
     static float DeadZone(float v) => MathF.Abs(v) < StickDeadZone ? 0f : v;
+
+    /// <summary>A trigger from released (0) to pulled (1); raylib reports -1 to 1.</summary>
+    static float Trigger(RL.GamepadAxis axis) => DeadZone((RL.Raylib.GetGamepadAxisMovement(0, axis) + 1f) / 2f);
 }

@@ -29,7 +29,7 @@ internal static class KeyMap
         return list.ToArray();
     }
 
-    /// <summary>The usual pad layout: A, B, X, Y, shoulders, back, start.</summary>
+    /// <summary>The usual pad layout: A, B, X, Y, shoulders, back, start, then the direction pad.</summary>
     public static readonly (RL.GamepadButton button, KeyCode code)[] PadButtons =
     {
         (RL.GamepadButton.RightFaceDown, KeyCode.JoystickButton0),
@@ -40,6 +40,10 @@ internal static class KeyMap
         (RL.GamepadButton.RightTrigger1, KeyCode.JoystickButton5),
         (RL.GamepadButton.MiddleLeft, KeyCode.JoystickButton6),
         (RL.GamepadButton.MiddleRight, KeyCode.JoystickButton7),
+        (RL.GamepadButton.LeftFaceUp, KeyCode.JoystickButton8),
+        (RL.GamepadButton.LeftFaceDown, KeyCode.JoystickButton9),
+        (RL.GamepadButton.LeftFaceLeft, KeyCode.JoystickButton10),
+        (RL.GamepadButton.LeftFaceRight, KeyCode.JoystickButton11),
     };
 
     public static readonly (RL.MouseButton button, KeyCode code)[] MouseButtons =

@@ -20,6 +20,8 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     FontLibrary fonts;
     double lastTime;
     int drawFailures;
+    bool focused = true;
+    int windowVersion;
 
     /// <summary>Runs after every frame (scripts, tools).</summary>
     public event Action AfterFrame;
@@ -56,6 +58,8 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         // Escape is the game's back key, not a way out.
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         if (options.Fullscreen) ToggleFullscreen();
+        if (options.FrameCap > 0) RL.Raylib.SetTargetFPS(options.FrameCap);
+        windowVersion = GraphicsOptions.WindowVersion;
         Renderer = GlInfo.Renderer();
         bool software = GlInfo.IsSoftware(Renderer);
         WorldRenderer.FlushTriangles = software ? SoftwareFlushTriangles : 0;
@@ -100,6 +104,10 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)
             || ((RL.Raylib.IsKeyDown(RL.KeyboardKey.LeftAlt) || RL.Raylib.IsKeyDown(RL.KeyboardKey.RightAlt)) && RL.Raylib.IsKeyPressed(RL.KeyboardKey.Enter)))
             ToggleFullscreen();
+        if (windowVersion != GraphicsOptions.WindowVersion) ApplyWindowChoices();
+        // Only a change is reported: a script may have said the focus went, and the window has not changed.
+        bool nowFocused = RL.Raylib.IsWindowFocused();
+        if (nowFocused != focused) { focused = nowFocused; Application.SetFocus(nowFocused); }
         Screen.width = Math.Max(1, RL.Raylib.GetScreenWidth());
         Screen.height = Math.Max(1, RL.Raylib.GetScreenHeight());
         input.Read();
@@ -144,6 +152,18 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     {
         // A drawing fault should not end the game; say so a few times, then keep quiet.
         if (drawFailures++ < 5) Log.Error($"drawing failed: {e}");
+    }
+
+    /// <summary>The player changed the window in the settings: full screen or not, its size, vertical sync, the frame cap.</summary>
+    void ApplyWindowChoices()
+    {
+        windowVersion = GraphicsOptions.WindowVersion;
+        if (GraphicsOptions.Fullscreen != Screen.fullScreen) ToggleFullscreen();
+        if (!Screen.fullScreen) RL.Raylib.SetWindowSize(GraphicsOptions.Width, GraphicsOptions.Height);
+        if (GraphicsOptions.VSync) RL.Raylib.SetWindowState(RL.ConfigFlags.VSyncHint);
+        else RL.Raylib.ClearWindowState(RL.ConfigFlags.VSyncHint);
+        RL.Raylib.SetTargetFPS(GraphicsOptions.FrameCap);
+        Log.Info($"window: {(Screen.fullScreen ? "full screen" : $"{GraphicsOptions.Width}x{GraphicsOptions.Height}")}, vertical sync {(GraphicsOptions.VSync ? "on" : "off")}, frame cap {(GraphicsOptions.FrameCap > 0 ? GraphicsOptions.FrameCap.ToString() : "none")}");
     }
 
     void ToggleFullscreen()

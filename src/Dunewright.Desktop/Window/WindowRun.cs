@@ -19,7 +19,7 @@ public static class WindowRun
             if (script == null) return 2;
         }
         if (o.Seed is int seed) GameRandom.InitState(seed);
-        using var host = new WindowHost(new WindowOptions { Scene = scene });
+        using var host = new WindowHost(WindowOptions.FromSettings(scene));
         try { host.Open(); }
         catch (InvalidOperationException e)
         {

@@ -9,21 +9,27 @@ public static class AudioMixer
     /// <summary>Set by a host that plays sound; then voices move as they are mixed, not by the frame clock.</summary>
     public static bool deviceAttached { get; set; }
 
+    /// <summary>The player's volumes (0..1): everything, then music and sound effects within it.</summary>
+    public static float Master { get; set; } = 1f;
+    public static float Music { get; set; } = 1f;
+    public static float Effects { get; set; } = 1f;
+
     /// <summary>Fills <paramref name="stereo"/> (left, right, left, ...) with the next stretch of sound.</summary>
     public static void Mix(Span<float> stereo, int sampleRate)
     {
         stereo.Clear();
-        if (AudioListener.pause || sampleRate <= 0) return;
+        // Out of focus the game keeps quiet: the player is busy elsewhere.
+        if (AudioListener.pause || sampleRate <= 0 || !Application.isFocused) return;
         int frames = stereo.Length / 2;
         var listener = AudioListener.current;
-        float master = AudioListener.volume;
+        float master = AudioListener.volume * Master;
         // A kept copy of the live list rather than a new array each mix, many times a second.
         mixing.Clear();
         mixing.AddRange(AudioSource.live);
         foreach (var source in mixing)
         {
             if (!source || !source.isActiveAndEnabled) continue;
-            float gain = source.GainAt(listener) * master;
+            float gain = source.GainAt(listener) * master * (source.music ? Music : Effects);
             float pan = source.PanAt(listener);
             // Equal-power panning, with the centre at full gain.
             float left = gain * MathF.Sqrt(1f - pan), right = gain * MathF.Sqrt(1f + pan);

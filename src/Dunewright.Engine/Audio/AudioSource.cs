@@ -15,6 +15,8 @@ public sealed class AudioSource : Behaviour
     float vol = 1f;
     public float pitch = 1f;
     public bool loop;
+    /// <summary>Music rather than a sound effect: the player's music volume applies, not the effects volume.</summary>
+    public bool music;
     public bool playOnAwake = true;
     public bool mute;
     /// <summary>0 is a flat sound heard the same everywhere (UI), 1 is a sound in the world.</summary>

@@ -442,6 +442,9 @@ public static class Runtime
         RenderSettings.Reset();
         AudioListener.ResetForTests();
         AudioMixer.deviceAttached = false;
+        AudioMixer.Master = AudioMixer.Music = AudioMixer.Effects = 1f;
+        FocusGroup.ResetForTests();
+        GraphicsOptions.Reset();
         SceneManager.Reset();
         PhysicsStepper.Reset();
         HouseAdHost.ResetForTests();

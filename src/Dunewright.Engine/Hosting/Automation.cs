@@ -76,6 +76,13 @@ public sealed class Automation
         Frames(1);
     }
 
+    /// <summary>The window loses (false) or regains (true) the focus, as when the player clicks into another program; one frame runs.</summary>
+    public void Focus(bool focused)
+    {
+        Application.SetFocus(focused);
+        Frames(1);
+    }
+
     public static bool TryParseKey(string name, out KeyCode key)
     {
         key = KeyCode.None;

@@ -147,6 +147,7 @@ public sealed class ScriptRunner
             case "shot": return w.Length == 2 && w[1].EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : "shot needs a FILE.png";
             case "dump": return w.Length == 2 && w[1].EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? null : "dump needs a FILE.json";
             case "quit": return w.Length == 1 ? null : "quit takes nothing";
+            case "focus": return w.Length == 2 && w[1] is "on" or "off" ? null : "focus needs on or off";
             default: return $"unknown command '{Shown(w[0])}'";
         }
     }
@@ -174,6 +175,7 @@ public sealed class ScriptRunner
                 break;
             case "dump": EnsureFolder(w[1]); auto.Dump(w[1]); Log.Info($"saved {w[1]}"); break;
             case "quit": Application.Quit(); break;
+            case "focus": auto.Focus(w[1] == "on"); break;
         }
     }
 

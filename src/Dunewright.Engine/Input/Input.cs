@@ -53,15 +53,21 @@ public static class Input
     {
         float keys = name switch
         {
-            "Horizontal" => Key(KeyCode.RightArrow, KeyCode.D) - Key(KeyCode.LeftArrow, KeyCode.A),
-            "Vertical" => Key(KeyCode.UpArrow, KeyCode.W) - Key(KeyCode.DownArrow, KeyCode.S),
+            "Horizontal" => Key(GameAction.SteerRight) - Key(GameAction.SteerLeft),
+            "Vertical" => Key(GameAction.Accelerate) - Key(GameAction.Brake),
             _ => 0f,
         };
         float device = rawAxes.TryGetValue(name, out var d) ? d : 0f;
         return Math.Clamp(MathF.Abs(device) > MathF.Abs(keys) ? device : keys, -1f, 1f);
     }
 
-    static float Key(KeyCode a, KeyCode b) => held.Contains(a) || held.Contains(b) ? 1f : 0f;
+    static float Key(GameAction action) => Bindings.Held(action) ? 1f : 0f;
+
+    /// <summary>The device the player pressed something on last (a key, a mouse button, a pad button or stick).</summary>
+    public static InputDevice lastDevice { get; private set; } = InputDevice.Keyboard;
+
+    /// <summary>Pad sticks and triggers past this count as the pad being used.</summary>
+    const float PadActivity = 0.35f;
 
     // ---- device side -------------------------------------------------------------------------
 
@@ -103,6 +109,11 @@ public static class Input
         mouseScrollDelta = rawWheel;
         rawWheel = 0f;
 
+        foreach (var k in down)
+            lastDevice = k >= KeyCode.JoystickButton0 ? InputDevice.Gamepad : k >= KeyCode.Mouse0 ? InputDevice.Mouse : InputDevice.Keyboard;
+        foreach (var (_, v) in rawAxes)
+            if (MathF.Abs(v) > PadActivity) { lastDevice = InputDevice.Gamepad; break; }
+
         touchList.Clear();
         if (down.Contains(KeyCode.Mouse0)) touchList.Add(new Touch(0, pointer, Vector2.Zero, TouchPhase.Began));
         else if (held.Contains(KeyCode.Mouse0)) touchList.Add(new Touch(0, pointer, mouseDelta, mouseDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
@@ -129,5 +140,7 @@ public static class Input
         rawWheel = 0f;
         mouseDelta = Vector2.Zero;
         mouseScrollDelta = 0f;
+        lastDevice = InputDevice.Keyboard;
+        Bindings.Reset();
     }
 }

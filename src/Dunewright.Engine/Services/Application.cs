@@ -12,6 +12,21 @@ public static class Application
 
     public static bool isHeadless { get; set; } = true;
 
+    /// <summary>The window has the keyboard: false while the player is in another program.</summary>
+    public static bool isFocused { get; private set; } = true;
+
+    /// <summary>Told when the window gains (true) or loses (false) the keyboard.</summary>
+    public static event Action<bool> focusChanged;
+
+    /// <summary>Hosts (and the automation API) report the window's focus here; only a change is passed on.</summary>
+    public static void SetFocus(bool focused)
+    {
+        if (focused == isFocused) return;
+        isFocused = focused;
+        Log.Info(focused ? "window focused" : "window lost focus");
+        focusChanged?.Invoke(focused);
+    }
+
     public static void Quit()
     {
         if (quitRequested) return;
@@ -27,5 +42,7 @@ public static class Application
     {
         quitRequested = false;
         quitting = null;
+        isFocused = true;
+        focusChanged = null;
     }
 }

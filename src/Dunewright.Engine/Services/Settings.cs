@@ -20,6 +20,9 @@ public sealed class Settings
     [JsonPropertyName("ads")] public AdSettings Ads { get; set; } = new();
 
     [JsonPropertyName("driving")] public DrivingSettings Driving { get; set; } = new();
+    [JsonPropertyName("video")] public VideoSettings Video { get; set; } = new();
+    [JsonPropertyName("audio")] public AudioSettings Audio { get; set; } = new();
+    [JsonPropertyName("controls")] public ControlSettings Controls { get; set; } = new();
 
     static Settings current;
 
@@ -51,12 +54,47 @@ public sealed class Settings
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Error($"{path} is not valid settings ({OneLine(e.Message)}); using the defaults");
-            return new Settings();
+            return new Settings { unreadable = true };
         }
     }
 
     static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] bytes)
         => bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsSpan(3) : bytes;
+
+    /// <summary>The file the settings came from could not be read: the first save keeps it aside rather than over-writing it.</summary>
+    bool unreadable;
+
+    static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+
+    /// <summary>
+    /// Writes the settings in force to "settings.json" through the data folder's atomic writer. A file that could not
+    /// be read when the game started is kept under a new name first, so nothing the maker wrote is lost.
+    /// </summary>
+    public bool Save()
+    {
+        string path = DataFolder.File(FileName);
+        try
+        {
+            if (unreadable && DataFolder.KindOf(path) != FileKind.Missing)
+                Log.Warning($"{path} could not be read; kept as {DataFolder.SetAside(path)} before saving the settings");
+            unreadable = false;
+            DataFolder.WriteAtomically(path, JsonSerializer.SerializeToUtf8Bytes(this, WriteOptions));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"the settings could not be saved: {OneLine(e.Message)}");
+            return false;
+        }
+    }
+
+    /// <summary>Puts the player's choices in force: volumes, picture and window, key bindings.</summary>
+    public void Apply()
+    {
+        Audio.Apply();
+        Video.Apply();
+        Controls.Apply();
+    }
 
     static string OneLine(string s) => s.Replace('\n', ' ').Replace('\r', ' ');
 

@@ -1,9 +1,9 @@
 namespace Dunewright.Engine;
 
 /// <summary>
-/// The player's hands on the vehicle: arrows or WASD and the gamepad's stick (through the "Horizontal" and
-/// "Vertical" axes), space for the handbrake, shift (or the gamepad's left face button) for the nitro, and the
-/// on-screen controls. Whichever asks for more wins.
+/// The player's hands on the vehicle: the bound keys (WASD and the arrows unless changed), the gamepad's stick
+/// and triggers (through the "Horizontal" and "Vertical" axes), the handbrake's and the nitro's keys (space and
+/// shift unless changed, the pad's B and X), and the on-screen controls. Whichever asks for more wins.
 /// </summary>
 public static class DriverInput
 {
@@ -19,7 +19,7 @@ public static class DriverInput
         float throttle = MathF.Max(vertical, 0f);
         float brake = MathF.Max(-vertical, 0f);
         float steer = horizontal;
-        if (Input.GetKey(KeyCode.Space) || Input.GetKey(KeyCode.JoystickButton1)) handbrake = 1f;
+        if (Bindings.Held(GameAction.Handbrake)) handbrake = 1f;
 
         if (controls)
         {
@@ -29,7 +29,7 @@ public static class DriverInput
             float s = controls.steerInput;
             if (MathF.Abs(s) > MathF.Abs(steer)) steer = s;
         }
-        bool nitro = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift) || Input.GetKey(KeyCode.JoystickButton2);
+        bool nitro = Bindings.Held(GameAction.Nitro);
         return new VehicleInputs(throttle, brake, steer, handbrake) { nitro = nitro }.Clamped();
     }
 }

@@ -2,15 +2,14 @@ namespace Dunewright.Engine;
 
 /// <summary>
 /// The reset control of a driving scene: shows <see cref="prompt"/> while the camera rig's vehicle is offered the
-/// reset, and carries it out (<see cref="reset"/>) when the player presses R or the gamepad's top face button.
+/// reset, and carries it out (<see cref="reset"/>) when the player presses the reset key (R unless changed) or
+/// the gamepad's top face button.
 /// The key works at any time, as the HUD's reset button does.
 /// </summary>
 public sealed class ResetOffer : Behaviour
 {
     public GameObject prompt;
     public Action reset;
-    public KeyCode key = KeyCode.R;
-    public KeyCode padButton = KeyCode.JoystickButton3;
 
     VehicleCamera rig;
 
@@ -30,7 +29,7 @@ public sealed class ResetOffer : Behaviour
     {
         var offering = Offering;
         if (prompt && prompt.activeSelf != (offering != null)) prompt.SetActive(offering != null);
-        if (Input.GetKeyDown(key) || Input.GetKeyDown(padButton)) TakeReset();
+        if (Bindings.Pressed(GameAction.Reset)) TakeReset();
     }
 
     public void TakeReset()

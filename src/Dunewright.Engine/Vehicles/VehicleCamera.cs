@@ -15,8 +15,8 @@ public sealed class VehicleCamera : Behaviour
     /// <summary>The camera the rig moves; made as a child "Camera" when none is given.</summary>
     public Camera cam;
 
+    /// <summary>The camera action's key (C unless the player changed it, or the pad's Y) steps through the views.</summary>
     public bool useCameraKey = true;
-    public KeyCode changeCameraKey = KeyCode.C;
 
     public float chaseDistance = 9f;
     public float chaseHeight = 3.6f;
@@ -123,7 +123,7 @@ public sealed class VehicleCamera : Behaviour
 
     public override void Update()
     {
-        if (useCameraKey && playerCar && Input.GetKeyDown(changeCameraKey)) ChangeCamera();
+        if (useCameraKey && playerCar && Bindings.Pressed(GameAction.Camera)) ChangeCamera();
     }
 
     public override void LateUpdate()
@@ -140,7 +140,8 @@ public sealed class VehicleCamera : Behaviour
             pos = clear;
         }
         cam.transform.SetPositionAndRotation(pos + joltOffset, rot);
-        cam.fieldOfView = fov;
+        // The player's wider or narrower view, in proportion to each view's tuned angle.
+        cam.fieldOfView = fov * GraphicsOptions.FieldOfView / GraphicsOptions.TunedFieldOfView;
     }
 
     void SettleJolt(float dt)

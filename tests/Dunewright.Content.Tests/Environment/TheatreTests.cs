@@ -27,7 +27,7 @@ public sealed class TheatreTests
         Assert.Equal(title, auto.Label("MissionPanel/Box/Theatre"));
         Assert.Equal(title, Game.LevelPlay.HudMenuManager.instance.gameOverMenu.transform.Find("GameOver/Theatre").GetComponent<Text>().text);
         foreach (var name in new[] { "Snowfall", "Leaffall" })
-            Assert.Equal(name == falling, EngineObject.FindObjectsOfType<FallingWeather>().Any(w => w.name == name));
+            Assert.Equal(name == falling, EngineObject.FindObjectsOfType<Game.Missions.SnowController>().Any(w => w.RainFallParticleSystem?.name == name));
         Assert.Equal(id == 2, EngineObject.FindObjectsOfType<MeshRenderer>().Any(r => r.name == "LakeIce"));
         Assert.Equal(id == 3, EngineObject.FindObjectsOfType<MeshRenderer>().Any(r => r.name.StartsWith("Puddles_")));
         Assert.Equal(id != 1, EngineObject.FindObjectOfType<WheelSpray>() != null);
