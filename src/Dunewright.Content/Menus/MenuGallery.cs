@@ -13,6 +13,7 @@ public static class MenuGallery
 {
     public const string Name = "MenuGallery";
     public const string SaveFile = "MenuGallery.Gd";
+    public const string ClickFile = "MenuGalleryPromo.Gd";
 
     public static void Build()
     {
@@ -27,8 +28,11 @@ public static class MenuGallery
             defaults.PlayerCash = 5200;
             var store = EngineObject.Instantiate(template);
             store.SetActive(true);
+            // The promotion clicks made here are the gallery's too, and fresh each start.
+            var clicks = DataFolder.File(ClickFile);
+            if (File.Exists(clicks)) File.Delete(clicks);
         }
-        MenuScene.Build();
+        MenuScene.Build("/" + ClickFile);
         new GameObject("PopupGallery").AddComponent<PopupGallery>();
     }
 }

@@ -39,12 +39,15 @@ public static class MenuScene
         });
     }
 
-    public static void Build()
+    public static void Build() => Build(null);
+
+    /// <param name="clickFileName">The promotion click file's name with its leading separator, when not the game's own (the gallery keeps its own).</param>
+    public static void Build(string clickFileName)
     {
         MenuIcons.FinishAhead();
         // One wrapper serves the whole run; later visits find the first one still there.
         if (!AnalyticsScript.instance) new GameObject("AnalyticsScript").AddComponent<AnalyticsScript>();
-        PromoServices.Ensure();
+        PromoServices.Ensure(clickFileName);
 
         var set = GarageSet.Build();
 

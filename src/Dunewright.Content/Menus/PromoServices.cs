@@ -6,7 +6,8 @@ namespace Dunewright.Content;
 /// <summary>The run-wide promotion pieces: the feed controller with the local list, and the click store with its defaults. Made on the first visit to the menus.</summary>
 public static class PromoServices
 {
-    public static void Ensure()
+    /// <param name="clickFileName">The click file's name with its leading separator, when not the game's own.</param>
+    public static void Ensure(string clickFileName = null)
     {
         if (!PromoController.instance)
             new GameObject("PromoController").AddComponent<PromoController>(c => c.adsList = PromoGames.LocalList());
@@ -14,7 +15,11 @@ public static class PromoServices
         {
             var store = new GameObject("PromoDataController");
             var defaults = PromoGames.DefaultClickList(store.transform);
-            store.AddComponent<PromoDataController>(c => c.defaultPlayerDataObject = defaults);
+            store.AddComponent<PromoDataController>(c =>
+            {
+                c.defaultPlayerDataObject = defaults;
+                if (clickFileName != null) c.fileName = clickFileName;
+            });
         }
     }
 }

@@ -2,6 +2,7 @@ using Dunewright.Engine;
 using Dunewright.Game.Analytics;
 using Dunewright.Game.Menus;
 using Dunewright.Game.Profile;
+using Dunewright.Game.Promo;
 
 namespace Dunewright.Content.Tests.Menus;
 
@@ -16,6 +17,8 @@ public sealed class MenuGalleryTests : IDisposable
     {
         Runtime.ResetForTests();
         PlayerDataController.Instance = null;
+        PromoController.instance = null;
+        PromoDataController.Instance = null;
         AnalyticsScript.instance = null;
         DataFolder.Use(folder);
         Log.ToConsole = false;
@@ -28,6 +31,8 @@ public sealed class MenuGalleryTests : IDisposable
         AnalyticsService.Flush(TimeSpan.FromSeconds(5));
         Runtime.ResetForTests();
         PlayerDataController.Instance = null;
+        PromoController.instance = null;
+        PromoDataController.Instance = null;
         AnalyticsScript.instance = null;
         Log.ToConsole = true;
         Directory.Delete(folder, true);
@@ -37,16 +42,23 @@ public sealed class MenuGalleryTests : IDisposable
     public void The_gallery_never_touches_the_players_save_and_starts_fresh_each_time()
     {
         File.WriteAllText(Path.Combine(folder, "GameState.Gd"), "the player's own save");
+        File.WriteAllText(Path.Combine(folder, "Promodata.Gd"), "the player's own clicks");
 
         host.Load(MenuGallery.Name);
         PlayerDataController.Instance.playerData.PlayerGold = 1;
         PlayerDataController.Instance.Save();
+        new Automation(host).Click("MainMenu/PromoPicture");
+        Assert.True(PromoDataController.Instance.playerData.PromoListList[0].isPromoClicked);
         Runtime.ResetForTests();
         PlayerDataController.Instance = null;
+        PromoController.instance = null;
+        PromoDataController.Instance = null;
         MenuScene.Register();
         new HeadlessHost().Load(MenuGallery.Name);
 
         Assert.Equal("the player's own save", File.ReadAllText(Path.Combine(folder, "GameState.Gd")));
+        Assert.Equal("the player's own clicks", File.ReadAllText(Path.Combine(folder, "Promodata.Gd")));
+        Assert.All(PromoDataController.Instance.playerData.PromoListList, g => Assert.False(g.isPromoClicked));
         Assert.Equal(2600, PlayerDataController.Instance.playerData.PlayerGold);
         Assert.True(File.Exists(Path.Combine(folder, MenuGallery.SaveFile)));
     }
