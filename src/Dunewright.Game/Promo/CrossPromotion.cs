@@ -38,8 +38,8 @@ public class CrossPromotion : Behaviour
 
     void Show(Texture2D icon, Texture2D rectangle, string title, string slogan, string stars)
     {
-        if (myIconImage) myIconImage.sprite = icon;
-        if (rectangleImage) rectangleImage.sprite = rectangle;
+        PromoImage.Show(myIconImage, icon);
+        PromoImage.Show(rectangleImage, rectangle);
         if (gameName) gameName.text = (title ?? "").ToUpperInvariant();
         if (punchLine) punchLine.text = slogan ?? "";
         if (rating) rating.text = stars ?? "";

@@ -33,7 +33,7 @@ public class MoreGamesTiles : Behaviour
             if (tiles[i]) tiles[i].SetActive(used);
             bundleIds.Add(used ? games[i].id : null);
             if (!used) continue;
-            if (i < icons.Count && icons[i]) icons[i].sprite = games[i].icon;
+            if (i < icons.Count) PromoImage.Show(icons[i], games[i].icon);
             if (i < names.Count && names[i]) names[i].text = (games[i].name ?? "").ToUpperInvariant();
         }
     }

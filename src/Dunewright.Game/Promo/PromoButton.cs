@@ -44,10 +44,7 @@ public class PromoButton : Behaviour
         Invoke(nameof(Setup), 5f);
     }
 
-    void Show(Texture2D picture)
-    {
-        if (myIconImage) myIconImage.sprite = picture;
-    }
+    void Show(Texture2D picture) => PromoImage.Show(myIconImage, picture);
 
     public void OnButtonClick()
     {

@@ -120,6 +120,21 @@ public sealed class PromoWidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_gone_from_the_cache_when_a_widget_asks_shows_none()
+    {
+        env.Serve("3", ("com.kestrava.alpha", "Alpha Run"));
+        env.Run();
+        File.Delete(env.Cached("com.kestrava.alpharectangle.png"));
+        var button = Button(rectangle: true);
+
+        Run(0.2f);
+
+        Assert.Equal("com.kestrava.alpha", button.bundleID);
+        Assert.Null(button.myIconImage.sprite);
+        Assert.False(button.myIconImage.enabled);
+    }
+
+    [Fact]
     public void Opening_the_more_games_panel_hides_the_banner_and_closing_it_shows_it_again()
     {
         var ads = FakeAds.Create();
