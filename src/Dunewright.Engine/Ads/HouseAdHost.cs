@@ -38,6 +38,9 @@ public sealed class HouseAdHost : Behaviour
     /// <summary>The full-screen ad on show, or null.</summary>
     public static HouseAdScreen Showing => live && live.screen && !live.screen.IsClosed ? live.screen : null;
 
+    /// <summary>A full-screen ad is up: the back key is its own (it closes the ad once allowed) and the game does not see it.</summary>
+    internal static bool TakesBackKey => Showing != null;
+
     /// <summary>True while a loaded banner is on screen.</summary>
     public static bool BannerShowing => live && live.bannerShowing;
 

@@ -113,6 +113,7 @@ public sealed class HouseAdScreen : Behaviour
             onCompleted?.Invoke();
         }
         Refresh();
+        if (Input.GetKeyDown(KeyCode.Escape) && close.gameObject.activeSelf) Close();
     }
 
     void Refresh()

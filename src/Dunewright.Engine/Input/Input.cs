@@ -39,8 +39,8 @@ public static class Input
     public static bool anyKey => held.Count > 0;
     public static bool anyKeyDown => down.Count > 0;
 
-    /// <summary>The back key (Escape; a phone's back button).</summary>
-    public static bool BackPressed => down.Contains(KeyCode.Escape);
+    /// <summary>The back key (Escape; a phone's back button). A full-screen ad on top takes it, as an ad's own screen does on a phone.</summary>
+    public static bool BackPressed => down.Contains(KeyCode.Escape) && !HouseAdHost.TakesBackKey;
 
     public static bool GetMouseButton(int button) => held.Contains(KeyCode.Mouse0 + button);
     public static bool GetMouseButtonDown(int button) => down.Contains(KeyCode.Mouse0 + button);

@@ -215,6 +215,41 @@ public sealed class AdsMenuTests
         Assert.Equal(1, run.Count("User rewarded with: 1 gold"));
     }
 
+    [Fact]
+    public void The_back_key_belongs_to_a_full_screen_ad_and_skips_it_once_allowed()
+    {
+        using var run = new AdsSceneRun(AdsSceneRun.Ads());
+        Assert.True(run.WaitForFill(() => AdsManager.instance.isAdReady()));
+        run.Auto.Click("MainMenu/FreeGold");
+        run.Auto.Click("FreeGold/Panel/Watch");
+        Assert.Equal(FullScreenKind.Rewarded, HouseAdHost.Showing?.kind);
+        run.Auto.Key(KeyCode.Escape);
+        Assert.False(Application.quitRequested, "the main menu did not take the key");
+        Assert.NotNull(HouseAdHost.Showing);
+        run.Auto.Wait(5.1f);
+        run.Auto.Key(KeyCode.Escape);
+        Assert.Null(HouseAdHost.Showing);
+        Assert.True(AdsSceneRun.MenuOpen(MenuNames.MAIN_MENU));
+        Assert.Contains("Video was skipped.", run.Lines);
+        Assert.Equal(0, run.CountStartingWith("ad reward: "));
+        run.Auto.Key(KeyCode.Escape);
+        Assert.True(Application.quitRequested, "with the ad gone the key is the game's again");
+    }
+
+    [Fact]
+    public void The_more_games_panel_hides_the_banner_and_closing_it_brings_it_back()
+    {
+        using var run = new AdsSceneRun(AdsSceneRun.Ads());
+        Assert.True(run.WaitForFill(() => HouseAdHost.BannerShowing));
+        run.Auto.Click("MainMenu/MoreGames");
+        run.Auto.Frames(1);
+        Assert.False(HouseAdHost.BannerShowing);
+        run.Auto.Click("MoreGames/Panel/Close");
+        run.Auto.Frames(1);
+        Assert.True(HouseAdHost.BannerShowing);
+        Assert.Equal(2, run.Count("ad shown: banner"));
+    }
+
     static LevelSelectionMenuManager OpenLevelGrid(AdsSceneRun run)
     {
         Assert.True(run.WaitForFill(() => AdsManager.instance.isAdReady()));
