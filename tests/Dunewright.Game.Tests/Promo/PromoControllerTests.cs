@@ -104,6 +104,21 @@ public sealed class PromoControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_new_version_without_an_android_list_stores_an_empty_one()
+    {
+        env.Server.Set(PromoFixture.FeedPath, "{\"Version\":\"12\",\"AppsListiOS\":[{\"bundleId\":\"ios.only\"}],\"Extra\":true}");
+
+        var promo = env.Run();
+
+        var saved = NrbfReader.Read<PlayerDataSerializeable>(env.SaveFile);
+        Assert.Equal(12, saved.lastPromoVersion);
+        Assert.NotNull(saved.onlineAdsData);
+        Assert.Empty(saved.onlineAdsData);
+        Assert.Empty(promo.onlineAdsList);
+        Assert.Contains((Log.Level.Info, "Online Data List0"), env.Lines);
+    }
+
+    [Fact]
     public void An_entry_whose_rectangle_fails_is_not_offered_though_its_icon_is_cached()
     {
         env.Serve("5", TwoGames);
@@ -158,7 +173,7 @@ public sealed class PromoControllerTests : IDisposable
         Assert.Contains(env.Lines, l => l.Level == Log.Level.Warning && l.Text.Contains("is not a whole number"));
     }
 
-    public static readonly TheoryData<string> BadFeeds = new() { "slow server", "server error", "malformed JSON", "a number for a text", "body far over the cap", "declared over the cap" };
+    public static readonly TheoryData<string> BadFeeds = new() { "slow server", "server error", "malformed JSON", "a number for a text", "names in another case", "body far over the cap", "declared over the cap" };
 
     [Theory]
     [MemberData(nameof(BadFeeds))]
@@ -173,6 +188,8 @@ public sealed class PromoControllerTests : IDisposable
             "server error" => new FeedServer.Answer(500, feed),
             "malformed JSON" => new FeedServer.Answer(200, feed[..^9]),
             "a number for a text" => new FeedServer.Answer(200, "{\"Version\":9,\"AppsListAndroid\":[]}"u8.ToArray()),
+            "names in another case" => new FeedServer.Answer(200, System.Text.Encoding.UTF8.GetBytes(env.Feed("9", ("com.kestrava.charlie", "Charlie"))
+                .Replace("\"Version\"", "\"version\"").Replace("\"AppsListAndroid\"", "\"appsListAndroid\""))),
             "body far over the cap" => new FeedServer.Answer(200, new byte[4 << 20], DeclareLength: false),
             _ => new FeedServer.Answer(200, new byte[4 << 20]),
         });
