@@ -220,6 +220,8 @@ public static class EnvironmentScene
             // Stones and clutter are too small to throw shadows worth their cost.
             r.castShadows = look is PropLook.Matte or PropLook.Metal or PropLook.Foliage && layer is 0 or PropBatch.WoodLayer;
         }
+        var crowns = new GameObject("Crowns", props.transform).AddComponent<CameraObstacles>();
+        foreach (var (centre, radius, bottom, top) in world.Crowns) crowns.Add(centre, radius, bottom, top);
         var solids = new GameObject("Solids", props.transform);
         foreach (var (centre, size, rotation) in world.Solids)
         {

@@ -21,6 +21,8 @@ public sealed class EnvironmentWorld
     public readonly Mesh Lake;
     public readonly List<(string name, Mesh mesh, PropLook look, int layer)> Props;
     public readonly IReadOnlyList<(Vector3 centre, Vector3 size, Quaternion rotation)> Solids;
+    /// <summary>Tree crowns, which the driving camera keeps out of.</summary>
+    public readonly IReadOnlyList<(Vector2 centre, float radius, float bottom, float top)> Crowns;
     /// <summary>Structures left out because a road passes where they were meant to stand.</summary>
     public readonly IReadOnlyList<string> Skipped;
 
@@ -40,6 +42,7 @@ public sealed class EnvironmentWorld
             Scenery.Build(props, Ground, Roads, Water);
             Props = props.Merge();
             Solids = props.Solids;
+            Crowns = props.Crowns;
             Skipped = sites.Skipped;
         }
         TerrainChunks = chunks.GetAwaiter().GetResult();

@@ -47,6 +47,13 @@ public sealed class PropBatch
 
     public void Solid(Vector3 centre, Vector3 size, Quaternion rotation) => solids.Add((centre, size, rotation));
 
+    readonly List<(Vector2 centre, float radius, float bottom, float top)> crowns = new();
+
+    /// <summary>Foliage the camera must stay out of (a tree's crown), as an upright cylinder.</summary>
+    public void Crown(Vector2 centre, float radius, float bottom, float top) => crowns.Add((centre, radius, bottom, top));
+
+    public IReadOnlyList<(Vector2 centre, float radius, float bottom, float top)> Crowns => crowns;
+
     /// <summary>The width of the patches a look is gathered in.</summary>
     public static float PatchSizeFor(PropLook look, bool clutter)
         => look == PropLook.Stone || clutter ? SmallPatchSize : PatchSize;

@@ -35,6 +35,7 @@ public static class Scenery
             props.Add(PropLook.Foliage, mesh, new Vector3(p.X, y - 0.2f, p.Y), Quat.Euler(0, (float)rng.NextDouble() * 360f, 0), Vector3.One * size, Color.white);
             // Trunks stop a vehicle; leaves and branches are left to the eye.
             props.Solid(new Vector3(p.X, y + 1.5f, p.Y), new Vector3(0.6f, 3f, 0.6f) * size, Quaternion.Identity);
+            props.Crown(p, (pine ? 2.0f : 2.5f) * size, y + (pine ? 1.6f : 2.8f) * size, y + 7.2f * size);
         }
 
         for (int i = 0; i < 2000; i++)

@@ -48,6 +48,8 @@ public sealed class VehicleCamera : Behaviour
     public event Action OrbitViewActivated;
 
     IHoodCameraView hoodView;
+    CameraObstacles obstacles;
+    float obstacleLookup;
     float chaseYaw, cinematicAngle, orbitYaw, orbitPitch = 20f;
     Vector3? fixedPoint;
     Vector3 joltOffset, joltVelocity;
@@ -132,6 +134,7 @@ public sealed class VehicleCamera : Behaviour
         float dt = Time.deltaTime;
         SettleJolt(dt);
         var (pos, rot, fov) = Pose(dt);
+        FindObstacles(dt);
         if (cameraMode is CameraView.Chase or CameraView.Cinematic or CameraView.Orbit or CameraView.Fixed)
         {
             var focus = playerCar.transform.position + Vector3.UnitY * chaseLookHeight * playerCar.cameraScale;
@@ -139,6 +142,7 @@ public sealed class VehicleCamera : Behaviour
             if (clear != pos) rot = Quat.LookRotation(focus - clear);
             pos = clear;
         }
+        else if (cameraMode is CameraView.Hood or CameraView.Wheel) pos = KeepInside(pos);
         cam.transform.SetPositionAndRotation(pos + joltOffset, rot);
         // The player's wider or narrower view, in proportion to each view's tuned angle.
         cam.fieldOfView = fov * GraphicsOptions.FieldOfView / GraphicsOptions.TunedFieldOfView;
@@ -153,12 +157,50 @@ public sealed class VehicleCamera : Behaviour
         if (joltOffset.LengthSquared() < 1e-6f && joltVelocity.LengthSquared() < 1e-4f) { joltOffset = joltVelocity = Vector3.Zero; }
     }
 
-    /// <summary>Pulls the camera in front of whatever stands between it and the vehicle (a hill, a wall), so it never looks from inside the ground.</summary>
+    void FindObstacles(float dt)
+    {
+        if (obstacles) return;
+        obstacleLookup -= dt;
+        if (obstacleLookup > 0f) return;
+        obstacleLookup = 2f;
+        obstacles = FindObjectOfType<CameraObstacles>();
+    }
+
+    /// <summary>
+    /// The hood and wheel views sit at the vehicle's edge: with its nose in a wall or a bush they would look from
+    /// inside it. Looked at from the middle of the body, through the view point and a little past it (the near
+    /// plane), the first thing in the way pulls the camera back in.
+    /// </summary>
+    Vector3 KeepInside(Vector3 pos)
+    {
+        var from = playerCar.transform.TransformPoint(new Vector3(playerCar.bodyCenter.X, playerCar.HoodCameraLocal.Y, playerCar.bodyCenter.Z));
+        var to = pos - from;
+        float distance = to.Length();
+        if (distance < 0.01f) return pos;
+        var dir = to / distance;
+        const float margin = 0.45f;
+        float nearest = float.MaxValue;
+        var own = playerCar.rigidbody;
+        foreach (var hit in Physics.RaycastAll(from, dir, distance + margin, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+            if (hit.collider != null && !(own && hit.rigidbody == own) && hit.distance < nearest) nearest = hit.distance;
+        if (obstacles && obstacles.Raycast(from, dir, distance + margin, out float leaves) && leaves < nearest) nearest = leaves;
+        if (nearest == float.MaxValue) return pos;
+        return from + dir * MathF.Max(0f, nearest - margin);
+    }
+
+    /// <summary>Pulls the camera in front of whatever stands between it and the vehicle (a hill, a wall, a tree's crown), so it never looks from inside them.</summary>
     Vector3 KeepClear(Vector3 focus, Vector3 pos)
     {
         var to = pos - focus;
         float distance = to.Length();
         if (distance < 0.01f) return pos;
+        if (obstacles && obstacles.Raycast(focus, to / distance, distance + 0.3f, out float leaves))
+        {
+            // Crowns are soft: come in to just short of them.
+            pos = focus + to / distance * MathF.Max(0.5f, leaves - 0.3f);
+            to = pos - focus;
+            distance = to.Length();
+        }
         var own = playerCar.rigidbody;
         float nearest = distance;
         RaycastHit best = default;
