@@ -38,8 +38,8 @@ public sealed class HouseAdHost : Behaviour
     /// <summary>The full-screen ad on show, or null.</summary>
     public static HouseAdScreen Showing => live && live.screen && !live.screen.IsClosed ? live.screen : null;
 
-    /// <summary>A full-screen ad is up: the back key is its own (it closes the ad once allowed) and the game does not see it.</summary>
-    internal static bool TakesBackKey => Showing != null;
+    /// <summary>A full-screen ad is up: the keys are its own (the back key closes it once allowed); the game's widgets do not see them.</summary>
+    internal static bool TakesKeys => Showing != null;
 
     /// <summary>True while a loaded banner is on screen.</summary>
     public static bool BannerShowing => live && live.bannerShowing;
@@ -50,6 +50,8 @@ public sealed class HouseAdHost : Behaviour
     /// </summary>
     internal static void RequestFill(string unit, Action<LoadAdError> done, float extraDelay = 0f)
     {
+        // A handler that asks again from the networks' thread is heard on the game's, where the requests are kept.
+        if (AdSdkThread.IsCurrent) { MainThread.Post(() => RequestFill(unit, done, extraDelay)); return; }
         var settings = AdSettings.Current;
         if (!settings.Enabled) return;
         Live.pending.Add(new PendingFill(Time.unscaledTime + settings.FillDelaySeconds + extraDelay, unit ?? "", done));

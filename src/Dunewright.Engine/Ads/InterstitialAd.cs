@@ -32,6 +32,7 @@ public sealed class InterstitialAd
     /// <summary>Shows a loaded ad once; one that cannot be shown is used up all the same and reports closed.</summary>
     public void Show()
     {
+        if (AdSdkThread.IsCurrent) { MainThread.Post(Show); return; }
         if (!loaded) return;
         loaded = false;
         bool shown = HouseAdHost.Present(FullScreenKind.Interstitial, false, null,

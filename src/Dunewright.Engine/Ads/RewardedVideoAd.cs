@@ -41,6 +41,7 @@ public sealed class RewardedVideoAd
 
     public void Show()
     {
+        if (AdSdkThread.IsCurrent) { MainThread.Post(Show); return; }
         if (!loaded) return;
         loaded = false;
         bool shown = HouseAdHost.Present(FullScreenKind.Rewarded, false,

@@ -63,6 +63,7 @@ public static class VideoAdNetwork
     /// <summary>Shows a ready placement; the callback hears Finished, Skipped or Failed on the networks' thread.</summary>
     public static void Show(string placementId, ShowOptions options)
     {
+        if (AdSdkThread.IsCurrent) { MainThread.Post(() => Show(placementId, options)); return; }
         var callback = options?.resultCallback;
         if (!IsReady(placementId))
         {

@@ -40,7 +40,7 @@ public static class Input
     public static bool anyKeyDown => down.Count > 0;
 
     /// <summary>The back key (Escape; a phone's back button). A full-screen ad on top takes it, as an ad's own screen does on a phone.</summary>
-    public static bool BackPressed => down.Contains(KeyCode.Escape) && !HouseAdHost.TakesBackKey;
+    public static bool BackPressed => down.Contains(KeyCode.Escape) && !HouseAdHost.TakesKeys;
 
     public static bool GetMouseButton(int button) => held.Contains(KeyCode.Mouse0 + button);
     public static bool GetMouseButtonDown(int button) => down.Contains(KeyCode.Mouse0 + button);

@@ -47,7 +47,7 @@ public sealed class FocusGroup : Behaviour
 
     public override void Update()
     {
-        if (Top != this) { ShowRing(null); return; }
+        if (Top != this || HouseAdHost.TakesKeys) { ShowRing(null); return; }
         int step = Step();
         if (step != 0) focused = FirstUsable(focused + step, step);
         var button = Focused;

@@ -68,8 +68,11 @@ public sealed class AdsLevelTests
         Assert.False(HouseAdHost.BannerShowing);
         run.WatchToTheEndAndClose();
         run.Auto.Click("ResultScreen/GameOver/Menu");
+        var manager = AdsManager.instance;
         Assert.True(run.Auto.WaitUntil(() => SceneManager.GetActiveScene().name == MenuScene.Name && MainMenuManager.Instance, 10f));
         run.Auto.Wait(3f);
+        Assert.Same(manager, Assert.Single(EngineObject.FindObjectsOfType<AdsManager>()));
+        Assert.Same(manager, AdsManager.instance);
         Assert.True(AdsSceneRun.MenuOpen(MenuNames.VEHICLE_MENU));
         Assert.False(HouseAdHost.BannerShowing);
         run.Auto.Key(KeyCode.Escape);

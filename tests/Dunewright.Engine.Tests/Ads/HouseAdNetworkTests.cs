@@ -208,6 +208,23 @@ public sealed class HouseAdNetworkTests : IDisposable
         Assert.False(second.IsLoaded());
     }
 
+    [Fact]
+    public void A_handler_that_asks_again_from_the_networks_thread_is_served_like_any_request()
+    {
+        Use(new AdSettings { FillDelaySeconds = 0.5f, Outcome = "nofill" });
+        var ad = new InterstitialAd("again");
+        int failures = 0;
+        ad.OnAdFailedToLoad += (_, _) => { if (++failures < 3) ad.LoadAd(new AdRequest()); };
+        ad.LoadAd(new AdRequest());
+        host.StepSeconds(0.6f);
+        Assert.Equal(1, failures);
+        host.StepSeconds(0.6f);
+        Assert.Equal(2, failures);
+        host.StepSeconds(2f);
+        Assert.Equal(3, failures);
+        Assert.Equal(0, Runtime.ExceptionsCaught);
+    }
+
     /// <summary>The "ads" section of settings.json: missing keys keep their defaults, wrong ones are brought into range with a warning.</summary>
     public static TheoryData<string, bool, float, float, AdOutcome, int> SettingsFiles => new()
     {
