@@ -107,7 +107,7 @@ public class GameOverMenuManager : Behaviour
         {
             profile.LastUnlockedLevel++;
             profile.currentSelectLevel++;
-            if (MConstants.CurrentLevelNumber == LevelsManager.LastLevelNumber) SetActive(CampaignEndUI, true);
+            if (MConstants.CurrentGameMode == GAME_MODES.LEVEL && MConstants.CurrentLevelNumber == LevelsManager.LastLevelNumber) SetActive(CampaignEndUI, true);
             if (!profile.isRateUSDone && profile.currentSelectLevel % 3 == 0) SetActive(RateUsUI, true);
         }
         // Gold before this run's payout; only the newest level, lost, can be skipped.
@@ -172,7 +172,8 @@ public class GameOverMenuManager : Behaviour
     {
         int lastUnlocked = PlayerDataController.Instance != null ? PlayerDataController.Instance.playerData.LastUnlockedLevel : 0;
         // After the last level there is no next one: the campaign's closing screen says so instead of a replay.
-        if (MConstants.CurrentLevelNumber >= LevelsManager.LastLevelNumber && lastUnlocked > LevelsManager.LastLevelNumber)
+        if (MConstants.CurrentGameMode == GAME_MODES.LEVEL && MConstants.CurrentLevelNumber >= LevelsManager.LastLevelNumber
+            && lastUnlocked > LevelsManager.LastLevelNumber)
         {
             if (CampaignEndUI != null) SetActive(CampaignEndUI, true);
             else Continue();

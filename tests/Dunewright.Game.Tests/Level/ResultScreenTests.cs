@@ -225,6 +225,17 @@ public sealed class ResultScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_free_drive_never_brings_the_closing_screen()
+    {
+        MConstants.CurrentGameMode = GAME_MODES.FREE;
+        Profile(lastUnlocked: 15);
+        End(15, won: true);
+        Assert.False(Result.CampaignEndUI.activeSelf);
+        Result.NextLevel();
+        Assert.False(Result.CampaignEndUI.activeSelf);
+    }
+
+    [Fact]
     public void Experience_paid_past_a_threshold_raises_the_rank_once_saves_it_and_asks_the_menus_for_the_pop_up()
     {
         var ranks = new RankTable(1000, 2500);
