@@ -143,7 +143,8 @@ public static class EnvironmentScene
     {
         var panel = result.transform.Find("GameOver");
         if (panel == null) return;
-        var label = ScreenKit.Label(panel, "Theatre", theatre.Title, 0, -182, 700, 40, 28, Palette.Khaki, bold: true);
+        // Between the level's line and the first reward row.
+        var label = ScreenKit.Label(panel, "Theatre", theatre.Title, 0, ResultScreen.TheatreLineY, 700, 40, 28, Palette.Khaki, bold: true);
         label.letterSpacing = 4f;
     }
 

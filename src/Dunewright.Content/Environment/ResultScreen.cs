@@ -11,6 +11,8 @@ namespace Dunewright.Content;
 public static class ResultScreen
 {
     public const string Name = "ResultScreen";
+    /// <summary>Where a line under the level's title sits, clear of the reward rows (from the screen's middle).</summary>
+    public const float TheatreLineY = -228f;
 
     public static GameObject Build(OnScreenControls controls, DashboardInput dashboard)
     {
@@ -50,16 +52,16 @@ public static class ResultScreen
             value.wrap = false;
             return value;
         }
-        var gold = Stat("Reward", "GOLD", MenuIcons.Coin, Palette.Gold, -190, out _);
-        var cash = Stat("Cash", "CASH", MenuIcons.Cash, Palette.CashGreen, -108, out _);
-        var xp = Stat("Experience", "EXPERIENCE", MenuIcons.Chevrons, Palette.IceBlue, -26, out _);
-        var clock = Stat("Time", "TIME TAKEN", HudIcons.Clock, Color.white, 56, out var clockCaption);
+        var gold = Stat("Reward", "GOLD", MenuIcons.Coin, Palette.Gold, -170, out _);
+        var cash = Stat("Cash", "CASH", MenuIcons.Cash, Palette.CashGreen, -88, out _);
+        var xp = Stat("Experience", "EXPERIENCE", MenuIcons.Chevrons, Palette.IceBlue, -6, out _);
+        var clock = Stat("Time", "TIME TAKEN", HudIcons.Clock, Color.white, 76, out var clockCaption);
         clock.gameObject.AddComponent<ResultClock>(c => { c.label = clock; c.caption = clockCaption; });
 
         ScreenKit.Button(p, "Menu", -380, h / 2f - 105f, 330, 124, "MENU", ButtonLook.Dark, manager.Continue, MenuIcons.Home);
         ScreenKit.Button(p, "Retry", 0, h / 2f - 105f, 330, 124, "RETRY", ButtonLook.Olive, manager.Retry, HudIcons.Reset);
         ScreenKit.Button(p, "Next", 380, h / 2f - 105f, 330, 124, "NEXT", ButtonLook.Gold, manager.NextLevel, MenuIcons.ArrowRight);
-        var skip = ScreenKit.Button(p, "Skip", 110, 166, 560, 110, "SKIP LEVEL  500", ButtonLook.Red, manager.skipButtonClick, MenuIcons.Coin, 38f);
+        var skip = ScreenKit.Button(p, "Skip", 110, 174, 560, 110, "SKIP LEVEL  500", ButtonLook.Red, manager.skipButtonClick, MenuIcons.Coin, 38f);
         skip.SetActive(false);
 
         var skipUi = Popup(t, "SkipConfirm", "SKIP LEVEL?", "Spend 500 gold to skip this mission and open the next one?",
@@ -106,7 +108,7 @@ public static class ResultScreen
         var star = UiFactory.Node("Star", root.transform, Anchor.Center, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0, -140), new System.Numerics.Vector2(150, 150));
         star.AddComponent<Image>(i => { i.look = ImageLook.Picture; i.sprite = MenuIcons.Star; i.color = Palette.Gold; i.preserveAspect = true; i.raycastTarget = false; });
         ScreenKit.Label(root.transform, "Heading", "ALL FIFTEEN MISSIONS ACCOMPLISHED", 0, -20, w - 100, 70, 46, Color.white, bold: true);
-        ScreenKit.Label(root.transform, "Body", "The front is quiet, soldier. Every mission is open to fly again, and free drive is waiting for you.",
+        ScreenKit.Label(root.transform, "Body", "The front is quiet, soldier. Every mission is open to drive again, and free drive is waiting for you.",
             0, 70, w - 200, 110, 34, Palette.Khaki).wrap = true;
         ScreenKit.Button(root.transform, "Menu", -220, h / 2f - 110f, 380, 124, "MENU", ButtonLook.Gold, manager.Continue, MenuIcons.Home);
         ScreenKit.Button(root.transform, "Close", 220, h / 2f - 110f, 380, 124, "RESULTS", ButtonLook.Dark, manager.closeCampaignEnd, MenuIcons.Close);

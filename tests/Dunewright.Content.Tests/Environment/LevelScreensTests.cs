@@ -152,6 +152,22 @@ public sealed class LevelScreensTests
     }
 
     [Fact]
+    public void The_result_panels_lines_rows_and_skip_button_never_overlap()
+    {
+        using var run = new LevelSceneRun(1);
+        var panel = run.Result.transform.Find("GameOver");
+        var names = new[] { "Complete/Level", "Fail/Reason", "Theatre", "Reward", "Cash", "Experience", "Time", "Skip", "Menu", "Retry", "Next" };
+        var rects = names.Select(n => (n, r: panel.Find(n).GetComponent<RectTransform>().GetRect())).ToList();
+        foreach (var (a, ra) in rects)
+            foreach (var (b, rb) in rects)
+            {
+                if (string.CompareOrdinal(a, b) >= 0 || a.StartsWith("Complete") && b.StartsWith("Fail") || a.StartsWith("Fail") && b.StartsWith("Complete")) continue;
+                bool overlap = ra.x < rb.x + rb.width && rb.x < ra.x + ra.width && ra.y < rb.y + rb.height && rb.y < ra.y + ra.height;
+                Assert.False(overlap, $"{a} {ra} overlaps {b} {rb}");
+            }
+    }
+
+    [Fact]
     public void A_timed_result_tells_the_time_left()
     {
         using var run = new LevelSceneRun(3);
