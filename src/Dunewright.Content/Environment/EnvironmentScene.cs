@@ -50,7 +50,7 @@ public static class EnvironmentScene
         var bot = markers.Bot(registryGo.transform);
         var coin = CoinEffect(registryGo.transform);
         var freeDrive = new GameObject("FreeDrive").transform;
-        FreeDriveMissions.Build(world, freeDrive);
+        var coins = FreeDriveMissions.Build(world, freeDrive);
         FreeDriveHazards.Build(world, freeDrive);
         registryGo.AddComponent<LevelsManager>(r => { r.Levels = levels; r.Bot = bot; r.coinAnim = coin; });
 
@@ -106,7 +106,7 @@ public static class EnvironmentScene
             d.PlayerFollower = follower;
             d.PauseMenu = pause;
             d.miniMap = map;
-            d.Coins = new GameObject("Coins");
+            d.Coins = coins;
             d.ReverseBrake = hud.Controls.brakeIndicator;
             d.horn = horn;
             d.AddCoinText = hud.CoinMessage;

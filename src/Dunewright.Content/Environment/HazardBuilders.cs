@@ -8,6 +8,9 @@ public static class HazardBuilders
         switch (site.Spot.Kind)
         {
             case HazardKind.Mines: Minefield.Build(site); break;
+            case HazardKind.Soldiers: SoldierPost.Build(site); break;
+            case HazardKind.Water: WaterBank.Build(site); break;
+            case HazardKind.Bumps: RoughTrack.Build(site); break;
             default:
                 break;
         }

@@ -36,7 +36,7 @@ public sealed class LevelAutopilot : Behaviour, IVehicleDriver
     readonly List<Vector3> leg = new();
     int legEnd = -1;
     GameObject lastTarget;
-    PickupStandIn pickup;
+    PickupZone pickup;
     FinishLineController parking;
 
     public bool IsDriving => isActiveAndEnabled;
@@ -49,7 +49,7 @@ public sealed class LevelAutopilot : Behaviour, IVehicleDriver
         if (level == null) return;
         line = level.GetComponentInChildren<DriveLine>(true)?.points ?? new List<Vector3>();
         SteerClearOfHazards(level.gameObject);
-        pickup = level.GetComponentInChildren<PickupStandIn>(true);
+        pickup = level.GetComponentInChildren<PickupZone>(true);
         parking = level.GetComponentInChildren<FinishLineController>(true);
     }
 
@@ -138,12 +138,7 @@ public sealed class LevelAutopilot : Behaviour, IVehicleDriver
         }
         var pos = vehicle.transform.position;
         float cap = 0f;
-        if (pickup != null && !pickup.Done)
-        {
-            // Stopped as soon as it is inside the zone, wherever it came in.
-            if (pickup.Occupied || Approach(pos, pickup.transform.position, out float slow)) return Hold;
-            cap = Lower(cap, slow);
-        }
+        if (WaitsForPickup(pos, ref cap)) return Hold;
         if (parking != null)
         {
             if (Approach(pos, parking.transform.position, out float slow)) return Hold;
@@ -151,6 +146,18 @@ public sealed class LevelAutopilot : Behaviour, IVehicleDriver
         }
         pilot.topSpeed = cap;
         return pilot.Drive(vehicle);
+    }
+
+    /// <summary>
+    /// Towards the pickup zone it slows, and inside it stops and holds until the load is on and the zone lets the
+    /// vehicle go; after that the pickup no longer matters.
+    /// </summary>
+    bool WaitsForPickup(Vector3 pos, ref float cap)
+    {
+        if (pickup == null || MConstants.isPassengerPicked) return false;
+        if (pickup.Occupied || pickup.Triggered || Approach(pos, pickup.transform.position, out float slow)) return true;
+        cap = Lower(cap, slow);
+        return false;
     }
 
     /// <summary>The stricter of two speed caps, where 0 means none.</summary>

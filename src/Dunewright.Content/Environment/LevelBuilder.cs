@@ -99,7 +99,7 @@ public sealed class LevelBuilder
         }
 
         if (pickupAt >= 0f && design.Cargo is GOODS_TYPES goods)
-            markers.PickupZone(t, On(line, pickupAt), Heading(line, pickupAt), goods);
+            markers.PickupZone(t, On(line, pickupAt), Heading(line, pickupAt), goods, design.Pickup, ground);
         if (parks) ParkingZone(t, line);
 
         var spots = new GameObject("HazardSpots", t).transform;

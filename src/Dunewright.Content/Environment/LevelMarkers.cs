@@ -84,7 +84,7 @@ public sealed class LevelMarkers
     }
 
     /// <summary>An ice-blue ring on the ground where passengers or cargo wait, with what waits beside it.</summary>
-    public GameObject PickupZone(Transform parent, Vector3 at, Quaternion heading, Game.State.GOODS_TYPES goods)
+    public GameObject PickupZone(Transform parent, Vector3 at, Quaternion heading, Game.State.GOODS_TYPES goods, PickupKind kind, EnvironmentTerrain ground)
     {
         var zone = new GameObject("PickupZone", parent);
         zone.transform.SetPositionAndRotation(at, heading);
@@ -93,36 +93,7 @@ public sealed class LevelMarkers
         ringGo.transform.localPosition = new Vector3(0, 0.16f, 0);
         MeshRenderer.Create("Edge", pickupMesh ??= Primitives.Annulus(5.2f, 6.0f, 64), pickupRing, ringGo.transform).castShadows = false;
         MeshRenderer.Create("Floor", pickupFloorMesh ??= Primitives.Annulus(0f, 5.2f, 64), pickupFloor, ringGo.transform).castShadows = false;
-
-        var waiting = new GameObject("Waiting", zone.transform);
-        waiting.transform.localPosition = new Vector3(8.5f, 0, 0);
-        waiting.transform.localRotation = Quat.Euler(0, -90, 0);
-        switch (goods)
-        {
-            case Game.State.GOODS_TYPES.SOLDIER:
-                MeshRenderer.Create("Wounded", FigureMeshes.Wounded, figures, waiting.transform);
-                var medic = MeshRenderer.Create("Medic", FigureMeshes.Standing, figures, waiting.transform);
-                medic.transform.localPosition = new Vector3(1.1f, 0, 0.3f);
-                medic.transform.localRotation = Quat.Euler(0, -100, 0);
-                break;
-            case Game.State.GOODS_TYPES.SOLDIERS:
-                for (int i = 0; i < 4; i++)
-                {
-                    var s = MeshRenderer.Create("Soldier", FigureMeshes.Standing, figures, waiting.transform);
-                    s.transform.localPosition = new Vector3(-2.4f + i * 1.4f, 0, (i % 2) * 0.6f);
-                    s.transform.localRotation = Quat.Euler(0, (i - 1.5f) * 8f, 0);
-                }
-                break;
-            default:
-                for (int i = 0; i < 4; i++)
-                {
-                    var c = MeshRenderer.Create("Crate", PropMeshes.Crate, figures, waiting.transform);
-                    c.transform.localPosition = new Vector3(-1.5f + (i % 2) * 1.4f, (i / 2) * 1.2f, (i % 3) * 0.2f);
-                    c.transform.localRotation = Quat.Euler(0, i * 11f, 0);
-                }
-                break;
-        }
-        zone.AddComponent<PickupStandIn>(p => { p.ring = ringGo; p.waiting = waiting; });
+        PickupZones.Dress(zone, ringGo, goods, kind, ground, figures);
         return zone;
     }
 

@@ -55,6 +55,7 @@ public static class VehicleBuilder
 
             bp.extras?.Invoke(root, Paint);
             VehicleHooks.Add(root, bp);
+            MissionParts.Add(root, bp);
 
             root.AddComponent<VehicleController>(v =>
             {

@@ -14,7 +14,8 @@ namespace Dunewright.Desktop;
 /// <summary>
 /// A level or a free drive started straight from the command line (--level N, --free). Without a window the run
 /// is played until the result screen opens; then one JSON line tells how it ended and what the profile holds after
-/// the payout, and the game exits.
+/// the payout, and the game exits. A script plays first; the line is printed the moment the result screen opens,
+/// also in the middle of the script, and the run ends once the script is done.
 /// </summary>
 public static class LevelRun
 {
@@ -54,21 +55,30 @@ public static class LevelRun
         }
         host.Load(scene);
         if (o.Scene == null) Announce(o);
-        if (script != null && !script.Run(new Automation(host)))
+        // The line goes out the frame the result screen opens, also while a script is still playing.
+        bool printed = false;
+        void Report()
         {
-            stderr.WriteLine(script.Failure);
-            return 1;
+            if (printed || !ResultShown) return;
+            printed = true;
+            stdout.WriteLine(ResultLine());
+            stdout.Flush();
         }
-        float limit = o.QuitAfter ?? float.PositiveInfinity;
-        while (!ResultShown && !Application.quitRequested && Time.unscaledTime + 1e-5f < limit) host.StepFrame();
-        if (!ResultShown)
+        Runtime.FrameEnded += Report;
+        try
         {
-            stderr.WriteLine("the run stopped before its result screen opened");
+            Report();
+            if (script != null && !script.Run(new Automation(host)))
+            {
+                stderr.WriteLine(script.Failure);
+                return 1;
+            }
+            float limit = o.QuitAfter ?? float.PositiveInfinity;
+            while (!printed && !Application.quitRequested && Time.unscaledTime + 1e-5f < limit) host.StepFrame();
+            if (!printed) stderr.WriteLine("the run stopped before its result screen opened");
             return 0;
         }
-        stdout.WriteLine(ResultLine());
-        stdout.Flush();
-        return 0;
+        finally { Runtime.FrameEnded -= Report; }
     }
 
     /// <summary>The result screen is up: the run is over and paid.</summary>

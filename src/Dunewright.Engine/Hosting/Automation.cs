@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -115,16 +116,19 @@ public sealed class Automation
 
     public bool Capture(string path) => host.Capture(path);
 
-    /// <summary>The active widgets and objects with their texts and states, as JSON.</summary>
+    /// <summary>
+    /// The active widgets with their texts and states, and every object, active or not, with its components, position
+    /// and rotation (Euler degrees), as JSON.
+    /// </summary>
     public static JsonObject Snapshot()
     {
         var widgets = new JsonArray();
         var objects = new JsonArray();
         foreach (var go in Runtime.AllSceneObjects())
         {
-            if (!go.activeInHierarchy) continue;
             if (go.GetComponent<RectTransform>() is RectTransform rt)
             {
+                if (!go.activeInHierarchy) continue;
                 var w = new JsonObject { ["path"] = go.transform.Path };
                 var r = rt.GetRect();
                 w["rect"] = new JsonArray(Round(r.x), Round(r.y), Round(r.width), Round(r.height));
@@ -137,12 +141,19 @@ public sealed class Automation
             else
             {
                 var p = go.transform.position;
+                var e = go.transform.eulerAngles;
+                var components = new JsonArray();
+                foreach (var c in go.components)
+                    if (c is not Transform && !c.destroyed) components.Add(c.GetType().Name);
                 objects.Add(new JsonObject
                 {
                     ["path"] = go.transform.Path,
+                    ["active"] = go.activeInHierarchy,
                     ["tag"] = go.tag,
                     ["layer"] = go.layer,
                     ["position"] = new JsonArray(Round(p.X), Round(p.Y), Round(p.Z)),
+                    ["rotation"] = new JsonArray(Round(e.X), Round(e.Y), Round(e.Z)),
+                    ["components"] = components,
                 });
             }
         }
@@ -155,6 +166,51 @@ public sealed class Automation
             ["widgets"] = widgets,
             ["objects"] = objects,
         };
+    }
+
+    /// <summary>
+    /// Puts the player's vehicle <paramref name="metres"/> before the <paramref name="index"/>-th (from 1) active object
+    /// that carries a component of the class named <paramref name="component"/>: on the ground, stopped, facing it.
+    /// It stands on the line from the object back towards where the vehicle was.
+    /// </summary>
+    public void Warp(string component, int index, float metres)
+    {
+        var car = EngineObject.FindObjectOfType<VehicleCamera>()?.playerCar
+            ?? EngineObject.FindObjectsOfType<VehicleController>().FirstOrDefault(v => v.canControl && !v.AIControlled)
+            ?? throw new AutomationException("there is no player vehicle to warp");
+        var carriers = Runtime.AllSceneObjects()
+            .Where(g => g.activeInHierarchy && g.components.Any(c => !c.destroyed && c is not Transform && c.GetType().Name == component))
+            .ToList();
+        if (carriers.Count == 0) throw new AutomationException($"no active object carries a component named '{component}'");
+        if (index < 1 || index > carriers.Count)
+            throw new AutomationException($"'{component}#{index}': only {carriers.Count} active object(s) carry it");
+        var target = carriers[index - 1].transform.position;
+
+        var away = car.transform.position - target;
+        away.Y = 0f;
+        if (away.LengthSquared() < 1e-4f) away = -new Vector3(car.transform.forward.X, 0f, car.transform.forward.Z);
+        if (away.LengthSquared() < 1e-6f) away = -Vector3.UnitZ;
+        away = Vector3.Normalize(away);
+        var spot = target + away * metres;
+        var facing = metres > 0.01f ? Quat.LookRotation(-away) : Quat.LookRotation(new Vector3(car.transform.forward.X, 0f, car.transform.forward.Z) + new Vector3(0, 0, 1e-5f));
+
+        var own = car.GetComponentsInChildren<Collider>(true);
+        float ground = target.Y;
+        bool found = false;
+        foreach (var hit in Physics.RaycastAll(new Vector3(spot.X, target.Y + 60f, spot.Z), -Vector3.UnitY, 200f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+        {
+            if (hit.collider == null || own.Contains(hit.collider)) continue;
+            if (!found || hit.point.Y > ground) ground = hit.point.Y;
+            found = true;
+        }
+        var body = car.rigidbody;
+        if (body != null)
+        {
+            body.velocity = Vector3.Zero;
+            body.angularVelocity = Vector3.Zero;
+        }
+        car.transform.SetPositionAndRotation(new Vector3(spot.X, ground + 0.3f, spot.Z), facing);
+        Frames(1);
     }
 
     static double Round(float v) => Math.Round(v, 3);

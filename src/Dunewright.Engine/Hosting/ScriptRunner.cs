@@ -4,8 +4,8 @@ namespace Dunewright.Engine;
 
 /// <summary>
 /// Plays a script of automation commands, one a line: wait SECONDS, frames N, click PATH, key NAME [SECONDS],
-/// shot FILE.png, dump FILE.json, quit. Blank lines and lines starting with '#' are skipped. A bad line or a
-/// failed step stops the script and names the line.
+/// warp COMPONENT[#N] [METRES], shot FILE.png, dump FILE.json, quit. Blank lines and lines starting with '#' are
+/// skipped. A bad line or a failed step stops the script and names the line.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -121,8 +121,8 @@ public sealed class ScriptRunner
         if (space < 0) return new[] { t };
         var command = t[..space];
         var rest = t[(space + 1)..].Trim();
-        // "key NAME SECONDS" is the only command with two arguments; paths may hold spaces.
-        if (command == "key")
+        // "key NAME SECONDS" and "warp COMPONENT METRES" take two arguments; paths may hold spaces.
+        if (command is "key" or "warp")
         {
             var parts = rest.Split(new[] { ' ', '\t' }, StringSplitOptions.RemoveEmptyEntries);
             return new[] { command }.Concat(parts).ToArray();
@@ -144,6 +144,10 @@ public sealed class ScriptRunner
                 if (w.Length is < 2 or > 3) return "key needs a key name and optionally seconds";
                 if (!Automation.TryParseKey(w[1], out _)) return $"unknown key '{Shown(w[1])}'";
                 return w.Length == 3 && Seconds(w[2]) < 0 ? $"key seconds must be a number from 0 to {MaxSeconds:0}" : null;
+            case "warp":
+                if (w.Length is < 2 or > 3) return "warp needs a component name, optionally #N, and optionally metres";
+                if (!ParseWarpTarget(w[1], out _, out _)) return $"'{w[1]}' is not COMPONENT or COMPONENT#N with N from 1";
+                return w.Length == 3 && Seconds(w[2]) < 0 ? $"warp metres must be a number from 0 to {MaxSeconds:0}" : null;
             case "shot": return w.Length == 2 && w[1].EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : "shot needs a FILE.png";
             case "dump": return w.Length == 2 && w[1].EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? null : "dump needs a FILE.json";
             case "quit": return w.Length == 1 ? null : "quit takes nothing";
@@ -153,6 +157,16 @@ public sealed class ScriptRunner
     }
 
     /// <summary>Seconds within the limit, or -1: infinity, NaN and huge values would never end.</summary>
+    /// <summary>"Name" or "Name#N": a class name and a 1-based index.</summary>
+    static bool ParseWarpTarget(string s, out string component, out int index)
+    {
+        index = 1;
+        int hash = s.IndexOf('#');
+        component = hash < 0 ? s : s[..hash];
+        if (component.Length == 0 || !component.All(c => char.IsLetterOrDigit(c) || c == '_')) return false;
+        return hash < 0 || int.TryParse(s[(hash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out index) && index >= 1;
+    }
+
     static float Seconds(string s) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v >= 0 && v <= MaxSeconds ? v : -1;
 
     /// <summary>A word from the script as quoted in a message: short enough for one line.</summary>
@@ -168,6 +182,11 @@ public sealed class ScriptRunner
             case "key":
                 Automation.TryParseKey(w[1], out var key);
                 auto.Key(key, w.Length == 3 ? Seconds(w[2]) : 0f);
+                break;
+            case "warp":
+                ParseWarpTarget(w[1], out var component, out int index);
+                auto.Warp(component, index, w.Length == 3 ? Seconds(w[2]) : 0f);
+                Log.Info($"warped to {w[1]}");
                 break;
             case "shot":
                 EnsureFolder(w[1]);

@@ -66,7 +66,8 @@ public sealed class LevelTableTests : IClassFixture<LevelTableTests.Scene>
         if (cargo != null) Assert.Equal(cargo.Value, level.goodType);
         Assert.Equal(pickup != null, level.isPickUpLevel);
         Assert.Equal(pickup, design.Pickup == PickupKind.None ? null : design.Pickup.ToString());
-        Assert.Equal(pickup != null, level.GetComponentInChildren<PickupStandIn>(true) != null);
+        var zone = level.GetComponentInChildren<PickupZone>(true);
+        Assert.Equal(pickup, zone?.GetType().Name);
         Assert.Equal(timed, level.isTimedMission);
         Assert.Equal(survival, level.isSurvivalMission);
         Assert.Equal(limit, level.time);
@@ -152,7 +153,7 @@ public sealed class LevelTableTests : IClassFixture<LevelTableTests.Scene>
         foreach (var design in LevelDesigns.All.Where(d => d.Pickup != PickupKind.None))
         {
             var level = registry.Levels[design.Number - 1];
-            var zone = level.GetComponentInChildren<PickupStandIn>(true).transform.position;
+            var zone = level.GetComponentInChildren<PickupZone>(true).transform.position;
             var line = level.GetComponentInChildren<DriveLine>(true).points;
             int at = Enumerable.Range(0, line.Count).MinBy(i => Vector3.Distance(line[i], zone));
             Assert.True(Vector3.Distance(line[at], zone) < 2.5f);

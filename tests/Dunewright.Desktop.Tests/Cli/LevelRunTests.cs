@@ -64,4 +64,31 @@ public sealed class LevelRunTests : IDisposable
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    [Fact]
+    public void A_scripted_level_prints_its_result_line_when_the_result_screen_opens_and_a_free_drive_that_never_ends_prints_none()
+    {
+        var dir = Directory.CreateTempSubdirectory("dw-script-").FullName;
+        try
+        {
+            string script = Path.Combine(dir, "water.txt");
+            // Into the river a second after the start; the script goes on past the result screen.
+            File.WriteAllLines(script, new[] { "wait 2.5", "click MissionPanel/StartButton", "wait 1", "warp WaterCollider", "wait 2" });
+            var r = Executable.Run(TimeSpan.FromMinutes(3), "--headless", "--level", "6", "--script", script, "--data-dir", Path.Combine(dir, "a"));
+            Assert.True(r.code == 0, r.stderr);
+            var line = Assert.Single(r.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            var json = JsonDocument.Parse(line).RootElement;
+            Assert.Equal(6, json.GetProperty("level").GetInt32());
+            Assert.False(json.GetProperty("won").GetBoolean());
+            Assert.Equal("You Crashed!", json.GetProperty("reason").GetString());
+
+            string drive = Path.Combine(dir, "drive.txt");
+            File.WriteAllLines(drive, new[] { "wait 1", "warp WaterCollider", "wait 1" });
+            var free = Executable.Run(TimeSpan.FromMinutes(3), "--headless", "--free", "--script", drive, "--quit-after", "4", "--data-dir", Path.Combine(dir, "b"));
+            Assert.True(free.code == 0, free.stderr);
+            Assert.Equal("", free.stdout.Trim());
+            Assert.Contains("the run stopped before its result screen opened", free.stderr);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Dunewright.Engine;
+using Dunewright.Game.Missions;
+
+namespace Dunewright.Content;
+
+/// <summary>
+/// Each wheel's look in water: a dark, wet tyre ringed with foam, throwing spray while it shows. It rides on the
+/// normal wheel model (so it spins, steers and springs with it) and the trigger that feels the water sits round
+/// the wheel's resting place on the suspension.
+/// </summary>
+public static class WetWheels
+{
+    static Material look;
+    static readonly Dictionary<(float, float), Mesh> meshes = new();
+
+    public static void Add(GameObject root, VehicleBlueprint bp)
+    {
+        var wheels = root.transform.Find("Wheels");
+        var models = root.transform.Find("WheelModels");
+        if (wheels == null || models == null) return;
+        look ??= Material.Lit(Color.white, 0.5f);
+        var mesh = WetMesh(bp.wheelRadius, bp.wheelWidth);
+        float drop = bp.suspensionTravel * (1f - bp.sag);
+        foreach (var wheel in wheels.Children)
+        {
+            var model = models.Find(wheel.name + " Model");
+            if (model == null) continue;
+            // The in-water model is turned to (0, spin, 90) by its wheel; its mount undoes the 90 so it stays upright.
+            var mount = new GameObject("WetMount", model);
+            mount.transform.localRotation = Quat.Euler(0, 0, -90);
+            var wet = MeshRenderer.Create("WetWheel", mesh, look, mount.transform);
+            wet.enabled = false;
+            var spray = new GameObject("Spray", model);
+            spray.transform.localRotation = Quat.Euler(-60, 180, 0);
+            var emitter = spray.AddComponent<ParticleSystem>(p =>
+            {
+                p.playOnAwake = false; p.rateOverTime = 45f; p.startLifetime = 0.7f; p.startSpeed = 4f; p.startSize = 0.25f; p.endSize = 0.7f;
+                p.startColor = Color.Hex("#E8F4F8").WithAlpha(0.85f); p.endColor = Color.Hex("#BFDCE6").WithAlpha(0f);
+                p.gravity = new Vector3(0, -9f, 0); p.coneAngle = 25f; p.radius = bp.wheelRadius * 0.6f; p.randomSeed = 70;
+            });
+            spray.AddComponent<SprayWhileShown>(s => { s.shown = wet; s.spray = emitter; });
+            wheel.gameObject.AddComponent<SphereCollider>(c =>
+            {
+                c.isTrigger = true;
+                c.radius = bp.wheelRadius * 1.05f;
+                c.center = new Vector3(0, -drop, 0);
+            });
+            wheel.gameObject.AddComponent<WaterWheel>(w => { w.WheelTransform = model; w.WaterWheelTransform = wet.transform; });
+        }
+    }
+
+    /// <summary>A dark tyre with its axle along x, ringed with foam round its lower rim.</summary>
+    static Mesh WetMesh(float radius, float width)
+    {
+        if (meshes.TryGetValue((radius, width), out var m)) return m;
+        var sideways = Quat.Euler(0, 0, 90);
+        return meshes[(radius, width)] = MeshMerge.Combine(new List<MeshPart>
+        {
+            MeshPart.At(Primitives.Cylinder(radius, width, 20), Vector3.Zero, sideways, Vector3.One, Color.Hex("#121414")),
+            MeshPart.At(Primitives.Cylinder(radius * 0.55f, width * 1.04f, 16), Vector3.Zero, sideways, Vector3.One, Color.Hex("#23291A")),
+            MeshPart.At(Primitives.Box(new Vector3(width * 1.08f, radius * 0.85f, radius * 0.16f)), Vector3.Zero, Color.Hex("#8C8866")),
+            MeshPart.At(Primitives.Torus(radius * 0.98f, radius * 0.14f, 24, 6), Vector3.Zero, Quat.Euler(0, 90, 0), new Vector3(1f, 1f, 1.6f), Color.Hex("#DCEEF4")),
+        }, "WetWheel");
+    }
+}
