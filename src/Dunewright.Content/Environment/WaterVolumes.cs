@@ -22,6 +22,8 @@ public static class WaterVolumes
         {
             float mid = MathF.Min(s + RiverPiece / 2f, river.Length);
             var c = river.At(mid);
+            // The river comes in from beyond the map's edge: no volume out there.
+            if (MathF.Abs(c.X) > EnvironmentTerrain.Size / 2f - 20f || MathF.Abs(c.Y) > EnvironmentTerrain.Size / 2f - 20f) continue;
             var d = river.Direction(mid);
             Volume(root.transform, "River" + n++, new Vector3(c.X, Top - Depth / 2f, c.Y), Quat.LookRotation(new Vector3(d.X, 0, d.Y)),
                 new Vector3(WorldLayout.RiverHalfWidth * 2f, Depth, RiverPiece + 2f));
