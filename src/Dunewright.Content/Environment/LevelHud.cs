@@ -80,6 +80,8 @@ public static class LevelHud
 
         var pause = MenuWidgets.Button(t, "PauseButton", 0, 0, 112, 112, null, ButtonLook.Dark, () => DriveSceneController.instance?.PauseGame(), HudIcons.Pause);
         Anchor(pause, Engine.Anchor.Top, new Vector2(222, 20));
+        // Free drive keeps the ad banner up; the clock, its plate and pause make room below it.
+        foreach (var top in new[] { clock, plate, pause }) top.AddComponent<BannerClearance>();
     }
 
     static void Column(Transform t, HudParts parts)

@@ -44,6 +44,9 @@ public sealed class HouseAdHost : Behaviour
     /// <summary>True while a loaded banner is on screen.</summary>
     public static bool BannerShowing => live && live.bannerShowing;
 
+    /// <summary>How far (reference units) widgets at the top of the screen move down to stay clear of a top banner.</summary>
+    public static float BannerTopInset => BannerShowing && live.banner.Position == AdPosition.Top ? live.banner.Size.Height * HouseBanner.Scale + 6f : 0f;
+
     /// <summary>
     /// Asks for an ad: after the fill delay <paramref name="done"/> runs on the networks' thread with null (filled) or
     /// the reason it did not. With ads turned off nothing goes out and nothing comes back.

@@ -62,6 +62,12 @@ public sealed class AdsLevelTests
         StartLevel(run);
         Assert.Equal(GAME_MODES.FREE, MConstants.CurrentGameMode);
         Assert.True(HouseAdHost.BannerShowing, "free drive keeps the banner");
+        // The clock and pause make room below it, so pause still takes a click.
+        run.Auto.Click("MissionPanel/StartButton");
+        var banner = EngineObject.FindObjectOfType<HouseBanner>().GetComponent<RectTransform>().GetScreenRect();
+        Assert.True(run.Auto.Find("HUD/Clock").GetComponent<RectTransform>().GetScreenRect().y >= banner.y + banner.height);
+        run.Auto.Click("HUD/PauseButton");
+        run.Auto.Click("PauseMenu/Resume");
 
         HudMenuManager.instance.GameOver();
         run.Auto.Wait(1.05f);
