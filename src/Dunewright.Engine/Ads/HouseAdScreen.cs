@@ -16,6 +16,7 @@ public sealed class HouseAdScreen : Behaviour
 
     HouseAdTimings timings;
     float shownAt;
+    int shownLeft = int.MinValue;
     bool finished, closed;
     Action onCompleted;
     Action<bool> onClosed;
@@ -119,7 +120,13 @@ public sealed class HouseAdScreen : Behaviour
     void Refresh()
     {
         float elapsed = Time.unscaledTime - shownAt;
-        int left = (int)MathF.Ceiling(MathF.Max(0f, timings.Length - elapsed));
+        int left = finished ? -1 : (int)MathF.Ceiling(MathF.Max(0f, timings.Length - elapsed));
+        progress.fillAmount = timings.Length <= 0f ? 1f : Math.Clamp(elapsed / timings.Length, 0f, 1f);
+        bool closable = finished || elapsed >= timings.ClosableAfter;
+        if (close.gameObject.activeSelf != closable) close.gameObject.SetActive(closable);
+        // The texts change once a second at most; the frame in between makes no new strings.
+        if (left == shownLeft) return;
+        shownLeft = left;
         string n = left.ToString(CultureInfo.InvariantCulture);
         countdown.text = kind switch
         {
@@ -127,9 +134,6 @@ public sealed class HouseAdScreen : Behaviour
             FullScreenKind.Video => finished ? "Video ended" : $"Video ends in {n}",
             _ => finished ? "Reward earned" : $"Reward in {n}",
         };
-        progress.fillAmount = timings.Length <= 0f ? 1f : Math.Clamp(elapsed / timings.Length, 0f, 1f);
-        bool closable = finished || elapsed >= timings.ClosableAfter;
-        if (close.gameObject.activeSelf != closable) close.gameObject.SetActive(closable);
         closeLabel.text = finished || kind == FullScreenKind.Interstitial ? "CLOSE" : "SKIP";
     }
 
