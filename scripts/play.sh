@@ -17,7 +17,15 @@ stale() {
 if stale; then
   echo "building the game (the first build needs the package registry; later starts skip this step)" >&2
   started=$(mktemp)
-  dotnet build src/Dunewright.Desktop/Dunewright.Desktop.csproj -c Release -nologo -v quiet >&2
+  log=$(mktemp)
+  # Quiet when it works; the whole build output when it does not.
+  if ! dotnet build src/Dunewright.Desktop/Dunewright.Desktop.csproj -c Release -nologo -v quiet >"$log" 2>&1; then
+    cat "$log" >&2
+    rm -f "$log" "$started"
+    echo "dunewright: the build failed (see above)" >&2
+    exit 1
+  fi
+  rm -f "$log"
   # The stamp takes the time the build started, so a file saved during the build still counts as newer.
   touch -r "$started" "$stamp"
   rm -f "$started"
