@@ -98,6 +98,13 @@ public static class EnvironmentScene
         mission.Start.onClick.AddListener(ready.StartGame);
         logic.AddComponent<MissionStatementController>(m => m.missionText = new[] { mission.Statement });
         logic.AddComponent<WrongWayWatch>();
+        logic.AddComponent<GhostRecorder>();
+        logic.AddComponent<GhostReplay>(g =>
+        {
+            g.ghostBodies = VehicleTemplates.Blueprints().Select(b => DisplayVehicle.Ghost(b, "Ghost " + b.name)).ToArray();
+            g.deltaPanel = hud.GhostDelta;
+            g.deltaText = hud.GhostDeltaText;
+        });
 
         var horn = logic.AddComponent<AudioSource>(a => { a.clip = SoundBank.Horn; a.playOnAwake = false; });
         new GameObject("DriveSceneController").AddComponent<DriveSceneController>(d =>

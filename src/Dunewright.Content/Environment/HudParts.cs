@@ -20,4 +20,7 @@ public sealed class HudParts
     public GameObject CoinMessage;
     public GameObject FireButton;
     public GameObject[] Countdown;
+    /// <summary>The time against the level's best run at each checkpoint: its plate and its label.</summary>
+    public GameObject GhostDelta;
+    public Text GhostDeltaText;
 }

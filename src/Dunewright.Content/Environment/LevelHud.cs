@@ -208,6 +208,13 @@ public static class LevelHud
         hint.SetActive(false);
         parts.CameraTutorial = hint;
 
+        var delta = UiFactory.Node("GhostDelta", t, Engine.Anchor.Top, new Vector2(0.5f, 0f), new Vector2(0, 184), new Vector2(300, 64));
+        UiFactory.Panel(delta, 20f).raycastTarget = false;
+        parts.GhostDeltaText = UiFactory.Label(UiFactory.Fill("Label", delta.transform), "+0.00 S", 40, Color.white, bold: true, align: TextAnchor.MiddleCenter, spacing: 1f);
+        parts.GhostDeltaText.wrap = false;
+        delta.SetActive(false);
+        parts.GhostDelta = delta;
+
         var coin = UiFactory.At("CoinMessage", t, 310, 34, 240, 68);
         Plate(coin, 34f);
         UiFactory.Label(UiFactory.Fill("Label", coin.transform), "+10 GOLD", 40, Palette.Gold, bold: true, align: TextAnchor.MiddleCenter, spacing: 1f).wrap = false;

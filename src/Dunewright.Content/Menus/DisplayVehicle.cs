@@ -45,6 +45,23 @@ public static class DisplayVehicle
         return root;
     }
 
+    static Material ghost;
+
+    /// <summary>The vehicle as a see-through ghost: one pale translucent look all over, no shadow, inactive until shown.</summary>
+    public static GameObject Ghost(VehicleBlueprint bp, string name)
+    {
+        // Pale ice blue that glows a little, so it reads as a ghost at any distance and in any light.
+        ghost ??= new Material(Color.Hex("#E6F4FF").WithAlpha(0.42f)) { transparent = true, smoothness = 0.3f, emission = Color.Hex("#5FA8D8") };
+        var root = Build(bp, name);
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            r.material = ghost;
+            r.castShadows = false;
+        }
+        root.SetActive(false);
+        return root;
+    }
+
     static (Mesh, Mesh, Mesh) MeshesOf(VehicleBlueprint bp)
     {
         lock (meshes)
