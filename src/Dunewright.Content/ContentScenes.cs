@@ -9,8 +9,10 @@ public static class ContentScenes
     public static string FirstScene => SceneManager.IsRegistered("UIScene") ? "UIScene"
         : SceneManager.IsRegistered("Showroom") ? "Showroom" : BlankScene.Name;
 
+    /// <summary>Checks what Content declares (a fault throws <see cref="ContentFault"/> and registers nothing), then registers every scene.</summary>
     public static void RegisterAll()
     {
+        ContentCheck.Verify();
         SceneManager.Register(BlankScene.Name, BlankScene.Build);
         Showroom.Register();
         TestTrack.Register();

@@ -41,7 +41,12 @@ Log.Info($"Dunewright starting; data folder {DataFolder.Root}");
 // The player's volumes, picture, window and keys from settings.json.
 Settings.Current.Apply();
 
-ContentScenes.RegisterAll();
+// A fault in the levels, vehicles, sites or menus stops the start with the designer's message, before any window.
+if (!ContentStart.Register(ContentScenes.RegisterAll, Console.Error))
+{
+    Log.CloseFile();
+    return 1;
+}
 Autopilot.Requested = options.Autopilot;
 Dunewright.Game.Menus.ScreenShotTaker.DeveloperKeys = options.DevKeys;
 string scene = options.Scene ?? LevelRun.Prepare(options) ?? ContentScenes.FirstScene;

@@ -55,7 +55,7 @@ public sealed class GarageSet
         pivot.transform.position = StandPosition + new Vector3(0f, 1.5f, 0f) - cameraRight * 3.4f;
         set.Pivot = pivot.transform;
 
-        var blueprints = VehicleTemplates.Blueprints().Append(VehicleTemplates.ScoutCar()).ToArray();
+        var blueprints = VehicleTemplates.AllBlueprints();
         set.Cars = new GameObject[blueprints.Length];
         for (int i = 0; i < blueprints.Length; i++)
         {

@@ -60,32 +60,42 @@ public static class MenuScene
 
         var ui = UiFactory.Canvas("MenuUI");
         ui.AddComponent<UiClickSound>();
-        var main = MainMenuScreen.Build(ui.transform, menus, set.Cars);
-        var garage = GarageScreen.Build(ui.transform, menus, set);
-        var mode = ModeSelectionScreen.Build(ui.transform, menus);
-        var selection = EnvironmentSelectionScreen.Build(ui.transform, menus, out var environments, out var levels);
+        var parts = new MenuParts { Ui = ui.transform, Menus = menus, Set = set };
+        var screens = Screens.Select(s => (s.name, s.build(parts))).ToList();
         TopBar.Build(ui.transform, menus);
-        menus.menusList = new List<GameObject> { main, garage.gameObject, mode, selection };
+        menus.menusList = MenuTable.Arrange("menu", screens);
 
-        var popups = UiFactory.Canvas("PopupUI", 10);
-        menus.subMenusList = new List<GameObject>
-        {
-            SettingsPopup.Build(popups.transform, menus),
-            PurchasePopups.CarUnlock(popups.transform, menus, garage),
-            PurchasePopups.CarUpgrade(popups.transform, menus, garage),
-            PurchasePopups.OutOfCash(popups.transform, menus),
-            PurchasePopups.EnvironmentUnlock(popups.transform, menus, environments),
-            NoticePopups.Loading(popups.transform),
-            RewardPopups.Congrats(popups.transform, menus),
-            RewardPopups.FreeGold(popups.transform, menus, garage),
-            RewardPopups.LevelUp(popups.transform, menus),
-            RewardPopups.LevelUnlock(popups.transform, menus, levels),
-            NoticePopups.NoVideo(popups.transform, menus),
-            NoticePopups.ViewingAd(popups.transform),
-            MoreGamesPopup.Build(popups.transform, menus),
-        };
+        parts.Popups = UiFactory.Canvas("PopupUI", 10).transform;
+        menus.subMenusList = MenuTable.Arrange("pop-up", Popups.Select(p => (p.name, p.build(parts))).ToList());
 
         NoticeToast.Build();
         new GameObject("DeveloperKeys").AddComponent<ScreenShotTaker>();
     }
+
+    /// <summary>The full-screen menus by their member, built in this order (the garage before the pop-ups that use it).</summary>
+    public static readonly (MenuNames name, Func<MenuParts, GameObject> build)[] Screens =
+    {
+        (MenuNames.MAIN_MENU, p => MainMenuScreen.Build(p.Ui, p.Menus, p.Set.Cars)),
+        (MenuNames.VEHICLE_MENU, p => (p.Garage = GarageScreen.Build(p.Ui, p.Menus, p.Set)).gameObject),
+        (MenuNames.MODE_SELCT_MENU, p => ModeSelectionScreen.Build(p.Ui, p.Menus)),
+        (MenuNames.ENVIORNMENT_SELECTION, p => EnvironmentSelectionScreen.Build(p.Ui, p.Menus, out p.Environments, out p.Levels)),
+    };
+
+    /// <summary>The pop-ups by their member, built in this order over the menus.</summary>
+    public static readonly (SubMenuNames name, Func<MenuParts, GameObject> build)[] Popups =
+    {
+        (SubMenuNames.SETTING_MENU, p => SettingsPopup.Build(p.Popups, p.Menus)),
+        (SubMenuNames.CAR_UNLOCK_POPUP, p => PurchasePopups.CarUnlock(p.Popups, p.Menus, p.Garage)),
+        (SubMenuNames.CAR_UPGRADE_POPUP, p => PurchasePopups.CarUpgrade(p.Popups, p.Menus, p.Garage)),
+        (SubMenuNames.OUT_OF_CASH, p => PurchasePopups.OutOfCash(p.Popups, p.Menus)),
+        (SubMenuNames.ENV_UNLOCK_POPUP, p => PurchasePopups.EnvironmentUnlock(p.Popups, p.Menus, p.Environments)),
+        (SubMenuNames.LOADING, p => NoticePopups.Loading(p.Popups)),
+        (SubMenuNames.CONGRATS_POPUP, p => RewardPopups.Congrats(p.Popups, p.Menus)),
+        (SubMenuNames.FREE_GOLD_POPUP, p => RewardPopups.FreeGold(p.Popups, p.Menus, p.Garage)),
+        (SubMenuNames.LEVEL_UP, p => RewardPopups.LevelUp(p.Popups, p.Menus)),
+        (SubMenuNames.LEVEL_UNLOCK_POPUP, p => RewardPopups.LevelUnlock(p.Popups, p.Menus, p.Levels)),
+        (SubMenuNames.NO_VIDEO_POPUP, p => NoticePopups.NoVideo(p.Popups, p.Menus)),
+        (SubMenuNames.VIEWING_AD, p => NoticePopups.ViewingAd(p.Popups)),
+        (SubMenuNames.MORE_GAMES, p => MoreGamesPopup.Build(p.Popups, p.Menus)),
+    };
 }

@@ -12,7 +12,8 @@ public sealed class PopupGallery : Behaviour
     {
         if (!Input.GetKeyDown(KeyCode.G) || !MainMenuManager.Instance) return;
         var menus = MainMenuManager.Instance;
-        menus.showSubMenu((SubMenuNames)(next % menus.subMenusList.Count));
+        var popups = Enum.GetValues<SubMenuNames>();
+        menus.showSubMenu(popups[next % popups.Length]);
         next++;
     }
 }

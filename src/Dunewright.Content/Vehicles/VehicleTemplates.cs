@@ -26,6 +26,9 @@ public static class VehicleTemplates
 
     public static VehicleBlueprint[] Blueprints() => new[] { ArmyTruck(), PickupTruck(), Tank(), ModelTruck() };
 
+    /// <summary>The drivable four and the garage's fifth, in garage id order.</summary>
+    public static VehicleBlueprint[] AllBlueprints() => Blueprints().Append(ScoutCar()).ToArray();
+
     public static VehicleBlueprint ArmyTruck() => new()
     {
         name = ArmyTruckName,

@@ -156,7 +156,7 @@ public class AdsManager : Behaviour, IMenuAds, ILevelAds
             return;
         }
         menus.showSubMenu(SubMenuNames.CONGRATS_POPUP);
-        var popup = (int)SubMenuNames.CONGRATS_POPUP < menus.subMenusList.Count ? menus.subMenusList[(int)SubMenuNames.CONGRATS_POPUP] : null;
+        var popup = menus.Popup(SubMenuNames.CONGRATS_POPUP);
         var congrats = popup ? popup.GetComponent<CongratsPopup>() : null;
         Log.Info(congrats != null ? $"ad reward: gold pop-up, {congrats.Reward.ToString(CultureInfo.InvariantCulture)} gold" : "ad reward: gold pop-up");
     }

@@ -135,6 +135,14 @@ public class MainMenuManager : Behaviour
 
     public void openSettings() => showSubMenu(SubMenuNames.SETTING_MENU);
 
+    /// <summary>The full-screen menu registered for a member, or null when the list has none there.</summary>
+    public GameObject Menu(MenuNames menu) => At(menusList, (int)menu);
+
+    /// <summary>The pop-up registered for a member, or null when the list has none there.</summary>
+    public GameObject Popup(SubMenuNames popup) => At(subMenusList, (int)popup);
+
+    static GameObject At(List<GameObject> list, int index) => list != null && index >= 0 && index < list.Count ? list[index] : null;
+
     static void SetActive(List<GameObject> list, int index, bool active)
     {
         if (list == null || index < 0 || index >= list.Count || !list[index]) return;

@@ -1,0 +1,48 @@
+namespace Dunewright.Content;
+
+/// <summary>
+/// The vehicle templates' faults: a name of their own, a weight, wheels that reach the ground, an engine whose
+/// speeds rise from idle to the limiter, a driven and a steered axle (or tracks), and a body to show.
+/// </summary>
+public static class VehicleCheck
+{
+    public static void Check(IReadOnlyList<VehicleBlueprint> vehicles, List<string> faults)
+    {
+        var names = new HashSet<string>();
+        for (int i = 0; i < vehicles.Count; i++)
+        {
+            var v = vehicles[i];
+            if (v == null) { faults.Add($"vehicle {i + 1}: missing"); continue; }
+            string at = string.IsNullOrWhiteSpace(v.name) ? $"vehicle {i + 1}" : $"vehicle {v.name}";
+            if (string.IsNullOrWhiteSpace(v.name)) faults.Add($"{at}: name is empty");
+            else if (!names.Add(v.name)) faults.Add($"{at}: name is used by another vehicle");
+            Positive(v.mass, at, "mass", faults);
+            Positive(v.wheelRadius, at, "wheelRadius", faults);
+            Positive(v.wheelWidth, at, "wheelWidth", faults);
+            Positive(v.wheelMass, at, "wheelMass", faults);
+            Positive(v.suspensionTravel, at, "suspensionTravel", faults);
+            Positive(v.trackWidth, at, "trackWidth", faults);
+            Positive(v.maxEngineTorque, at, "maxEngineTorque", faults);
+            Positive(v.maxSpeed, at, "maxSpeed", faults);
+            Positive(v.maxReverseSpeed, at, "maxReverseSpeed", faults);
+            Positive(v.brakeTorque, at, "brakeTorque", faults);
+            Positive(v.finalDrive, at, "finalDrive", faults);
+            if (!(v.sag > 0f && v.sag < 1f)) faults.Add($"{at}: sag {v.sag} is not a share of the travel between 0 and 1");
+            if (!(v.damping > 0f)) faults.Add($"{at}: damping {v.damping} is not positive");
+            if (!(v.idleRPM > 0f && v.idleRPM < v.peakRPM && v.peakRPM < v.maxRPM))
+                faults.Add($"{at}: idleRPM {v.idleRPM}, peakRPM {v.peakRPM} and maxRPM {v.maxRPM} do not rise in that order");
+            if (v.gears < 1) faults.Add($"{at}: gears {v.gears}, at least one is needed");
+            var axles = v.axles ?? Array.Empty<AxleBlueprint>();
+            if (axles.Length < 2) faults.Add($"{at}: axles has {axles.Length}, at least two are needed");
+            if (!axles.Any(a => a != null && a.driven)) faults.Add($"{at}: axles has no driven axle");
+            // Tracks steer by running at different speeds; wheels need an axle that turns.
+            if (v.tracks == null && !axles.Any(a => a != null && a.steer != 0f)) faults.Add($"{at}: axles has no steered axle");
+            if (v.body == null) faults.Add($"{at}: body is missing");
+        }
+    }
+
+    static void Positive(float value, string at, string field, List<string> faults)
+    {
+        if (!(value > 0f)) faults.Add($"{at}: {field} {value} is not positive");
+    }
+}
