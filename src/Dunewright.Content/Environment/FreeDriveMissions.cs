@@ -50,13 +50,13 @@ public static class FreeDriveMissions
         }
     }
 
-    /// <summary>Soldiers on the verges at a few quiet stretches of road.</summary>
+    /// <summary>Soldiers on the verges at a few quiet stretches of road, none by the free-drive minefield.</summary>
     static void Patrols(EnvironmentWorld world, Transform parent)
     {
         var patrols = new GameObject("Patrols", parent);
         var stretches = new (string from, string to, float share)[]
         {
-            ("J_C", "J_HR", 0.5f), ("DEPOT", "J_E", 0.45f), ("J_W", "OUT", 0.55f), ("NC", "NC_E", 0.5f), ("SB", "SB_E", 0.5f),
+            ("J_HR", "HOSP", 0.5f), ("DEPOT", "J_E", 0.45f), ("J_W", "OUT", 0.55f), ("NC", "NC_E", 0.5f), ("SB", "SB_E", 0.5f),
         };
         int n = 0;
         foreach (var (from, to, share) in stretches)

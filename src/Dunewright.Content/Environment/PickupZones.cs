@@ -34,9 +34,9 @@ public static class PickupZones
         for (int i = 0; i < count; i++)
         {
             // They wait in a loose line and walk round to the back of the bed, the nearest first.
-            var wait = new Vector3(WaitingSide - 0.2f * i, 0, -1.2f + i * 1.3f);
-            var turn = new Vector3(3.2f, 0, -2.4f - 0.3f * i);
-            var seat = new Vector3(1.5f, 0, -2.2f - 0.55f * i);
+            var wait = new Vector3(WaitingSide - 0.3f * i, 0, -1.6f + i * 1.4f);
+            var turn = new Vector3(3.6f, 0, -0.9f - 0.5f * i);
+            var seat = new Vector3(1.5f, 0, -1.6f - 0.3f * i);
             var path = new[] { Point(seats, "Turn" + i, turn, t, ground), Point(seats, "Seat" + i, seat, t, ground) };
             var start = Grounded(t, wait, ground);
             var facing = t.rotation * Quat.Euler(0, -90 + (i - 1.5f) * 8f, 0);
@@ -65,12 +65,13 @@ public static class PickupZones
         return go.transform;
     }
 
-    /// <summary>A camera off to the right and ahead, looking back at the parked vehicle and the people walking to it.</summary>
+    /// <summary>A camera ahead and off to the right, looking back at the parked vehicle and the people walking to it.</summary>
     static GameObject ZoneCamera(Transform zone, PickupKind kind)
     {
         var go = new GameObject("ZoneCamera", zone);
-        go.transform.localPosition = kind == PickupKind.PickPeople ? new Vector3(9.5f, 3.6f, 8.5f) : new Vector3(7.5f, 3.8f, 9f);
-        go.transform.LookAt(zone.TransformPoint(kind == PickupKind.PickPeople ? new Vector3(3.2f, 0.9f, -1.8f) : new Vector3(3.5f, 0.8f, -0.5f)));
+        // Side on to the walk, so the legs are seen swinging.
+        go.transform.localPosition = kind == PickupKind.PickPeople ? new Vector3(4.6f, 2.4f, 8.5f) : new Vector3(7.5f, 3.8f, 9f);
+        go.transform.LookAt(zone.TransformPoint(kind == PickupKind.PickPeople ? new Vector3(3.8f, 0.9f, -1.2f) : new Vector3(3.5f, 0.8f, -0.5f)));
         go.AddComponent<Camera>(c =>
         {
             c.fieldOfView = 55f;

@@ -8,7 +8,7 @@ public static class CargoMeshes
 {
     static Mesh barrel, box, bench, stretcher;
     static readonly Dictionary<float, Mesh> missiles = new();
-    static readonly Color Hazard = Color.Hex("#E2B21F"), Band = Color.Hex("#23231F"), Steel = Color.Hex("#6D7169");
+    static readonly Color Hazard = Color.Hex("#E2B21F"), Band = Color.Hex("#23231F"), Steel = Color.Hex("#6D7169"), Wood = Color.Hex("#A08457");
 
     /// <summary>A yellow waste drum with black hoops, 0.8 m across and 1 m tall, standing on its base.</summary>
     public static Mesh Barrel => barrel ??= LowPoly.WithLevels(
@@ -21,12 +21,13 @@ public static class CargoMeshes
 
     public static readonly Vector3 BoxSize = new(0.9f, 0.6f, 0.72f);
 
-    /// <summary>An olive weapon box with darker rims and a lighter stencil panel, resting on its base.</summary>
+    /// <summary>A wooden weapon box with dark rims and an olive stencil panel, resting on its base; it stands out on an olive bed.</summary>
     public static Mesh WeaponBox => box ??= MeshMerge.Combine(
-        MeshPart.At(Primitives.Box(BoxSize), new Vector3(0, BoxSize.Y / 2f, 0), Palette.OliveDrab),
+        MeshPart.At(Primitives.Box(BoxSize), new Vector3(0, BoxSize.Y / 2f, 0), Wood),
         MeshPart.At(Primitives.Box(new Vector3(BoxSize.X + 0.03f, 0.07f, BoxSize.Z + 0.03f)), new Vector3(0, 0.05f, 0), Palette.DarkOlive),
         MeshPart.At(Primitives.Box(new Vector3(BoxSize.X + 0.03f, 0.07f, BoxSize.Z + 0.03f)), new Vector3(0, BoxSize.Y - 0.05f, 0), Palette.DarkOlive),
-        MeshPart.At(Primitives.Box(new Vector3(0.42f, 0.2f, 0.02f)), new Vector3(0, BoxSize.Y / 2f, BoxSize.Z / 2f + 0.01f), Palette.Khaki));
+        MeshPart.At(Primitives.Box(new Vector3(0.42f, 0.2f, 0.02f)), new Vector3(0, BoxSize.Y / 2f, BoxSize.Z / 2f + 0.01f), Palette.OliveDrab),
+        MeshPart.At(Primitives.Box(new Vector3(0.42f, 0.02f, 0.2f)), new Vector3(0, BoxSize.Y + 0.005f, 0), Palette.OliveDrab));
 
     /// <summary>A missile along z on two cradles, with its fins and a red-banded nose; <paramref name="length"/> metres long.</summary>
     public static Mesh Missile(float length)

@@ -14,7 +14,11 @@ public sealed class AutopilotRunTests
     [Theory]
     // The first level, newest in a fresh profile: won, paid and the next level unlocked.
     [InlineData(1)]
-    // A pickup level: the squad is loaded in the ice-blue ring before the finish, so the delivery counts.
+    // Pickup levels: the squad, the weapon boxes or the wounded soldier are loaded in the ice-blue ring before the
+    // finish, so the delivery counts.
+    [InlineData(2)]
+    [InlineData(7)]
+    [InlineData(10)]
     [InlineData(14)]
     public void The_autopilot_presses_start_drives_the_route_and_the_result_screen_shows_a_win(int number)
     {
@@ -37,7 +41,14 @@ public sealed class AutopilotRunTests
         Assert.Equal(gold + reward, profile.PlayerGold);
         Assert.True(File.Exists(Path.Combine(run.Folder, "GameState.Gd")));
         Assert.Equal(number == 1 ? 2 : 1, profile.LastUnlockedLevel);
-        if (level.isPickUpLevel) Assert.True(MConstants.isPassengerPicked);
+        if (level.isPickUpLevel)
+        {
+            Assert.True(MConstants.isPassengerPicked);
+            var zone = level.GetComponentInChildren<Dunewright.Game.Missions.PickupZone>(true);
+            Assert.True(zone.Triggered);
+            var goods = EngineObject.FindObjectOfType<VehicleCamera>().playerCar.GetComponent<Dunewright.Game.Missions.GoodsBehaviourController>();
+            Assert.True(goods.GoodsItemList[(int)level.goodType].activeSelf, "the load shows on the vehicle");
+        }
         if (level.isTimedMission) Assert.True(Timer.Instance.Shown >= level.time / 4f, $"{Timer.Instance.Shown:0} s of {level.time:0} s left");
         else Assert.True(Timer.Instance.Elapsed <= level.time * 0.75f, $"{Timer.Instance.Elapsed:0} s of {level.time:0} s used");
         Assert.Equal(0, Runtime.ExceptionsCaught);

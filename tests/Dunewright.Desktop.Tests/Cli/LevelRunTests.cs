@@ -91,4 +91,32 @@ public sealed class LevelRunTests : IDisposable
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    [Fact]
+    public void Free_drive_coins_are_still_there_in_profile_show_after_quitting()
+    {
+        var dir = Directory.CreateTempSubdirectory("dw-coins-").FullName;
+        try
+        {
+            int Gold(string data)
+            {
+                var shown = Executable.Run(TimeSpan.FromSeconds(60), "profile", "show", "--data-dir", data);
+                Assert.True(shown.code == 0, shown.stderr);
+                return JsonDocument.Parse(shown.stdout).RootElement.GetProperty("PlayerGold").GetInt32();
+            }
+            string quit = Path.Combine(dir, "quit.txt"), coins = Path.Combine(dir, "coins.txt");
+            File.WriteAllLines(quit, new[] { "wait 0.5", "quit" });
+            File.WriteAllLines(coins, new[]
+            {
+                "wait 2.5", "click MissionPanel/StartButton", "wait 0.5",
+                "warp CoinCollector", "frames 3", "warp CoinCollector", "frames 3", "warp CoinCollector", "frames 3", "quit",
+            });
+            var fresh = Executable.Run(TimeSpan.FromMinutes(2), "--headless", "--free", "--script", quit, "--data-dir", Path.Combine(dir, "fresh"));
+            Assert.True(fresh.code == 0, fresh.stderr);
+            var run = Executable.Run(TimeSpan.FromMinutes(2), "--headless", "--free", "--script", coins, "--data-dir", Path.Combine(dir, "coins"));
+            Assert.True(run.code == 0, run.stderr);
+            Assert.Equal(Gold(Path.Combine(dir, "fresh")) + 30, Gold(Path.Combine(dir, "coins")));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }
