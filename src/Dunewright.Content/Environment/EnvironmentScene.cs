@@ -41,6 +41,7 @@ public static class EnvironmentScene
         var result = ResultScreen.Build(hud.Controls, hud.Dashboard);
         TheatreCaption(result, theatre);
         var overlay = OverlayScreen.Build();
+        ControlsOverlay.Build();
         NoticeToast.Build();
 
         var markers = new LevelMarkers();

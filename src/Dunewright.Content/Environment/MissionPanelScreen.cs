@@ -1,4 +1,5 @@
 using Dunewright.Engine;
+using Dunewright.Game.LevelPlay;
 
 namespace Dunewright.Content;
 
@@ -15,6 +16,21 @@ public static class MissionPanelScreen
         public GameObject Root;
         public Text Statement;
         public Button Start;
+    }
+
+    /// <summary>
+    /// The controls card a player's first mission shows beside the panel (once): the panel and START move left and
+    /// the card stands to their right, clear of both.
+    /// </summary>
+    static void FirstHelp(Transform t, Transform box, GameObject start)
+    {
+        const float cw = 660f, ch = 760f;
+        var card = UiFactory.Node("ControlsCard", t, Anchor.Center, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(610f, -10f), new System.Numerics.Vector2(cw, ch));
+        UiFactory.Panel(card, 24f).color = Palette.Gunmetal;
+        MenuWidgets.Heading(card.transform, "Title", "CONTROLS", 0, 18, cw, 56, 38f, Palette.Gold, TextAnchor.MiddleCenter);
+        ControlsOverlay.List(card.transform, 28, 80, cw - 56, 48, 28f);
+        MenuWidgets.Caption(card.transform, "F1 SHOWS THEM AGAIN", 0, ch - 58, cw, 40, 28f, Palette.Khaki, TextAnchor.MiddleCenter, 2f);
+        card.AddComponent<FirstMissionHelp>(f => f.moveAside = new[] { box.GetComponent<RectTransform>(), start.GetComponent<RectTransform>() });
     }
 
     public static Parts Build(Theatre theatre = null)
@@ -46,6 +62,7 @@ public static class MissionPanelScreen
         statement.color = Color.white;
 
         var start = ScreenKit.Button(t, "StartButton", 0, h / 2f - 10f - 95f, 460, 130, "START", ButtonLook.Gold, null, MenuIcons.Play, 50f);
+        FirstHelp(t, box, start);
         root.SetActive(false);
         return new Parts { Root = root, Statement = statement, Start = start.GetComponent<Button>() };
     }

@@ -69,6 +69,7 @@ public static class MenuScene
         menus.subMenusList = MenuTable.Arrange("pop-up", Popups.Select(p => (p.name, p.build(parts))).ToList());
 
         NoticeToast.Build();
+        ControlsOverlay.Build();
         new GameObject("DeveloperKeys").AddComponent<ScreenShotTaker>();
     }
 
@@ -97,5 +98,6 @@ public static class MenuScene
         (SubMenuNames.NO_VIDEO_POPUP, p => NoticePopups.NoVideo(p.Popups, p.Menus)),
         (SubMenuNames.VIEWING_AD, p => NoticePopups.ViewingAd(p.Popups)),
         (SubMenuNames.MORE_GAMES, p => MoreGamesPopup.Build(p.Popups, p.Menus)),
+        (SubMenuNames.QUIT_POPUP, p => NoticePopups.Quit(p.Popups, p.Menus)),
     };
 }

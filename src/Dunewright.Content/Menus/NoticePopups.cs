@@ -29,6 +29,21 @@ public static class NoticePopups
         return root;
     }
 
+    /// <summary>"Quit": the back key on the main menu asks before the game closes; Escape again, or STAY, keeps playing.</summary>
+    public static GameObject Quit(Transform parent, MainMenuManager menus)
+    {
+        const float w = 900f, h = 520f;
+        var root = PopupFrame.Build(parent, "Quit", "LEAVE THE FRONT?", w, h, out var panel);
+        MenuWidgets.Body(panel, "Text", "Quit Dunewright? Your progress is saved.", 80, 170, w - 160, 90, 36f, TextAnchor.UpperCenter);
+        PopupFrame.Actions(panel, w, h, ("Stay", "STAY", ButtonLook.Olive, menus.CloseSubMenu), ("QuitGame", "QUIT", ButtonLook.Red, menus.QuitGame));
+        panel.gameObject.AddComponent<FocusGroup>(f =>
+        {
+            f.horizontal = true;
+            f.buttons = new List<Button> { panel.Find("Stay").GetComponent<Button>(), panel.Find("QuitGame").GetComponent<Button>() };
+        });
+        return root;
+    }
+
     public static GameObject ViewingAd(Transform parent)
     {
         const float w = 900f, h = 420f;

@@ -3,14 +3,19 @@ using Dunewright.Game.Menus;
 
 namespace Dunewright.Content;
 
-/// <summary>Settings: three control types as picture buttons (the chosen one lit) and the sound switch.</summary>
+/// <summary>
+/// Settings: three control types as picture buttons (the chosen one lit) and the sound switch; its MORE button opens
+/// the second panel with the picture, the volumes, the driving choices and the keys (<see cref="PlayerOptionsPanel"/>).
+/// </summary>
 public static class SettingsPopup
 {
     public static GameObject Build(Transform parent, MainMenuManager menus)
     {
         const float w = 1080f, h = 760f;
         var root = PopupFrame.Build(parent, "Settings", "SETTINGS", w, h, out var panel);
-        MenuWidgets.RoundButton(panel, "Close", w - 130, -10, 110, MenuIcons.Close, ButtonLook.Red, menus.CloseSubMenu);
+        var close = MenuWidgets.RoundButton(panel, "Close", w - 130, -10, 110, MenuIcons.Close, ButtonLook.Red, menus.CloseSubMenu);
+        SettingsPanels pages = null;
+        var more = MenuWidgets.Button(panel, "More", 20, -10, 300, 110, "MORE", ButtonLook.Olive, () => pages.ShowSecond(), MenuIcons.Gear, 36f);
 
         MenuWidgets.Heading(panel, "ControlsHeading", "CONTROLS", 80, 130, 600, 50, 36f, Palette.Khaki);
         SettingMenuManger settings = null;
@@ -38,6 +43,13 @@ public static class SettingsPopup
             s.toggleSound = toggle;
         });
         toggle.onValueChanged.AddListener(_ => settings.ToggleSound());
+
+        var options = PlayerOptionsPanel.Build(root.transform, () => pages.ShowFirst());
+        pages = root.AddComponent<SettingsPanels>(p => { p.first = panel.gameObject; p.second = options; });
+        panel.gameObject.AddComponent<FocusGroup>(f => f.buttons = new List<Button>
+        {
+            buttons.transform.parent.GetComponent<Button>(), tilt.transform.parent.GetComponent<Button>(), steering.transform.parent.GetComponent<Button>(), more.GetComponent<Button>(), close.GetComponent<Button>(),
+        });
         return root;
     }
 

@@ -445,6 +445,7 @@ public static class Runtime
         AudioMixer.Master = AudioMixer.Music = AudioMixer.Effects = 1f;
         FocusGroup.ResetForTests();
         GraphicsOptions.Reset();
+        OnScreenControls.AlwaysShown = false;
         SceneManager.Reset();
         PhysicsStepper.Reset();
         HouseAdHost.ResetForTests();

@@ -40,6 +40,9 @@ public static class Bindings
 
     public static KeyCode DefaultKeyOf(GameAction action) => defaults[action];
 
+    /// <summary>Every key a player may bind, for a settings page waiting for one.</summary>
+    public static readonly KeyCode[] Bindable = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None && CanBind(k)).ToArray();
+
     /// <summary>Keys a player may bind: letters, digits, function keys, the space and modifier keys, a few marks (not a fixed key).</summary>
     public static bool CanBind(KeyCode key) => !fixedKeys.ContainsValue(key) && key is >= KeyCode.A and <= KeyCode.Alpha9
         or KeyCode.Space or KeyCode.Return or KeyCode.Tab or KeyCode.Backspace
@@ -128,7 +131,12 @@ public static class Bindings
 
     /// <summary>Every way the action is reached on the keyboard: its key, then its fixed key ("W / UP").</summary>
     public static string KeyPrompt(GameAction action)
-        => fixedKeys.TryGetValue(action, out var f) ? $"{KeyName(keys[action])} / {KeyName(f)}" : KeyName(keys[action]);
+    {
+        if (!fixedKeys.TryGetValue(action, out var f)) return KeyName(keys[action]);
+        // Either shift: one word says it.
+        if (keys[action] == KeyCode.LeftShift && f == KeyCode.RightShift) return "SHIFT";
+        return $"{KeyName(keys[action])} / {KeyName(f)}";
+    }
 
     public static string PadPrompt(GameAction action) => action switch
     {

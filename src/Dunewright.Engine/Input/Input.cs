@@ -39,8 +39,27 @@ public static class Input
     public static bool anyKey => held.Count > 0;
     public static bool anyKeyDown => down.Count > 0;
 
-    /// <summary>The back key (Escape; a phone's back button). A full-screen ad on top takes it, as an ad's own screen does on a phone.</summary>
-    public static bool BackPressed => down.Contains(KeyCode.Escape) && !HouseAdHost.TakesKeys;
+    /// <summary>
+    /// The back key (Escape; a phone's back button), unless something on screen has taken it for itself. A full-screen
+    /// ad on top takes it, as an ad's own screen does on a phone.
+    /// </summary>
+    public static bool BackPressed => down.Contains(KeyCode.Escape) && backKeyTaker == null && !HouseAdHost.TakesKeys;
+
+    /// <summary>
+    /// Something that uses Escape for its own (a key being rebound, an overlay closing) takes the back key while it
+    /// needs it, so the menus do not also go back; it hands it back with <see cref="ReleaseBackKey"/>.
+    /// </summary>
+    public static void TakeBackKey(object taker) => backKeyTaker = taker;
+
+    public static void ReleaseBackKey(object taker)
+    {
+        if (ReferenceEquals(backKeyTaker, taker)) backKeyTaker = null;
+    }
+
+    static object backKeyTaker;
+
+    /// <summary>Something on screen has the back key (Escape) for itself now.</summary>
+    public static bool BackKeyTaken => backKeyTaker != null;
 
     public static bool GetMouseButton(int button) => held.Contains(KeyCode.Mouse0 + button);
     public static bool GetMouseButtonDown(int button) => down.Contains(KeyCode.Mouse0 + button);
@@ -141,6 +160,7 @@ public static class Input
         mouseDelta = Vector2.Zero;
         mouseScrollDelta = 0f;
         lastDevice = InputDevice.Keyboard;
+        backKeyTaker = null;
         Bindings.Reset();
     }
 }

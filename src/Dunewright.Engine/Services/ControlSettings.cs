@@ -25,5 +25,6 @@ public sealed class ControlSettings
     {
         foreach (var problem in Bindings.Load(keys)) Log.Warning($"settings: controls: {problem}");
         keys = Bindings.Save();
+        OnScreenControls.AlwaysShown = TouchAlways;
     }
 }

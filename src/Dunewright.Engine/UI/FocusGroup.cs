@@ -18,8 +18,11 @@ public sealed class FocusGroup : Behaviour
     public Action onCancel;
     public Color ringColour = new(0.56f, 0.83f, 1f);
 
+    /// <summary>Set while something else takes every key (a key being rebound): the group does nothing.</summary>
+    public bool paused;
+
     int focused;
-    float lastStick;
+    float lastStick, lastSideStick;
     GameObject ring;
 
     /// <summary>The group that takes keys and buttons now, if any.</summary>
@@ -47,12 +50,18 @@ public sealed class FocusGroup : Behaviour
 
     public override void Update()
     {
-        if (Top != this || HouseAdHost.TakesKeys) { ShowRing(null); return; }
+        if (Top != this || paused || HouseAdHost.TakesKeys) { ShowRing(paused ? Focused : null); return; }
         int step = Step();
         if (step != 0) focused = FirstUsable(focused + step, step);
         var button = Focused;
         if (button != null && !Usable(button)) button = buttons.ElementAtOrDefault(focused = FirstUsable(focused, 1));
-        ShowRing(button);
+        // A click moves the focus too; the ring shows only to a player on the keys or the pad.
+        var pressed = EventSystem.currentPressed;
+        if (pressed != null) for (int i = 0; i < buttons.Count; i++) if (buttons[i] != null && buttons[i].gameObject == pressed) focused = i;
+        ShowRing(Input.lastDevice == InputDevice.Mouse ? null : button);
+        int side = horizontal ? 0 : SideStep();
+        var stepper = side != 0 && button != null ? button.GetComponent<IStepHandler>() : null;
+        if (stepper != null) { stepper.OnStep(side); return; }
         bool alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
         if (button != null && (Input.GetKeyDown(KeyCode.Return) && !alt || Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.JoystickButton0)))
             Press(button);
@@ -79,6 +88,18 @@ public sealed class FocusGroup : Behaviour
         float stick = Input.GetAxisRaw(horizontal ? "Horizontal" : "Vertical") * (horizontal ? 1f : -1f);
         if (MathF.Abs(stick) > 0.5f && MathF.Abs(lastStick) <= 0.5f) step = MathF.Sign(stick);
         lastStick = stick;
+        return step;
+    }
+
+    /// <summary>Left or right on a vertical list: a step of the focused value.</summary>
+    int SideStep()
+    {
+        int step = 0;
+        if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.JoystickButton10) || Input.GetKeyDown(KeyCode.A)) step = -1;
+        if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.JoystickButton11) || Input.GetKeyDown(KeyCode.D)) step = 1;
+        float stick = Input.GetAxisRaw("Horizontal");
+        if (MathF.Abs(stick) > 0.5f && MathF.Abs(lastSideStick) <= 0.5f) step = MathF.Sign(stick);
+        lastSideStick = stick;
         return step;
     }
 

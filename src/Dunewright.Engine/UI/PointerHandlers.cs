@@ -18,3 +18,6 @@ public interface IPointerClickHandler { void OnPointerClick(PointerEventData e);
 public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData e); }
 public interface IPointerExitHandler { void OnPointerExit(PointerEventData e); }
 public interface IDragHandler { void OnDrag(PointerEventData e); }
+
+/// <summary>A focused widget that left and right (the keys, the pad) change by one step, such as a settings value.</summary>
+public interface IStepHandler { void OnStep(int direction); }

@@ -29,6 +29,24 @@ public sealed class OnScreenControls : Behaviour
     public float tiltDeadZone = 0.06f;
 
     bool buttonsOn = true;
+    CanvasGroup look;
+
+    /// <summary>The player asked for the controls to show whatever they drive with.</summary>
+    public static bool AlwaysShown;
+
+    /// <summary>
+    /// Drawn for a player who drives with the mouse (the last thing pressed was a mouse button), who chose tilt or the
+    /// steering wheel, or who asked for them; a keyboard or gamepad player sees the road. They still take a click
+    /// while unseen, and the click shows them.
+    /// </summary>
+    public bool isShown
+    {
+        get
+        {
+            var s = VehicleSettings.Instance;
+            return AlwaysShown || s.useAccelerometerForSteering || s.useSteeringWheelForSteering || Input.lastDevice == InputDevice.Mouse;
+        }
+    }
 
     public bool buttonsEnabled => buttonsOn;
 
@@ -100,6 +118,9 @@ public sealed class OnScreenControls : Behaviour
 
     public override void Update()
     {
+        look ??= GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
+        float alpha = isShown ? 1f : 0f;
+        if (look.alpha != alpha) look.alpha = alpha;
         var s = VehicleSettings.Instance;
         bool buttonsSteer = !s.useAccelerometerForSteering && !s.useSteeringWheelForSteering;
         bool wheelSteers = !s.useAccelerometerForSteering && s.useSteeringWheelForSteering;

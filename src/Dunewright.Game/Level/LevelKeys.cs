@@ -35,6 +35,10 @@ public class LevelKeys : Behaviour
 
     public override void Update()
     {
+        // The controls help opened mid-run stops the clock too.
+        if (!Paused && Running && MConstants.isGameStarted && Bindings.Pressed(GameAction.Help)) { Pause(); return; }
+        // Escape is someone else's now (the controls help closing): it neither pauses nor resumes.
+        if (Input.BackKeyTaken) return;
         if (Paused)
         {
             if (Bindings.Pressed(GameAction.Pause) || Input.GetKeyDown(KeyCode.JoystickButton1)) Resume();

@@ -120,7 +120,9 @@ public class MainMenuManager : Behaviour
         }
         if (menusStack.Count <= 1)
         {
-            Application.Quit();
+            // A desktop player pressing Escape once too often is asked first, where the menu has the question.
+            if (Popup(SubMenuNames.QUIT_POPUP)) showSubMenu(SubMenuNames.QUIT_POPUP);
+            else Application.Quit();
             return;
         }
         MenuNames target = menusStack[^2];
@@ -142,6 +144,9 @@ public class MainMenuManager : Behaviour
     public GameObject Popup(SubMenuNames popup) => At(subMenusList, (int)popup);
 
     static GameObject At(List<GameObject> list, int index) => list != null && index >= 0 && index < list.Count ? list[index] : null;
+
+    /// <summary>The quit question's answer: the game ends.</summary>
+    public void QuitGame() => Application.Quit();
 
     static void SetActive(List<GameObject> list, int index, bool active)
     {

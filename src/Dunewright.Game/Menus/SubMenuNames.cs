@@ -16,4 +16,6 @@ public enum SubMenuNames
     NO_VIDEO_POPUP = 10,
     VIEWING_AD = 11,
     MORE_GAMES = 12,
+    /// <summary>The desktop asks before the back key on the main menu quits the game.</summary>
+    QUIT_POPUP = 13,
 }

@@ -19,6 +19,7 @@ sealed class LevelSceneRun : IDisposable
     {
         Reset();
         Theatre.Requested = environment;
+        Settings.Current = null;
         DataFolder.Use(Folder);
         Log.ToConsole = false;
         MConstants.CurrentGameMode = mode;

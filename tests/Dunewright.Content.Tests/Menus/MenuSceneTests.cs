@@ -54,13 +54,13 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void Four_menus_and_thirteen_popups_stand_in_the_order_of_their_names()
+    public void Four_menus_and_fourteen_popups_stand_in_the_order_of_their_names()
     {
         Assert.Equal(new[] { "MainMenu", "Garage", "ModeSelection", "EnvironmentSelection" }, menus.menusList.Select(m => m.name));
         Assert.Equal(new[]
         {
             "Settings", "CarUnlock", "CarUpgrade", "OutOfCash", "EnvironmentUnlock", "Loading", "Congrats",
-            "FreeGold", "LevelUp", "LevelUnlock", "NoVideo", "ViewingAd", "MoreGames",
+            "FreeGold", "LevelUp", "LevelUnlock", "NoVideo", "ViewingAd", "MoreGames", "Quit",
         }, menus.subMenusList.Select(p => p.name));
         Assert.Equal(Enum.GetValues<SubMenuNames>().Length, menus.subMenusList.Count);
         Assert.Equal(Enum.GetValues<MenuNames>().Length, menus.menusList.Count);

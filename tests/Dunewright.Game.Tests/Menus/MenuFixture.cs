@@ -101,6 +101,15 @@ sealed class MenuFixture : IDisposable
 
     public void Click(string path) => Auto.Click(path);
 
+    /// <summary>The back key on the first menu asks first; the answer QUIT ends the game.</summary>
+    public void BackAndQuit()
+    {
+        Back();
+        Assert.Contains(SubMenuNames.QUIT_POPUP, OpenPopups());
+        Assert.False(Application.quitRequested);
+        Click("Quit/Panel/QuitGame");
+    }
+
     public void Back() => Auto.Key(KeyCode.Escape);
 
     public void Frames(int n) => Host.Step(n);

@@ -13,7 +13,7 @@ public sealed class NavigationTests : IDisposable
     public void Dispose() => menus.Dispose();
 
     [Fact]
-    public void The_menu_scene_opens_on_the_main_menu_and_the_back_key_there_quits()
+    public void The_menu_scene_opens_on_the_main_menu_and_the_back_key_there_quits_once_the_player_says_so()
     {
         menus.Start();
 
@@ -22,7 +22,7 @@ public sealed class NavigationTests : IDisposable
         Assert.Empty(menus.OpenPopups());
         Assert.Equal(0, Runtime.ExceptionsCaught);
 
-        menus.Back();
+        menus.BackAndQuit();
         Assert.True(Application.quitRequested);
     }
 
@@ -52,8 +52,23 @@ public sealed class NavigationTests : IDisposable
             Assert.False(Application.quitRequested);
         }
         Assert.Equal(new[] { MenuNames.MAIN_MENU }, menus.Menus.menusStack);
-        menus.Back();
+        menus.BackAndQuit();
         Assert.True(Application.quitRequested);
+    }
+
+    [Fact]
+    public void The_quit_question_stays_with_STAY_or_a_second_back_press()
+    {
+        menus.Start();
+        menus.Back();
+        Assert.Equal(new[] { SubMenuNames.QUIT_POPUP }, menus.OpenPopups());
+        menus.Click("Quit/Panel/Stay");
+        Assert.Empty(menus.OpenPopups());
+        menus.Back();
+        menus.Back();
+        Assert.Empty(menus.OpenPopups());
+        Assert.Equal(new[] { MenuNames.MAIN_MENU }, menus.ShownMenus());
+        Assert.False(Application.quitRequested);
     }
 
     [Fact]
@@ -158,7 +173,7 @@ public sealed class NavigationTests : IDisposable
         Assert.False(MainMenuManager.isGoToGrage);
         menus.Back();
         Assert.Equal(new[] { MenuNames.MAIN_MENU }, menus.ShownMenus());
-        menus.Back();
+        menus.BackAndQuit();
         Assert.True(Application.quitRequested);
     }
 
