@@ -233,7 +233,8 @@ public sealed class AdsMenuTests
         Assert.Contains("Video was skipped.", run.Lines);
         Assert.Equal(0, run.CountStartingWith("ad reward: "));
         run.Auto.Key(KeyCode.Escape);
-        Assert.True(Application.quitRequested, "with the ad gone the key is the game's again");
+        // With the ad gone the key is the game's again: on the main menu it asks before quitting.
+        Assert.True(MainMenuManager.Instance.isSubMenuVisible && MainMenuManager.Instance.currentSubMenu == SubMenuNames.QUIT_POPUP, "with the ad gone the key is the game's again");
     }
 
     [Fact]
