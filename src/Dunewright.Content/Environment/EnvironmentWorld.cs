@@ -73,6 +73,7 @@ public sealed class EnvironmentWorld
                 {
                     long waited = Stopwatch.GetTimestamp();
                     bool done = ahead.IsCompleted;
+                    if (!done) WaitingForAhead?.Invoke();
                     try
                     {
                         shared = ahead.GetAwaiter().GetResult();
@@ -102,6 +103,9 @@ public sealed class EnvironmentWorld
         }
     }
 
+    /// <summary>For tests: called on the thread that is about to wait for a build ahead still under way.</summary>
+    internal static Action WaitingForAhead;
+
     /// <summary>For tests: forgets the shared world, or puts <paramref name="world"/> in its place, after any build under way ends.</summary>
     internal static void ResetForTests(EnvironmentWorld world = null)
     {
@@ -109,5 +113,6 @@ public sealed class EnvironmentWorld
         lock (gate) running = ahead;
         try { running?.Wait(); } catch (AggregateException) { }
         lock (gate) { shared = world; ahead = null; }
+        WaitingForAhead = null;
     }
 }

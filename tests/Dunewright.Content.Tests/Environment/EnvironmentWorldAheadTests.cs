@@ -25,12 +25,15 @@ public sealed class EnvironmentWorldAheadTests : IDisposable
     {
         using var release = new ManualResetEventSlim();
         int builds = 0;
-        EnvironmentWorld.BuildAhead(() => { Interlocked.Increment(ref builds); release.Wait(); return inPlace; });
+        EnvironmentWorld.BuildAhead(() => { Interlocked.Increment(ref builds); release.Wait(TimeSpan.FromSeconds(60)); return inPlace; });
         // Started again while one is under way, and once it is done: nothing more is built.
         EnvironmentWorld.BuildAhead();
-        var late = Task.Run(async () => { await Task.Delay(500); release.Set(); });
+        // The build is let go only once the level has found it under way and waits for it.
+        bool waited = false;
+        EnvironmentWorld.WaitingForAhead = () => { waited = true; release.Set(); };
 
         using var run = new LevelSceneRun(5);
+        Assert.True(waited);
         Assert.Same(inPlace, EnvironmentWorld.Shared);
         EnvironmentWorld.BuildAhead();
         Assert.Same(inPlace, EnvironmentWorld.Shared);

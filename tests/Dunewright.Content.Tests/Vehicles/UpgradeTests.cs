@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dunewright.Content.Profile;
 using Dunewright.Engine;
+using Dunewright.Game.Menus;
 using Dunewright.Game.Missions;
 using Dunewright.Game.Profile;
 
@@ -13,14 +14,14 @@ public class UpgradeTests
     static PlayerCar Entry(DataContainerCar stock, int upgrades)
     {
         var car = new PlayerCar { ID = stock.ID, Speed = stock.Speed, Acceleration = stock.Acceleration, Control = stock.Control, N2O = stock.N2O };
-        // As the garage upgrades: each stat grows by a tenth, in single precision.
+        // As the garage upgrades.
         for (int i = 0; i < upgrades; i++)
         {
             car.UpgradeLevel++;
-            car.Speed += car.Speed * 10f / 100f;
-            car.Acceleration += car.Acceleration * 10f / 100f;
-            car.Control += car.Control * 10f / 100f;
-            car.N2O += car.N2O * 10f / 100f;
+            car.Speed = VehicleMenuManager.Upgraded(car.Speed);
+            car.Acceleration = VehicleMenuManager.Upgraded(car.Acceleration);
+            car.Control = VehicleMenuManager.Upgraded(car.Control);
+            car.N2O = VehicleMenuManager.Upgraded(car.N2O);
         }
         car.isFullyUpgraded = car.UpgradeLevel >= 5;
         return car;

@@ -1,5 +1,6 @@
 using Dunewright.Content.Profile;
 using Dunewright.Engine;
+using Dunewright.Game.Menus;
 using Dunewright.Game.Profile;
 
 namespace Dunewright.Game.Tests.Profile;
@@ -32,11 +33,15 @@ public sealed class ProfileDefaultsTests : IDisposable
     {
         foreach (DataContainerCar car in ProfileDefaults.Cars())
         {
-            float grown = MathF.Pow(1.1f, 5);
-            Assert.InRange(car.Speed * grown, 1f, 220f);
-            Assert.InRange(car.Acceleration * grown, 1f, 50f);
-            Assert.InRange(car.Control * grown, 1f, 100f);
-            Assert.InRange(car.N2O * grown, 1f, 100f);
+            // Upgraded as the garage does it, five times over, and measured against the garage's own bars.
+            var (speed, acceleration, control, nitro) = (car.Speed, car.Acceleration, car.Control, car.N2O);
+            for (int i = 0; i < 5; i++)
+                (speed, acceleration, control, nitro) = (VehicleMenuManager.Upgraded(speed), VehicleMenuManager.Upgraded(acceleration),
+                    VehicleMenuManager.Upgraded(control), VehicleMenuManager.Upgraded(nitro));
+            Assert.InRange(speed, 1f, VehicleMenuManager.MAX_SPEED);
+            Assert.InRange(acceleration, 1f, VehicleMenuManager.MAX_ACC);
+            Assert.InRange(control, 1f, VehicleMenuManager.MAX_CTRL);
+            Assert.InRange(nitro, 1f, VehicleMenuManager.MAX_N2O);
         }
     }
 }

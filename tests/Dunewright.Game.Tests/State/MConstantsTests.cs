@@ -21,7 +21,7 @@ public sealed class MConstantsTests : IDisposable
     }
 
     [Fact]
-    public void Fields_are_declared_in_order_with_their_types_and_start_values()
+    public void Every_field_starts_with_its_value()
     {
         var expected = new (string Name, Type Type, object Value)[]
         {
@@ -45,7 +45,8 @@ public sealed class MConstantsTests : IDisposable
         };
         FieldInfo[] fields = typeof(MConstants).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => !f.IsLiteral).ToArray();
-        Assert.Equal(expected, fields.Select(f => (f.Name, f.FieldType, f.GetValue(null))));
+        // By name: reflection does not promise declaration order, and no caller depends on it.
+        Assert.Equal(expected.OrderBy(f => f.Name, StringComparer.Ordinal), fields.Select(f => (f.Name, f.FieldType, f.GetValue(null))).OrderBy(f => f.Name, StringComparer.Ordinal));
     }
 
     [Fact]
