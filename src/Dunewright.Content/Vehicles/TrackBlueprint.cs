@@ -21,4 +21,6 @@ public sealed record TrackBlueprint
     public float turnRate = 38f;
     public float steerTorque = 5000f;
     public float sideGripWhileTurning = 0.3f;
+    /// <summary>Tracks lose less grip than tyres on snow, mud and grass: this share of the loss.</summary>
+    public float surfaceGripShare = 0.4f;
 }

@@ -90,6 +90,7 @@ public static class VehicleBuilder
                     v.skidTurnRate = bp.tracks.turnRate;
                     v.skidSteerTorque = bp.tracks.steerTorque;
                     v.skidSideGrip = bp.tracks.sideGripWhileTurning;
+                    v.surfaceGripShare = bp.tracks.surfaceGripShare;
                 }
             });
             root.AddComponent<VehicleRecovery>();

@@ -23,6 +23,7 @@ public static class LevelBenchmark
     public static int Run(int level, TextWriter stdout, TextWriter stderr)
     {
         string data = BenchClock.ScratchDataFolder();
+        CopyGhosts(data);
         DataFolder.Use(data);
         Autopilot.Requested = true;
         if (!SceneManager.IsRegistered(BlankScene.Name)) SceneManager.Register(BlankScene.Name, BlankScene.Build);
@@ -63,6 +64,18 @@ public static class LevelBenchmark
         {
             BenchClock.Remove(data);
         }
+    }
+
+    /// <summary>
+    /// With DUNEWRIGHT_BENCH_GHOSTS naming a folder, its levels' best runs ("ghost-level-N.bin") are copied into the
+    /// bench's own folder, so the level is played against its ghost.
+    /// </summary>
+    static void CopyGhosts(string into)
+    {
+        string from = Environment.GetEnvironmentVariable("DUNEWRIGHT_BENCH_GHOSTS");
+        if (string.IsNullOrWhiteSpace(from) || !Directory.Exists(from)) return;
+        foreach (var file in Directory.GetFiles(from, "ghost-level-*.bin"))
+            File.Copy(file, Path.Combine(into, Path.GetFileName(file)), overwrite: true);
     }
 
     static void RunFor(WindowHost host, float seconds)

@@ -18,7 +18,10 @@ public static class DriverInput
         float horizontal = Input.GetAxis("Horizontal");
         float throttle = MathF.Max(vertical, 0f);
         float brake = MathF.Max(-vertical, 0f);
-        float steer = horizontal;
+        // Let go (or turned the other way), the wheels are asked straight at once; the vehicle's steering brings them
+        // back at its own return rate rather than at the keyboard axis's slow ramp.
+        float rawSteer = Input.GetAxisRaw("Horizontal");
+        float steer = MathF.Abs(rawSteer) < MathF.Abs(horizontal) || rawSteer * horizontal < 0f ? rawSteer : horizontal;
         if (Bindings.Held(GameAction.Handbrake)) handbrake = 1f;
 
         if (controls)

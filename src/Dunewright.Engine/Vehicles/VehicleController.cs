@@ -56,6 +56,8 @@ public sealed class VehicleController : Behaviour
     public float skidSteerTorque = 5000f;
     /// <summary>Share of the sideways grip the tracks keep while turning at full lock, so they can slew round.</summary>
     public float skidSideGrip = 0.3f;
+    /// <summary>How much of a surface's loss of grip this vehicle feels: 1 for tyres; wide tracks bite into snow and mud.</summary>
+    public float surfaceGripShare = 1f;
 
     // Tuning that the game scales (upgrades).
     /// <summary>Factor on every tyre's grip, forward and sideways.</summary>
@@ -444,7 +446,7 @@ public sealed class VehicleController : Behaviour
             wc.brakeTorque = brakeT;
 
             var ground = grounded ? SurfaceUnder(hit) : null;
-            float surfaceGrip = ground?.grip ?? 1f;
+            float surfaceGrip = Mathf.LerpUnclamped(1f, ground?.grip ?? 1f, surfaceGripShare);
             if (ground != null) wc.rollingResistance = ground.rollingResistance;
             var fwd = wc.forwardFriction;
             fwd.stiffness = b.forwardGrip * GripOf(w, true) * gripFactor * surfaceGrip;

@@ -6,15 +6,15 @@ namespace Dunewright.Game.LevelPlay;
 
 /// <summary>
 /// Records the player's run of a level, a pose every physics step from the start, with the step at which each
-/// checkpoint is passed. When the run is won faster than the level's best (or there is none), it becomes the
-/// level's ghost.
+/// checkpoint is passed, until the run ends. When it turns out won (the win may be told just before the run ends
+/// or just after) and faster than the level's best (or there is none), it becomes the level's ghost.
 /// </summary>
 public class GhostRecorder : Behaviour
 {
     GhostRun run;
     VehicleCamera rig;
     GameObject lastTarget;
-    bool done;
+    bool stopped, decided;
 
     /// <summary>The run being recorded (tools and tests read it).</summary>
     public GhostRun Recording => run;
@@ -23,7 +23,7 @@ public class GhostRecorder : Behaviour
 
     public override void FixedUpdate()
     {
-        if (done || MConstants.CurrentGameMode != GAME_MODES.LEVEL || !MConstants.isGameStarted) return;
+        if (stopped || MConstants.CurrentGameMode != GAME_MODES.LEVEL || !MConstants.isGameStarted) return;
         if (!rig || !rig.isActiveAndEnabled) rig = FindObjectOfType<VehicleCamera>();
         var car = rig ? rig.playerCar : null;
         if (!car) return;
@@ -37,14 +37,10 @@ public class GhostRecorder : Behaviour
             };
             lastTarget = Target;
         }
-        if (MConstants.isPlayerWin)
+        if (MConstants.isPlayerWin || MConstants.isGameOver || run.samples.Count >= GhostRun.MaxSamples)
         {
-            Finish();
-            return;
-        }
-        if (MConstants.isGameOver || run.samples.Count >= GhostRun.MaxSamples)
-        {
-            done = true;
+            stopped = true;
+            run.finishStep = run.samples.Count;
             return;
         }
         var target = Target;
@@ -55,11 +51,15 @@ public class GhostRecorder : Behaviour
 
     static GameObject Target => CheckPointController.instance != null ? CheckPointController.instance.targetCheckPoint : null;
 
+    public override void Update()
+    {
+        if (stopped && !decided && MConstants.isPlayerWin) Finish();
+    }
+
     void Finish()
     {
-        done = true;
-        if (run.samples.Count == 0) return;
-        run.finishStep = run.samples.Count;
+        decided = true;
+        if (run.samples.Count == 0 || run.samples.Count >= GhostRun.MaxSamples) return;
         var best = GhostFile.Load(run.level);
         if (best != null && best.finishStep <= run.finishStep) return;
         Kept = GhostFile.Save(run);
