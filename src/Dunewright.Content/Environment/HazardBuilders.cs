@@ -11,6 +11,7 @@ public static class HazardBuilders
             case HazardKind.Soldiers: SoldierPost.Build(site); break;
             case HazardKind.Water: WaterBank.Build(site); break;
             case HazardKind.Bumps: RoughTrack.Build(site); break;
+            case HazardKind.MissileDrops: MissileDropZone.Build(site); break;
             default:
                 break;
         }
