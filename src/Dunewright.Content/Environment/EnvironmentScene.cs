@@ -68,6 +68,7 @@ public static class EnvironmentScene
         var fireworks = LevelMarkers.Fireworks(follower.transform);
         new GameObject("SkidMarks").AddComponent<SkidMarks>();
         HazardTemplates.Pool();
+        hud.Root.AddComponent<Dunewright.Game.Hazards.FireButtonShow>(f => f.fireBtn = hud.FireButton);
 
         hud.Root.AddComponent<HudMenuManager>(h =>
         {

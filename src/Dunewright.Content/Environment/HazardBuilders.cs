@@ -12,6 +12,7 @@ public static class HazardBuilders
             case HazardKind.Water: WaterBank.Build(site); break;
             case HazardKind.Bumps: RoughTrack.Build(site); break;
             case HazardKind.MissileDrops: MissileDropZone.Build(site); break;
+            case HazardKind.Enemies: EnemySpawns.Build(site); break;
             default:
                 break;
         }

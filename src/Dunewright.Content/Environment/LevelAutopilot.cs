@@ -37,6 +37,7 @@ public sealed class LevelAutopilot : Behaviour, IVehicleDriver
     int legEnd = -1;
     GameObject lastTarget;
     PickupZone pickup;
+    readonly AutopilotGunner gunner = new();
     FinishLineController parking;
 
     public bool IsDriving => isActiveAndEnabled;
@@ -66,6 +67,7 @@ public sealed class LevelAutopilot : Behaviour, IVehicleDriver
     {
         TakeWheel();
         if (pilot == null) return;
+        gunner.Step(car);
         var target = CheckPointController.instance != null ? CheckPointController.instance.targetCheckPoint : null;
         if (target != lastTarget || legEnd < 0)
         {

@@ -57,7 +57,6 @@ public static class HazardTemplates
         {
             b.mass = falling ? 250f : 40f;
             b.useGravity = falling;
-            b.collisionDetectionMode = CollisionDetectionMode.Continuous;
         });
         go.AddComponent<CapsuleCollider>(c => { c.radius = radius; c.height = length + radius * 2f; c.direction = falling ? 1 : 2; });
         go.AddComponent<MissileExploder>(m => m.explosionForce = falling ? AirMissileForce : MissileForce);

@@ -11,7 +11,7 @@ namespace Dunewright.Content;
 public static class VehicleWreck
 {
     /// <summary>Light parts, so the blast's push throws the wheels high and makes the hull hop.</summary>
-    const float HullMass = 60f, WheelMass = 8f, TurretMass = 25f;
+    const float HullMass = 60f, WheelMass = 8f, TurretMass = 25f, TrackMass = 30f;
 
     static Material burnt;
     static Material Burnt => burnt ??= Material.Lit(Color.Hex("#3A3530"), 0.05f);
@@ -47,12 +47,24 @@ public static class VehicleWreck
             debris.Add(top);
         }
 
+        var tracks = t.Find("Tracks");
+        if (tracks != null)
+            foreach (var belt in tracks.Children)
+            {
+                var r = belt.GetComponent<MeshRenderer>();
+                if (r == null || r.mesh == null) continue;
+                var (lo, hi) = r.mesh.Bounds();
+                var piece = Part("Wreck" + belt.name, r.mesh, Burnt, t, belt.localPosition, belt.localRotation, TrackMass);
+                piece.AddComponent<BoxCollider>(c => { c.size = hi - lo; c.center = (hi + lo) / 2f; });
+                debris.Add(piece);
+            }
+
         var fire = BlastLook.Build("WreckFire", t, scale: 1.3f, burning: true);
         fire.transform.localPosition = bp.bodyCenter;
         fire.SetActive(false);
 
         var gone = new List<GameObject>();
-        foreach (var name in new[] { "Body", "WheelModels", "Lights", "Turret", "BodyCollider" })
+        foreach (var name in new[] { "Body", "WheelModels", "Tracks", "Lights", "Turret", "BodyCollider" })
             if (t.Find(name) is Transform part) gone.Add(part.gameObject);
         root.AddComponent<ExplosionController>(e =>
         {

@@ -20,21 +20,54 @@ public class MissileExploder : Behaviour
 
     public override void OnCollisionEnter(Collision collision)
     {
+        var at = collision.contactCount > 0 ? collision.GetContact(0).point : transform.position;
+        Impact(at, OnBlastLayer(collision));
+    }
+
+    /// <summary>
+    /// A missile covers a metre or more a step, faster than contacts are sure to catch it: it also looks ahead
+    /// along its flight each step and goes off on what it is about to reach.
+    /// </summary>
+    public override void FixedUpdate()
+    {
+        var own = GetComponent<Rigidbody>();
+        if (own == null || own.isKinematic) return;
+        var v = own.velocity;
+        float speed = v.Length();
+        if (speed < 1f) return;
+        var capsule = GetComponent<CapsuleCollider>();
+        float radius = capsule != null ? capsule.radius : 0.3f;
+        float nose = capsule != null ? capsule.height / 2f : 0.5f;
+        float reach = nose + speed * Time.fixedDeltaTime * 1.5f;
+        RaycastHit nearest = default;
+        bool found = false;
+        foreach (var hit in Physics.SphereCastAll(transform.position, radius, v / speed, reach, Physics.AllLayers, QueryTriggerInteraction.Ignore))
+        {
+            if (hit.collider == null || hit.collider.attachedRigidbody == own || hit.distance <= 0f) continue;
+            if (!found || hit.distance < nearest.distance) { nearest = hit; found = true; }
+        }
+        if (!found) return;
+        if (nearest.distance > nose + speed * Time.fixedDeltaTime) return;
+        Impact(nearest.point, nearest.collider.gameObject.layer == HazardLayers.Blast ||
+            (nearest.collider.attachedRigidbody != null && nearest.collider.attachedRigidbody.gameObject.layer == HazardLayers.Blast));
+    }
+
+    static bool OnBlastLayer(Collision c) =>
+        (c.collider != null && c.collider.gameObject.layer == HazardLayers.Blast) || (c.gameObject != null && c.gameObject.layer == HazardLayers.Blast);
+
+    void Impact(System.Numerics.Vector3 at, bool onBlastLayer)
+    {
         // A missile already handed back this step (two contacts at once) does not go off twice.
         if (!gameObject.activeInHierarchy) return;
         impacts++;
         var pool = ObjectPool.instance;
         var effect = pool != null ? pool.GetObjectForType(ExplosionKind, false) : null;
-        if (effect != null)
-            effect.transform.position = collision.contactCount > 0 ? collision.GetContact(0).point : transform.position;
-        if (OnBlastLayer(collision)) Explosion();
+        if (effect != null) effect.transform.position = at;
+        if (onBlastLayer) Explosion();
         if (pool != null) pool.PoolObject(gameObject);
         // A copy the pool made on demand is not taken back: it is spent, not left lying where it hit.
         if (gameObject.activeSelf) Destroy(gameObject);
     }
-
-    static bool OnBlastLayer(Collision c) =>
-        (c.collider != null && c.collider.gameObject.layer == HazardLayers.Blast) || (c.gameObject != null && c.gameObject.layer == HazardLayers.Blast);
 
     /// <summary>Throws every body with a shape within the launcher's blast radius on its hit layers.</summary>
     public void Explosion()

@@ -26,7 +26,7 @@ public sealed class MineTests
         var field = mine.transform.parent;
         // Straight at the first mine, along the field's rows.
         var next = field.GetComponentsInChildren<MineExplosion>()[3].transform.position;
-        HazardScene.Place(car, mine.transform.position, next - mine.transform.position, 10f, mine.transform.position.Y);
+        HazardScene.Place(car, mine.transform.position, next - mine.transform.position, 10f);
 
         float blownAt = -1f;
         for (int i = 0; i < 60 && mine.blasts == 0; i++) auto.Key(KeyCode.W, 0.1f);

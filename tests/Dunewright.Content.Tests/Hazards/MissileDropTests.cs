@@ -22,7 +22,7 @@ public sealed class MissileDropTests
         var first = points[0];
         var below = first.transform.position - Vector3.UnitY * MissileDropZone.DropHeight;
         // Parked 3 m beside where the first missile lands.
-        HazardScene.Place(car, below + new Vector3(3f, 0, 0), Vector3.UnitZ, 0f, below.Y);
+        HazardScene.Place(car, below + new Vector3(3f, 0, 0), Vector3.UnitZ, 0f);
 
         var gaps = points.Select(_ => new List<float>()).ToArray();
         var last = points.Select(_ => 0f).ToArray();

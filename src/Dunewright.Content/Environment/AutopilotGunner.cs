@@ -1,0 +1,33 @@
+using System.Numerics;
+using Dunewright.Engine;
+using Dunewright.Game.Hazards;
+using Dunewright.Game.LevelPlay;
+using Dunewright.Game.State;
+
+namespace Dunewright.Content;
+
+/// <summary>
+/// The autopilot's trigger finger in the tank: when the launcher has an enemy locked within range it presses FIRE
+/// as a player would (through the HUD's fire control), a shot every so often until the lock goes.
+/// </summary>
+public sealed class AutopilotGunner
+{
+    /// <summary>Metres within which it shoots, and game seconds between its shots.</summary>
+    public float range = 140f, interval = 1.2f;
+
+    float lastShot = float.MinValue;
+
+    public int shots { get; private set; }
+
+    public void Step(VehicleController car)
+    {
+        if (car == null || !MConstants.isGameStarted || MConstants.isGameOver) return;
+        var launcher = car.GetComponent<MissileShoot>();
+        if (launcher == null || launcher.Target == null) return;
+        if (Vector3.Distance(launcher.Target.position, car.transform.position) > range) return;
+        if (Time.time - lastShot < interval) return;
+        lastShot = Time.time;
+        shots++;
+        if (HudMenuManager.instance != null) HudMenuManager.instance.shootMissile();
+    }
+}
