@@ -12,8 +12,8 @@ namespace Dunewright.Content;
 /// </summary>
 public sealed class AutopilotGunner
 {
-    /// <summary>Metres within which it shoots, and game seconds between its shots.</summary>
-    public float range = 140f, interval = 1.2f;
+    /// <summary>Metres within which it shoots (never closer than the blast's own reach), and game seconds between its shots.</summary>
+    public float range = 140f, closest = 22f, interval = 1.2f;
 
     float lastShot = float.MinValue;
 
@@ -24,7 +24,8 @@ public sealed class AutopilotGunner
         if (car == null || !MConstants.isGameStarted || MConstants.isGameOver) return;
         var launcher = car.GetComponent<MissileShoot>();
         if (launcher == null || launcher.Target == null) return;
-        if (Vector3.Distance(launcher.Target.position, car.transform.position) > range) return;
+        float d = Vector3.Distance(launcher.Target.position, car.transform.position);
+        if (d > range || d < closest) return;
         if (Time.time - lastShot < interval) return;
         lastShot = Time.time;
         shots++;

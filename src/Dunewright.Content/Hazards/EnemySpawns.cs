@@ -12,6 +12,8 @@ public static class EnemySpawns
 {
     /// <summary>Metres between the spawn points, the length of an enemy's drive and its lane's offset from the road's middle.</summary>
     const float Gap = 26f, Drive = 140f, Lane = 2.6f, WaypointGap = 12f;
+    /// <summary>Enemies keep this far from water: a fight on a bridge must not throw anyone into the river.</summary>
+    const float WaterClearance = 45f;
 
     public static void Build(HazardSite site)
     {
@@ -20,14 +22,17 @@ public static class EnemySpawns
         for (int i = 0; i < count; i++)
         {
             float s = Math.Clamp(site.Along + i * Gap, 0f, line.Length);
+            while (s < line.Length && NearWater(site, s)) s += WaypointGap;
             var path = new GameObject("EnemyPath " + (i + 1), site.Marker).AddComponent<WaypointPath>(p => p.loop = false);
-            for (float d = s; d >= MathF.Max(0f, s - Drive); d -= WaypointGap) path.Add(LanePoint(site, d));
+            for (float d = s; d >= MathF.Max(0f, s - Drive) && !NearWater(site, d); d -= WaypointGap) path.Add(LanePoint(site, d));
             var spawn = new GameObject("EnemySpawn " + (i + 1), site.Marker);
             var dir = line.Direction(s);
             spawn.transform.SetPositionAndRotation(LanePoint(site, s), Quat.LookRotation(new Vector3(-dir.X, 0f, -dir.Y)));
             spawn.AddComponent<EnemySelfCreater>(e => { e.eneyVehicle = EnemyVehicles.All; e.waypointsContainer = path; });
         }
     }
+
+    static bool NearWater(HazardSite site, float s) => Waterways.World.FromWater(site.Route.At(s)) < WaterClearance;
 
     /// <summary>A point of the enemy's lane: on the player's left, which is the enemy's right as it comes on.</summary>
     static Vector3 LanePoint(HazardSite site, float s)

@@ -1,6 +1,7 @@
 using Dunewright.Engine;
 using Dunewright.Game.Hazards;
 using Dunewright.Game.LevelPlay;
+using Dunewright.Game.Missions;
 
 namespace Dunewright.Content;
 
@@ -32,8 +33,19 @@ public static class EnemyVehicles
                 c.gameObject.tag = PlayerTags.AICarCollider;
                 c.gameObject.layer = HazardLayers.Blast;
             }
+        NoCargo(go);
         go.AddComponent<AICarController>(a => a.topSpeed = Speed);
         return go;
+    }
+
+    /// <summary>An enemy carries none of the mission's cargo: a crate of its own falling off must not end the player's run.</summary>
+    static void NoCargo(GameObject go)
+    {
+        var goods = go.GetComponent<GoodsBehaviourController>();
+        if (goods == null) return;
+        foreach (var model in goods.GoodsItemList)
+            if (model != null) EngineObject.DestroyImmediate(model);
+        EngineObject.DestroyImmediate(goods);
     }
 
     /// <summary>The army's olive paint turned to desert sand, shade for shade; glass, tyres and metal keep their colours.</summary>

@@ -9,7 +9,9 @@ public class WaterCollider : Behaviour
 {
     public override void OnTriggerEnter(Collider other)
     {
-        if (other == null || other.transform.root.GetComponent<VehicleController>() == null) return;
+        var car = other != null ? other.transform.root.GetComponent<VehicleController>() : null;
+        // An enemy thrown into the river drowns alone: only a vehicle the player drives ends the run.
+        if (car == null || car.AIControlled) return;
         if (MConstants.CurrentGameMode != GAME_MODES.LEVEL) return;
         gameOver();
     }

@@ -15,7 +15,7 @@ sealed class LevelSceneRun : IDisposable
     public readonly string Folder = Directory.CreateTempSubdirectory("dunewright-level-").FullName;
     public readonly HeadlessHost Host;
 
-    public LevelSceneRun(int level, bool autopilot = false, GAME_MODES mode = GAME_MODES.LEVEL, int? environment = null)
+    public LevelSceneRun(int level, bool autopilot = false, GAME_MODES mode = GAME_MODES.LEVEL, int? environment = null, int seed = 5)
     {
         Reset();
         Theatre.Requested = environment;
@@ -26,7 +26,7 @@ sealed class LevelSceneRun : IDisposable
         MConstants.CurrentLevelNumber = level;
         Autopilot.Requested = autopilot;
         ContentScenes.RegisterAll();
-        Host = new HeadlessHost(seed: 5);
+        Host = new HeadlessHost(seed: seed);
         Host.Load(EnvironmentScene.Name);
     }
 
