@@ -219,6 +219,7 @@ public static class LevelHud
         Plate(coin, 34f);
         UiFactory.Label(UiFactory.Fill("Label", coin.transform), "+10 GOLD", 40, Palette.Gold, bold: true, align: TextAnchor.MiddleCenter, spacing: 1f).wrap = false;
         coin.SetActive(false);
+        coin.AddComponent<CoinMessageTimer>();
         parts.CoinMessage = coin;
 
         var countdown = UiFactory.Node("Countdown", t, Engine.Anchor.Center, new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(400, 220));

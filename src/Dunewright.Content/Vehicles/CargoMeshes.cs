@@ -19,7 +19,7 @@ public static class CargoMeshes
             MeshPart.At(Primitives.Cylinder(0.16f, 0.02f, 10), new Vector3(0, 1.005f, 0), Band)),
         LowPoly.Level(LowPoly.MidFacet, MeshPart.At(Primitives.Cylinder(0.39f, 1.0f, 8), new Vector3(0, 0.5f, 0), Hazard)));
 
-    public static readonly Vector3 BoxSize = new(0.9f, 0.6f, 0.72f);
+    public static readonly Vector3 BoxSize = new(0.8f, 0.55f, 0.7f);
 
     /// <summary>A wooden weapon box with dark rims and an olive stencil panel, resting on its base; it stands out on an olive bed.</summary>
     public static Mesh WeaponBox => box ??= MeshMerge.Combine(

@@ -48,7 +48,7 @@ public static class CargoModels
     {
         var go = new GameObject(name, bed);
         float pitchX = item.X + gap, pitchZ = item.Z + gap;
-        int cols = Math.Max(1, (int)(size.X / pitchX)), rows = Math.Clamp((int)(size.Y / pitchZ), 1, 5);
+        int cols = Math.Max(1, (int)((size.X + gap) / pitchX)), rows = Math.Clamp((int)((size.Y + gap) / pitchZ), 1, 5);
         var bodies = new List<Rigidbody>();
         for (int layer = 0; layer < layers; layer++)
             for (int r = 0; r < rows; r++)
@@ -100,13 +100,27 @@ public static class CargoModels
         return go;
     }
 
-    /// <summary>The wounded soldier on his stretcher, laid diagonally where the bed is short.</summary>
+    /// <summary>The wounded soldier on his stretcher, centred on the bed: along it where it is long enough, across the
+    /// diagonal where it is short, and a little smaller where even that is too short.</summary>
     static GameObject Stretcher(Transform bed, Vector2 size)
     {
         var go = new GameObject("Wounded", bed);
-        var s = MeshRenderer.Create("Stretcher", CargoMeshes.Stretcher, Look, go.transform);
-        float yaw = size.Y >= 2.7f ? 0f : size.X > size.Y ? 90f : 40f;
-        s.transform.SetLocalPositionAndRotation(Vector3.Zero, Quat.Euler(0, yaw, 0));
+        var mesh = CargoMeshes.Stretcher;
+        var (lo, hi) = mesh.Bounds();
+        float length = hi.Z - lo.Z, width = hi.X - lo.X;
+        float diagonal = MathF.Sqrt(size.X * size.X + size.Y * size.Y);
+        float yaw = 0f, scale = 1f;
+        if (length > size.Y * 1.05f)
+        {
+            yaw = size.X > size.Y ? 90f : MathF.Atan2(size.X - width * 0.6f, size.Y) * Mathf.Rad2Deg;
+            float room = size.X > size.Y ? size.X : diagonal - width * 0.5f;
+            scale = MathF.Min(1f, room / length);
+        }
+        var turn = Quat.Euler(0, yaw, 0);
+        var middle = new Vector3((lo.X + hi.X) / 2f, 0f, (lo.Z + hi.Z) / 2f) * scale;
+        var s = MeshRenderer.Create("Stretcher", mesh, Look, go.transform);
+        s.transform.SetLocalPositionAndRotation(-Vector3.Transform(middle, turn) + new Vector3(0, -lo.Y * scale, 0), turn);
+        s.transform.localScale = new Vector3(scale);
         return go;
     }
 }
