@@ -40,6 +40,9 @@ public static class EnvironmentScene
         var pause = PauseMenuScreen.Build();
         var result = ResultScreen.Build(hud.Controls, hud.Dashboard);
         TheatreCaption(result, theatre);
+        // The mission panel's START and the result screen's buttons are pressed with Enter or the pad's A too.
+        mission.Root.AddComponent<FocusGroup>(f => f.collect = true);
+        result.transform.Find("GameOver")?.gameObject.AddComponent<FocusGroup>(f => f.collect = true);
         var overlay = OverlayScreen.Build();
         ControlsOverlay.Build();
         NoticeToast.Build();
@@ -57,7 +60,7 @@ public static class EnvironmentScene
 
         var start = levels[LevelsManager.ClampLevelNumber(MConstants.CurrentLevelNumber) - 1].LastKnownPosition.transform;
         var rig = CameraRig(start);
-        var falling = FallingWeather.Build(theatre.Falling, 1f);
+        var falling = FallingWeather.Build(theatre.Falling, GraphicsOptions.Particles);
         // The snow follower keeps the weather over the camera, a little ahead along its heading.
         if (falling != null) new GameObject("SnowController").AddComponent<SnowController>(s => { s.Camera = rig.cam; s.RainFallParticleSystem = falling; s.RainHeight = 9f; s.RainForwardOffset = 10f; });
         if (theatre.WheelSpray.a > 0f) new GameObject("WheelSpray").AddComponent<WheelSpray>(w => w.colour = theatre.WheelSpray);
@@ -259,6 +262,8 @@ public static class EnvironmentScene
             c.layerCullDistances[PropBatch.ClutterLayer] = 150f;
         });
         camGo.AddComponent<AudioListener>();
+        // A slow machine's quality level draws less of the distance.
+        camGo.AddComponent<DrawDistanceScaler>();
         return rigGo.AddComponent<VehicleCamera>(r => r.cam = cam);
     }
 

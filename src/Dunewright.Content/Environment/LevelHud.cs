@@ -80,8 +80,28 @@ public static class LevelHud
 
         var pause = MenuWidgets.Button(t, "PauseButton", 0, 0, 112, 112, null, ButtonLook.Dark, () => DriveSceneController.instance?.PauseGame(), HudIcons.Pause);
         Anchor(pause, Engine.Anchor.Top, new Vector2(222, 20));
+        KeyTag(pause, GameAction.Pause, right: true);
         // Free drive keeps the ad banner up; the clock, its plate and pause make room below it.
         foreach (var top in new[] { clock, plate, pause }) top.AddComponent<BannerClearance>();
+    }
+
+    /// <summary>
+    /// The key (or pad button) that does what a HUD button does, on a tag beside the button, for a player on the
+    /// keys or the pad: the HUD shows the key actually bound.
+    /// </summary>
+    static void KeyTag(GameObject button, GameAction action, bool right = false)
+    {
+        var tag = right
+            ? UiFactory.Node("Key", button.transform, Engine.Anchor.Right, new Vector2(0f, 0.5f), new Vector2(8, 0), new Vector2(96, 44))
+            : UiFactory.Node("Key", button.transform, Engine.Anchor.Left, new Vector2(1f, 0.5f), new Vector2(-8, 0), new Vector2(96, 44));
+        tag.AddComponent<Image>(i =>
+        {
+            i.look = ImageLook.Rounded; i.color = Palette.Gunmetal.WithAlpha(0.9f); i.cornerRadius = 12f;
+            i.outlineColor = Palette.Gold.WithAlpha(0.8f); i.outlineWidth = 2f; i.raycastTarget = false;
+        });
+        var label = UiFactory.Label(UiFactory.Fill("Label", tag.transform), "", 28, Palette.Gold, bold: true, align: TextAnchor.MiddleCenter, spacing: 1f);
+        label.wrap = false;
+        button.AddComponent<BindingPrompt>(p => { p.action = action; p.label = label; p.tag = tag; });
     }
 
     static void Column(Transform t, HudParts parts)
@@ -93,10 +113,11 @@ public static class LevelHud
             rt.Set(Engine.Anchor.TopRight, new Vector2(1, 0), new Vector2(-Margin - (ColumnWidth - ColumnButton) / 2f, ColumnTop + i * (ColumnButton + ColumnGap)), new Vector2(ColumnButton, ColumnButton));
             return b;
         }
-        Slot(0, "CameraButton", "CAM", HudIcons.Camera, ButtonLook.Dark, () => EngineObject.FindObjectOfType<VehicleCamera>()?.ChangeCamera());
-        Slot(1, "HornButton", "HORN", HudIcons.Horn, ButtonLook.Dark, () => DriveSceneController.instance?.HornSound());
-        Slot(2, "ResetButton", "RESET", HudIcons.Reset, ButtonLook.Dark, () => DriveSceneController.instance?.ResetCar());
+        KeyTag(Slot(0, "CameraButton", "CAM", HudIcons.Camera, ButtonLook.Dark, () => EngineObject.FindObjectOfType<VehicleCamera>()?.ChangeCamera()), GameAction.Camera);
+        KeyTag(Slot(1, "HornButton", "HORN", HudIcons.Horn, ButtonLook.Dark, () => DriveSceneController.instance?.HornSound()), GameAction.Horn);
+        KeyTag(Slot(2, "ResetButton", "RESET", HudIcons.Reset, ButtonLook.Dark, () => DriveSceneController.instance?.ResetCar()), GameAction.Reset);
         parts.FireButton = Slot(3, "FireButton", "FIRE", MenuIcons.Crosshair, ButtonLook.Red, () => HudMenuManager.instance?.shootMissile());
+        KeyTag(parts.FireButton, GameAction.Fire);
     }
 
     static void Speed(Transform t, HudParts parts)

@@ -23,7 +23,7 @@ public sealed class WheelSpray : Behaviour
         var now = rig != null ? rig.playerCar : null;
         if (now != car) Follow(now);
         if (car == null) return;
-        float rate = Math.Clamp((car.speed - 6f) * perKmh, 0f, most);
+        float rate = Math.Clamp((car.speed - 6f) * perKmh, 0f, most) * GraphicsOptions.Particles;
         foreach (var (wheel, spray) in sprays)
         {
             var wc = wheel ? wheel.wheelCollider : null;

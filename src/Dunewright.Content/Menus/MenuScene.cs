@@ -64,6 +64,8 @@ public static class MenuScene
         var screens = Screens.Select(s => (s.name, s.build(parts))).ToList();
         TopBar.Build(ui.transform, menus);
         menus.menusList = MenuTable.Arrange("menu", screens);
+        // Every menu is walked with the arrows or the pad's stick and pressed with Enter or A.
+        foreach (var (_, screen) in screens) screen.AddComponent<FocusGroup>(f => f.collect = true);
 
         parts.Popups = UiFactory.Canvas("PopupUI", 10).transform;
         menus.subMenusList = MenuTable.Arrange("pop-up", Popups.Select(p => (p.name, p.build(parts))).ToList());

@@ -36,11 +36,8 @@ public static class NoticePopups
         var root = PopupFrame.Build(parent, "Quit", "LEAVE THE FRONT?", w, h, out var panel);
         MenuWidgets.Body(panel, "Text", "Quit Dunewright? Your progress is saved.", 80, 170, w - 160, 90, 36f, TextAnchor.UpperCenter);
         PopupFrame.Actions(panel, w, h, ("Stay", "STAY", ButtonLook.Olive, menus.CloseSubMenu), ("QuitGame", "QUIT", ButtonLook.Red, menus.QuitGame));
-        panel.gameObject.AddComponent<FocusGroup>(f =>
-        {
-            f.horizontal = true;
-            f.buttons = new List<Button> { panel.Find("Stay").GetComponent<Button>(), panel.Find("QuitGame").GetComponent<Button>() };
-        });
+        // Left and right choose; STAY comes first, so a stray Enter keeps the game open.
+        panel.gameObject.GetComponent<FocusGroup>().horizontal = true;
         return root;
     }
 

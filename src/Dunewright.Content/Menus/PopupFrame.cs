@@ -28,6 +28,8 @@ public static class PopupFrame
         UiFactory.At("HeaderEdge", box.transform, 0, 100, w, 4).AddComponent<Image>(i => { i.color = Palette.Khaki.WithAlpha(0.8f); i.raycastTarget = false; });
         MenuWidgets.Heading(box.transform, "Title", title, 0, 16, w, 72, 48f, Color.white, TextAnchor.MiddleCenter);
         panel = box.transform;
+        // Its buttons are walked with the arrows or the pad and pressed with Enter or A; the back key closes it.
+        box.AddComponent<FocusGroup>(f => f.collect = true);
         root.SetActive(false);
         return root;
     }

@@ -46,10 +46,12 @@ public static class SettingsPopup
 
         var options = PlayerOptionsPanel.Build(root.transform, () => pages.ShowFirst());
         pages = root.AddComponent<SettingsPanels>(p => { p.first = panel.gameObject; p.second = options; });
-        panel.gameObject.AddComponent<FocusGroup>(f => f.buttons = new List<Button>
+        var focus = panel.gameObject.GetComponent<FocusGroup>();
+        focus.collect = false;
+        focus.buttons = new List<Button>
         {
             buttons.transform.parent.GetComponent<Button>(), tilt.transform.parent.GetComponent<Button>(), steering.transform.parent.GetComponent<Button>(), more.GetComponent<Button>(), close.GetComponent<Button>(),
-        });
+        };
         return root;
     }
 

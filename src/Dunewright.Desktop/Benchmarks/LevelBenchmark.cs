@@ -20,11 +20,21 @@ public static class LevelBenchmark
     public const int HeaviestLevel = 5;
     const int EmptyFrames = 300;
 
-    public static int Run(int level, TextWriter stdout, TextWriter stderr)
+    /// <summary>After the play, the lowest and the highest quality take turns this many times, this long each.</summary>
+    const int QualityTurns = 4;
+    const float QualitySeconds = 5f;
+
+    public static int Run(int level, TextWriter stdout, TextWriter stderr) => Run(level, 1, stdout, stderr);
+
+    public static int Run(int level, int environment, TextWriter stdout, TextWriter stderr)
     {
         string data = BenchClock.ScratchDataFolder();
         CopyGhosts(data);
         DataFolder.Use(data);
+        // The bench's own settings: the default quality and window, whatever the player chose.
+        Settings.Current = new Settings();
+        Settings.Current.Apply();
+        Theatre.Requested = environment;
         Autopilot.Requested = true;
         if (!SceneManager.IsRegistered(BlankScene.Name)) SceneManager.Register(BlankScene.Name, BlankScene.Build);
         // As a plain start on the menus does (see Program).
@@ -56,8 +66,9 @@ public static class LevelBenchmark
                 return 1;
             }
             var play = Play(host, PlaySeconds, out var passes);
+            var (low, high) = Qualities(host);
             var empty = Play(host, BlankScene.Name, EmptyFrames);
-            Report(stdout, level, play, passes, empty.MedianMs, startup, levelLoad, BenchClock.PeakMb());
+            Report(stdout, level, environment, play, passes, empty.MedianMs, startup, levelLoad, BenchClock.PeakMb(), low, high);
             return 0;
         }
         finally
@@ -109,6 +120,31 @@ public static class LevelBenchmark
         return -1;
     }
 
+    /// <summary>
+    /// The same run at the lowest and at the highest quality in turns, so that both meet the same stretch of the
+    /// mission and the same load on the machine; the first half second after each change is left out.
+    /// </summary>
+    static (FrameSamples low, FrameSamples high) Qualities(WindowHost host)
+    {
+        var low = new FrameSamples();
+        var high = new FrameSamples();
+        var frame = new Stopwatch();
+        for (int turn = 0; turn < QualityTurns * 2 && host.IsOpen; turn++)
+        {
+            var into = turn % 2 == 0 ? low : high;
+            GraphicsOptions.Set(turn % 2 == 0 ? GraphicsQuality.Low : GraphicsQuality.High, GraphicsOptions.FieldOfView);
+            var clock = Stopwatch.StartNew();
+            while (host.IsOpen && clock.Elapsed.TotalSeconds < QualitySeconds)
+            {
+                frame.Restart();
+                host.StepFrame();
+                into.Add(frame.Elapsed.TotalMilliseconds, host.LastLogicMs, 0, host.LastDrawMs, clock.Elapsed.TotalSeconds > 0.5);
+            }
+        }
+        Settings.Current.Video.Apply();
+        return (low, high);
+    }
+
     static string counts = "";
     static string startupSplit = "";
 
@@ -153,10 +189,13 @@ public static class LevelBenchmark
         return samples;
     }
 
-    static void Report(TextWriter o, int level, FrameSamples play, double[] passes, double emptyMs, double startup, double levelLoad, double peakMb)
+    static void Report(TextWriter o, int level, int environment, FrameSamples play, double[] passes, double emptyMs, double startup, double levelLoad, double peakMb,
+        FrameSamples low, FrameSamples high)
     {
         var ic = CultureInfo.InvariantCulture;
-        o.WriteLine(string.Format(ic, "level {0}, {1} frames in {2:F0} s at {3}x{4}", level, play.Count, PlaySeconds, Screen.width, Screen.height));
+        string theatre = Theatre.For(environment).Title.ToLowerInvariant();
+        o.WriteLine(string.Format(ic, "level {0}, {1}, {2} frames in {3:F0} s at {4}x{5}, quality {6}", level, theatre, play.Count, PlaySeconds, Screen.width, Screen.height,
+            Settings.Current.Video.Quality));
         o.WriteLine(string.Format(ic, "{0,-22} {1,9:F1}", "fps median", play.FpsMedian));
         o.WriteLine(string.Format(ic, "{0,-22} {1,9:F1}", "fps 5th percentile", play.FpsP5));
         o.WriteLine(string.Format(ic, "{0,-22} {1,9:F2}", "slowest frame ms", play.MaxSettledMs));
@@ -164,6 +203,8 @@ public static class LevelBenchmark
         var split = string.Join("  ", Enumerable.Range(0, passes.Length).Select(p => string.Format(ic, "{0} {1:F2}", ((DrawStats.Pass)p).ToString().ToLowerInvariant(), passes[p])));
         o.WriteLine($"{"draw passes ms",-22} {split}");
         o.WriteLine($"{"a frame draws",-22} {counts}");
+        double ratio = high.FpsMedian > 0 ? low.FpsMedian / high.FpsMedian : 0;
+        o.WriteLine(string.Format(ic, "{0,-22} {1,9:F1}  high {2:F1}  low/high {3:F2} ({4} turns of {5:F0} s each)", "fps median low", low.FpsMedian, high.FpsMedian, ratio, QualityTurns, QualitySeconds));
         o.WriteLine(string.Format(ic, "{0,-22} {1,9:F2}", "empty frame ms", emptyMs));
         o.WriteLine(string.Format(ic, "{0,-22} {1,9:F0}", "peak MB", peakMb));
         o.WriteLine(string.Format(ic, "{0,-22} {1,9:F3}  ({2})", "startup s", startup, startupSplit));
@@ -171,6 +212,8 @@ public static class LevelBenchmark
         o.WriteLine(BenchJson.Line(w =>
         {
             w.WriteNumber("level", level);
+            w.WriteNumber("environment", environment);
+            w.WriteString("quality", Settings.Current.Video.Quality);
             w.WriteNumber("width", Screen.width);
             w.WriteNumber("height", Screen.height);
             w.WriteNumber("frames", play.Count);
@@ -182,6 +225,9 @@ public static class LevelBenchmark
             BenchJson.Number(w, "physics", play.PhysicsMs, 2);
             BenchJson.Number(w, "draw", play.DrawMs, 2);
             w.WriteEndObject();
+            BenchJson.Number(w, "fps_median_low", low.FpsMedian, 1);
+            BenchJson.Number(w, "fps_median_high", high.FpsMedian, 1);
+            BenchJson.Number(w, "low_over_high", ratio, 2);
             BenchJson.Number(w, "empty_frame_ms", emptyMs, 2);
             BenchJson.Number(w, "peak_mb", peakMb, 0);
             BenchJson.Number(w, "startup_s", startup, 3);

@@ -92,6 +92,7 @@ internal sealed unsafe class WorldRenderer
             int glY = height - (int)(pr.y + pr.height);
             int detail = DetailHeight > 0 ? (int)(pr.height * DetailHeight / height) : h;
             if (cam.redrawInterval > 1 && !FreshViews) DrawKept(cam, x, (int)pr.y, w, h, detail, width, height);
+            else if (GraphicsOptions.RenderScale < 1f && w == width && h == height && !FreshViews) DrawScaled(cam, w, h, detail);
             else DrawCamera(cam, x, glY, w, h, detail);
         }
         views.Forget(cameras);
@@ -120,6 +121,41 @@ internal sealed unsafe class WorldRenderer
         RL.Rlgl.DisableColorBlend();
         // Render targets are stored bottom-up.
         RL.Raylib.DrawTexturePro(target.Texture, new RL.Rectangle(0, 0, w, -h), new RL.Rectangle(x, y, w, h), Vector2.Zero, 0f, RL.Color.White);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableColorBlend();
+        RL.Rlgl.EnableBackfaceCulling();
+    }
+
+    RL.RenderTexture2D scaled;
+    int scaledW, scaledH;
+
+    /// <summary>
+    /// A full-screen camera at the low quality's share of the pixels, stretched over the screen: a software
+    /// rasteriser's cost is mostly per pixel. The HUD is drawn over it at full size.
+    /// </summary>
+    void DrawScaled(Camera cam, int w, int h, int detail)
+    {
+        int sw = Math.Max(1, (int)(w * GraphicsOptions.RenderScale)), sh = Math.Max(1, (int)(h * GraphicsOptions.RenderScale));
+        if (scaled.Id == 0 || scaledW != sw || scaledH != sh)
+        {
+            if (scaled.Id != 0) RL.Raylib.UnloadRenderTexture(scaled);
+            scaled = RL.Raylib.LoadRenderTexture(sw, sh);
+            RL.Raylib.SetTextureFilter(scaled.Texture, RL.TextureFilter.Bilinear);
+            scaledW = sw;
+            scaledH = sh;
+        }
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Raylib.BeginTextureMode(scaled);
+        DrawCamera(cam, 0, 0, sw, sh, (int)(detail * GraphicsOptions.RenderScale));
+        RL.Raylib.EndTextureMode();
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.Viewport(0, 0, w, h);
+        Ortho(w, h);
+        RL.Rlgl.DisableDepthTest();
+        RL.Rlgl.DisableBackfaceCulling();
+        RL.Rlgl.DisableColorBlend();
+        // Render targets are stored bottom-up.
+        RL.Raylib.DrawTexturePro(scaled.Texture, new RL.Rectangle(0, 0, sw, -sh), new RL.Rectangle(0, 0, w, h), Vector2.Zero, 0f, RL.Color.White);
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.EnableColorBlend();
         RL.Rlgl.EnableBackfaceCulling();
@@ -417,6 +453,7 @@ internal sealed unsafe class WorldRenderer
         programs.Unload();
         skyDrawer.Unload();
         views.Clear();
+        if (scaled.Id != 0) RL.Raylib.UnloadRenderTexture(scaled);
         depth?.Unload();
     }
 }

@@ -11,7 +11,7 @@ public static class WindowRun
     public static int Run(LaunchOptions o, string scene, TextWriter stderr)
     {
         // A named scene is measured on its own beside an empty frame; otherwise the game is, from start to a level.
-        if (o.Bench) return o.Scene != null ? WindowBenchmark.Run(scene, Console.Out, stderr) : LevelBenchmark.Run(o.Level ?? LevelBenchmark.HeaviestLevel, Console.Out, stderr);
+        if (o.Bench) return o.Scene != null ? WindowBenchmark.Run(scene, Console.Out, stderr) : LevelBenchmark.Run(o.Level ?? LevelBenchmark.HeaviestLevel, o.Environment ?? 1, Console.Out, stderr);
         ScriptRunner script = null;
         if (o.Script != null)
         {

@@ -40,10 +40,10 @@ public static class Input
     public static bool anyKeyDown => down.Count > 0;
 
     /// <summary>
-    /// The back key (Escape; a phone's back button), unless something on screen has taken it for itself. A full-screen
+    /// The back key (Escape, the pad's B; a phone's back button), unless something on screen has taken it for itself. A full-screen
     /// ad on top takes it, as an ad's own screen does on a phone.
     /// </summary>
-    public static bool BackPressed => down.Contains(KeyCode.Escape) && backKeyTaker == null && !HouseAdHost.TakesKeys;
+    public static bool BackPressed => (down.Contains(KeyCode.Escape) || down.Contains(KeyCode.JoystickButton1)) && backKeyTaker == null && !HouseAdHost.TakesKeys;
 
     /// <summary>
     /// Something that uses Escape for its own (a key being rebound, an overlay closing) takes the back key while it

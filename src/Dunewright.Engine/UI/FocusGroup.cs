@@ -12,6 +12,8 @@ public sealed class FocusGroup : Behaviour
     static readonly List<FocusGroup> open = new();
 
     public List<Button> buttons = new();
+    /// <summary>Take every button under the group each time it opens, in reading order (rows from the top, left to right).</summary>
+    public bool collect;
     /// <summary>Left and right move the focus instead of up and down.</summary>
     public bool horizontal;
     /// <summary>Escape or the pad's B; null leaves those keys to others.</summary>
@@ -32,6 +34,7 @@ public sealed class FocusGroup : Behaviour
 
     public override void OnEnable()
     {
+        if (collect) Collect();
         open.Remove(this);
         open.Add(this);
         // Its buttons may wake after it: the first is taken on trust, and passed over in Update if unusable.
@@ -41,6 +44,15 @@ public sealed class FocusGroup : Behaviour
 
     public override void OnDisable() => open.Remove(this);
     public override void OnDestroy() => open.Remove(this);
+
+    void Collect()
+    {
+        buttons = gameObject.GetComponentsInChildren<Button>(true)
+            .Select(b => (b, r: b.GetComponent<RectTransform>()?.GetRect() ?? default))
+            // Buttons whose tops lie within a few units count as one row.
+            .OrderBy(x => MathF.Round(x.r.y / 24f)).ThenBy(x => x.r.x)
+            .Select(x => x.b).ToList();
+    }
 
     public void Focus(Button button)
     {

@@ -33,6 +33,17 @@ public sealed class PauseKeysTests
     }
 
     [Fact]
+    public void The_mission_panel_s_START_is_pressed_with_Enter_or_the_pad_s_A()
+    {
+        using var run = new LevelSceneRun(1);
+        var auto = new Automation(run.Host);
+        auto.Frames(2);
+        auto.Key(KeyCode.JoystickButton0);
+        Assert.True(MConstants.isGameStarted);
+        Assert.Null(auto.Find("MissionPanel"));
+    }
+
+    [Fact]
     public void The_pause_menu_s_buttons_are_pressed_with_the_keyboard_or_the_pad()
     {
         using var run = new LevelSceneRun(1);

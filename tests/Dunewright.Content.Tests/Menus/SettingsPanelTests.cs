@@ -106,6 +106,28 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_pad_opens_the_quit_question_with_B_and_keeps_the_game_with_A_on_STAY()
+    {
+        // B is the back key: it closes the settings, then on the main menu asks about quitting.
+        auto.Key(KeyCode.JoystickButton1);
+        Assert.Null(auto.Find("Settings/Options"));
+        auto.Key(KeyCode.JoystickButton1);
+        Assert.NotNull(auto.Find("Quit/Panel/Stay"));
+        Assert.Equal("Stay", auto.Find("Quit/Panel").GetComponent<FocusGroup>().Focused.name);
+        auto.Key(KeyCode.JoystickButton0);
+        Assert.Null(auto.Find("Quit/Panel"));
+        Assert.False(Application.quitRequested);
+        // Walked with the direction pad, the menu's buttons are pressed with A.
+        var focus = auto.Find("MainMenu").GetComponent<FocusGroup>();
+        Assert.True(focus.buttons.Count > 3);
+        focus.Focus(focus.buttons.Single(b => b.name == "Settings"));
+        Assert.Same(focus, FocusGroup.Top);
+        Assert.Equal("Settings", focus.Focused.name);
+        auto.Key(KeyCode.JoystickButton0);
+        Assert.NotNull(auto.Find("Settings/Panel/More"));
+    }
+
+    [Fact]
     public void F1_shows_the_controls_help_with_the_keys_in_use_and_Escape_closes_only_the_help()
     {
         auto.Click("Settings/Options/Back");
