@@ -23,8 +23,10 @@ public static class EnvironmentSelectionScreen
     {
         var root = UiFactory.Fill(Name, parent);
         MenuWidgets.Shade(root.transform, "Shade", 0.5f).GetComponent<Image>().raycastTarget = false;
-        MenuWidgets.RoundButton(root.transform, "Back", 60, 40, 110, MenuIcons.Back, ButtonLook.Dark, menus.handleBackMenu);
-        MenuWidgets.Heading(root.transform, "Title", "SELECT MISSION", 200, 52, 800, 80, 64f, Color.white);
+        var back = MenuWidgets.RoundButton(root.transform, "Back", 60, 40, 110, MenuIcons.Back, ButtonLook.Dark, menus.handleBackMenu);
+        var title = MenuWidgets.Heading(root.transform, "Title", "SELECT MISSION", 200, 52, 800, 80, 64f, Color.white);
+        // While the banner shows the heading row moves under it, and the two panels a little, into their bottom margin.
+        foreach (var go in new[] { back, title.gameObject }) go.AddComponent<BannerClearance>(c => c.headroom = 52f);
 
         var grid = MenuWidgets.Panel(root.transform, "Missions", 60, 190, 1120, 830);
         MenuWidgets.Heading(grid.transform, "Heading", "MISSIONS", 40, 24, 600, 56, 40f, Color.white);
@@ -41,6 +43,7 @@ public static class EnvironmentSelectionScreen
         var theatre = MenuWidgets.Panel(root.transform, "Theatres", 1220, 190, 640, 830);
         MenuWidgets.Heading(theatre.transform, "Heading", "THEATRE", 40, 24, 560, 56, 40f, Color.white);
         MenuWidgets.Rule(theatre.transform, 40, 86, 560);
+        foreach (var panel in new[] { grid, theatre }) panel.AddComponent<BannerClearance>(c => c.headroom = 80f);
         var environmentMenu = root.AddComponent<EnviornmentSelectionMenu>(e => e.menuManger = menus);
         for (int i = 0; i < Theatres.Length; i++) TheatreButton(theatre.transform, environmentMenu, i + 1, 40, 120 + i * 232);
 

@@ -31,7 +31,8 @@ public static class GarageScreen
         });
 
         MenuWidgets.RoundButton(root.transform, "Home", 60, 40, 110, MenuIcons.Home, ButtonLook.Dark, menus.BackToStartMenu);
-        MenuWidgets.Heading(root.transform, "Title", "GARAGE", 200, 36, 600, 80, 64f, Color.white);
+        // Narrow enough to end left of the banner, which takes the top centre while it shows.
+        MenuWidgets.Heading(root.transform, "Title", "GARAGE", 200, 36, 430, 80, 64f, Color.white);
         var carName = MenuWidgets.Heading(root.transform, "VehicleName", "", 204, 112, 720, 48, 36f, Palette.Gold);
         var carLevel = MenuWidgets.Heading(root.transform, "VehicleLevel", "", 204, 160, 720, 40, 28f, Palette.Khaki);
         root.AddComponent<GarageCarName>(n => { n.nameLabel = carName; n.levelLabel = carLevel; n.names = VehicleNames.ById.ToArray(); });
@@ -63,6 +64,8 @@ public static class GarageScreen
         });
         MenuWidgets.Icon(carLock.transform, "Icon", 26, 18, 60, MenuIcons.Lock, Palette.DangerRed);
         MenuWidgets.Caption(carLock.transform, "LOCKED", 100, 0, 170, 96, 40f, Color.white, TextAnchor.MiddleLeft, 3f);
+        // It keeps a gap under the balances when they move down for the banner.
+        carLock.AddComponent<BannerClearance>(c => c.headroom = 76f);
 
         PromoWidgets.ClickPicture(root.transform, "PromoPick", 60, 738, 130);
         MenuWidgets.Button(root.transform, "FreeGold", 60, 890, 400, 140, "FREE GOLD", ButtonLook.Dark, () => garage.ShowRewardedAdd(), MenuIcons.Video, 36f);

@@ -48,6 +48,16 @@ public static class MainMenuScreen
         PromoWidgets.Card(root.transform, 1250, 610);
 
         MenuWidgets.Caption(root.transform, "ESC  BACK / QUIT", 90, 1010, 500, 40, 28f, Palette.Khaki.WithAlpha(0.75f), TextAnchor.MiddleLeft, 2f).gameObject.name = "Hint";
+
+        // While the banner shows, the title and the buttons under it move down together, clear of it, and the
+        // promotion picture stays below the balances; the wash, the promotion card and the hint keep their places.
+        for (int i = 0; i < root.transform.childCount; i++)
+        {
+            var child = root.transform.GetChild(i).gameObject;
+            if (child.name is "Wash" or "PromoCard" or "Hint") continue;
+            float headroom = child.name == "PromoPicture" ? 50f : 70f;
+            child.AddComponent<BannerClearance>(c => c.headroom = headroom);
+        }
         root.SetActive(false);
         return root;
     }

@@ -12,8 +12,10 @@ public static class ModeSelectionScreen
     {
         var root = UiFactory.Fill(Name, parent);
         MenuWidgets.Shade(root.transform, "Shade", 0.45f).GetComponent<Image>().raycastTarget = false;
-        MenuWidgets.RoundButton(root.transform, "Back", 60, 40, 110, MenuIcons.Back, ButtonLook.Dark, menus.handleBackMenu);
-        MenuWidgets.Heading(root.transform, "Title", "SELECT MODE", 200, 52, 800, 80, 64f, Color.white);
+        var back = MenuWidgets.RoundButton(root.transform, "Back", 60, 40, 110, MenuIcons.Back, ButtonLook.Dark, menus.handleBackMenu);
+        var title = MenuWidgets.Heading(root.transform, "Title", "SELECT MODE", 200, 52, 800, 80, 64f, Color.white);
+        // The heading row moves under the banner while it shows; the cards leave room for it.
+        foreach (var go in new[] { back, title.gameObject }) go.AddComponent<BannerClearance>(c => c.headroom = 52f);
 
         ModeSelectionMenu mode = null;
         const float w = 470f, h = 600f, top = 250f, gap = 60f;

@@ -9,6 +9,8 @@ public static class TopBar
     public static GameObject Build(Transform parent, MainMenuManager menus)
     {
         var bar = UiFactory.At("TopBar", parent, 1020, 36, 860, 84);
+        // Under the banner while it shows: its top margin is part of the way down.
+        bar.AddComponent<BannerClearance>(c => c.headroom = 36f);
         var rank = UiFactory.At("Rank", bar.transform, 0, 4, 200, 76);
         rank.AddComponent<Image>(i =>
         {

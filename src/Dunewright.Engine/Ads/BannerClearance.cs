@@ -8,6 +8,13 @@ namespace Dunewright.Engine;
 /// </summary>
 public sealed class BannerClearance : Behaviour
 {
+    /// <summary>
+    /// Reference units of the banner's band the layout already leaves free above the widget: it moves down only by
+    /// the rest. A widget at the top of the screen gives its own top margin; one below it gives the same as the widget
+    /// it follows, so the two keep their spacing.
+    /// </summary>
+    public float headroom;
+
     Vector2 home;
     bool homeKnown;
     float applied;
@@ -21,7 +28,7 @@ public sealed class BannerClearance : Behaviour
             home = rt.anchoredPosition;
             homeKnown = true;
         }
-        float drop = HouseAdHost.BannerTopInset;
+        float drop = MathF.Max(0f, HouseAdHost.BannerTopInset - headroom);
         if (drop == applied) return;
         rt.anchoredPosition = home + new Vector2(0f, drop);
         applied = drop;

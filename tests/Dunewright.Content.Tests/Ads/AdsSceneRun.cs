@@ -20,7 +20,7 @@ sealed class AdsSceneRun : IDisposable
     readonly List<(string line, int thread)> lines = new();
     public static int MainThreadId;
 
-    public AdsSceneRun(AdSettings ads)
+    public AdsSceneRun(AdSettings ads, int screenWidth = 1920, int screenHeight = 1080)
     {
         Reset();
         DataFolder.Use(Folder);
@@ -29,7 +29,7 @@ sealed class AdsSceneRun : IDisposable
         Log.Written += Record;
         MainThreadId = System.Environment.CurrentManagedThreadId;
         ContentScenes.RegisterAll();
-        Host = new HeadlessHost(seed: 3);
+        Host = new HeadlessHost(seed: 3, screenWidth: screenWidth, screenHeight: screenHeight);
         Host.Load(MenuScene.Name);
         Auto = new Automation(Host);
     }
