@@ -18,13 +18,13 @@ public sealed class ReadmeTests
     [Fact]
     public void The_readme_lists_every_scene_every_vehicle_and_the_first_builds_need_of_the_package_registry()
     {
-        Runtime.ResetForTests();
+        ClassWideState.ResetForTests();
         ContentScenes.RegisterAll();
         string readme = Readme();
         Assert.All(SceneManager.RegisteredNames, scene => Assert.Contains($"`{scene}`", readme));
         Assert.All(VehicleNames.ById, name => Assert.Contains(name, readme, StringComparison.OrdinalIgnoreCase));
         Assert.Contains("package registry", readme);
-        Runtime.ResetForTests();
+        ClassWideState.ResetForTests();
     }
 
     [Theory]

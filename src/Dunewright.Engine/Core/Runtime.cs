@@ -407,7 +407,14 @@ public static class Runtime
         delayedDestroys.RemoveAll(d => d.obj.destroyed);
     }
 
-    /// <summary>A clean slate for tests: everything destroyed, clocks and queues empty.</summary>
+    /// <summary>
+    /// A clean slate for tests: everything destroyed, clocks and queues empty, and every class-wide slot of the
+    /// Engine back at its start value (time, input, UI, scenes, physics, audio, graphics, ads, the autopilot, the
+    /// vehicle settings, the log's recent lines). Left as they are: the log's listeners and console switch, the
+    /// browser and clipboard seams (a test that swaps one puts the real one back), and the data folder with the
+    /// settings read from it, which each test sets for itself (a reset that forgot the folder would send the next settings read to the player's own). The Game and
+    /// Content layers add their slots in the one reset their tests use.
+    /// </summary>
     public static void ResetForTests()
     {
         UnloadActiveScene();
@@ -449,5 +456,9 @@ public static class Runtime
         SceneManager.Reset();
         PhysicsStepper.Reset();
         HouseAdHost.ResetForTests();
+        Autopilot.ResetForTests();
+        VehicleSettings.ResetForTests();
+        Log.ResetForTests();
+        ScreenCapture.Capturer = null;
     }
 }

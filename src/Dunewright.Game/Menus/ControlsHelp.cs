@@ -42,4 +42,6 @@ public class ControlsHelp : Behaviour
     }
 
     public void Close() => Show(false);
+
+    internal static void ResetForTests() => Current = null;
 }

@@ -97,18 +97,8 @@ sealed class AdsSceneRun : IDisposable
 
     static void Reset()
     {
-        Runtime.ResetForTests();
-        PlayerDataController.Instance = null;
-        AnalyticsScript.instance = null;
-        AdsManager.instance = null;
-        AdmobAds.instance = null;
-        AdsManager.isUnLockLevel = false;
-        LevelSelectionMenuManager.Instance = null;
-        MainMenuManager.isGoToGrage = MainMenuManager.isRankUp = false;
-        MConstants.isPlayerWin = MConstants.isGameOver = MConstants.isGameStarted = false;
-        MConstants.CurrentGameMode = GAME_MODES.LEVEL;
+        ClassWideState.ResetForTests();
         MConstants.CurrentLevelNumber = 1;
-        Time.timeScale = 1f;
     }
 
     public void Dispose()

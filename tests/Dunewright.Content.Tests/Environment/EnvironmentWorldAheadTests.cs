@@ -64,9 +64,7 @@ public sealed class EnvironmentWorldAheadTests : IDisposable
         var folder = Directory.CreateTempSubdirectory("dunewright-ahead-").FullName;
         try
         {
-            Runtime.ResetForTests();
-            PlayerDataController.Instance = null;
-            AnalyticsScript.instance = null;
+            ClassWideState.ResetForTests();
             DataFolder.Use(folder);
             Log.ToConsole = false;
             ContentScenes.RegisterAll();
@@ -81,9 +79,7 @@ public sealed class EnvironmentWorldAheadTests : IDisposable
         finally
         {
             AnalyticsService.Flush(TimeSpan.FromSeconds(5));
-            Runtime.ResetForTests();
-            PlayerDataController.Instance = null;
-            AnalyticsScript.instance = null;
+            ClassWideState.ResetForTests();
             Log.ToConsole = true;
             Directory.Delete(folder, true);
         }

@@ -32,16 +32,7 @@ sealed class LevelSceneRun : IDisposable
 
     static void Reset()
     {
-        Runtime.ResetForTests();
-        VehicleSettings.ResetForTests();
-        Autopilot.ResetForTests();
-        PlayerDataController.Instance = null;
-        AnalyticsScript.instance = null;
-        Dunewright.Game.Hazards.ObjectPool.instance = null;
-        MConstants.isPlayerWin = MConstants.isGameOver = MConstants.isGameStarted = false;
-        MConstants.isPassengerPicked = MConstants.isPassengerMissed = MConstants.isTimeOver = MConstants.isArmyKilled = false;
-        Time.timeScale = 1f;
-        Theatre.Requested = null;
+        ClassWideState.ResetForTests();
     }
 
     public static bool ResultShown => HudMenuManager.instance != null && HudMenuManager.instance.gameOverMenu.activeInHierarchy;

@@ -15,11 +15,7 @@ public sealed class MenuGalleryTests : IDisposable
 
     public MenuGalleryTests()
     {
-        Runtime.ResetForTests();
-        PlayerDataController.Instance = null;
-        PromoController.instance = null;
-        PromoDataController.Instance = null;
-        AnalyticsScript.instance = null;
+        ClassWideState.ResetForTests();
         DataFolder.Use(folder);
         Log.ToConsole = false;
         MenuScene.Register();
@@ -29,11 +25,7 @@ public sealed class MenuGalleryTests : IDisposable
     public void Dispose()
     {
         AnalyticsService.Flush(TimeSpan.FromSeconds(5));
-        Runtime.ResetForTests();
-        PlayerDataController.Instance = null;
-        PromoController.instance = null;
-        PromoDataController.Instance = null;
-        AnalyticsScript.instance = null;
+        ClassWideState.ResetForTests();
         Log.ToConsole = true;
         Directory.Delete(folder, true);
     }
@@ -49,10 +41,7 @@ public sealed class MenuGalleryTests : IDisposable
         PlayerDataController.Instance.Save();
         new Automation(host).Click("MainMenu/PromoPicture");
         Assert.True(PromoDataController.Instance.playerData.PromoListList[0].isPromoClicked);
-        Runtime.ResetForTests();
-        PlayerDataController.Instance = null;
-        PromoController.instance = null;
-        PromoDataController.Instance = null;
+        ClassWideState.ResetForTests();
         MenuScene.Register();
         new HeadlessHost().Load(MenuGallery.Name);
 

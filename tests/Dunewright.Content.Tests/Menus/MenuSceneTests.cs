@@ -16,9 +16,7 @@ public sealed class MenuSceneTests : IDisposable
 
     public MenuSceneTests()
     {
-        Runtime.ResetForTests();
-        PlayerDataController.Instance = null;
-        AnalyticsScript.instance = null;
+        ClassWideState.ResetForTests();
         MainMenuManager.isGoToGrage = MainMenuManager.isRankUp = false;
         DataFolder.Use(folder);
         Log.ToConsole = false;
@@ -30,9 +28,7 @@ public sealed class MenuSceneTests : IDisposable
     public void Dispose()
     {
         AnalyticsService.Flush(TimeSpan.FromSeconds(5));
-        Runtime.ResetForTests();
-        PlayerDataController.Instance = null;
-        AnalyticsScript.instance = null;
+        ClassWideState.ResetForTests();
         Log.ToConsole = true;
         Directory.Delete(folder, true);
     }

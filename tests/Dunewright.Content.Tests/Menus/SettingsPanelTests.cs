@@ -15,10 +15,7 @@ public sealed class SettingsPanelTests : IDisposable
 
     public SettingsPanelTests()
     {
-        Runtime.ResetForTests();
-        PlayerDataController.Instance = null;
-        AnalyticsScript.instance = null;
-        MainMenuManager.isGoToGrage = MainMenuManager.isRankUp = false;
+        ClassWideState.ResetForTests();
         DataFolder.Use(folder);
         Settings.Current = null;
         Log.ToConsole = false;
@@ -32,10 +29,8 @@ public sealed class SettingsPanelTests : IDisposable
     public void Dispose()
     {
         AnalyticsService.Flush(TimeSpan.FromSeconds(5));
-        Runtime.ResetForTests();
+        ClassWideState.ResetForTests();
         Settings.Current = null;
-        PlayerDataController.Instance = null;
-        AnalyticsScript.instance = null;
         Log.ToConsole = true;
         Directory.Delete(folder, true);
     }

@@ -20,8 +20,7 @@ public class SolidPropTests
     [MemberData(nameof(Cases))]
     public void A_vehicle_at_full_speed_is_stopped_by_the_prop_and_not_lodged_in_it(int vehicle, string prop, float kmh)
     {
-        Runtime.ResetForTests();
-        VehicleSettings.ResetForTests();
+        ClassWideState.ResetForTests();
         var ground = new GameObject("Ground");
         ground.AddComponent<BoxCollider>(b => { b.size = new Vector3(400, 2, 400); b.center = new Vector3(0, -1, 0); });
         var (size, height) = prop switch

@@ -9,8 +9,7 @@ public class TankTests
 {
     static VehicleController Tank()
     {
-        Runtime.ResetForTests();
-        VehicleSettings.ResetForTests();
+        ClassWideState.ResetForTests();
         var ground = new GameObject("Ground");
         ground.AddComponent<BoxCollider>(b => { b.size = new Vector3(600, 2, 600); b.center = new Vector3(0, -1, 0); });
         var tank = EngineObject.Instantiate(VehicleTemplates.Drivable[2], new Vector3(0, 0.3f, 0), Quaternion.Identity).GetComponent<VehicleController>();

@@ -40,9 +40,7 @@ public class TestTrackTests
     [Fact]
     public void With_the_autopilot_each_of_the_four_vehicles_drives_a_lap_without_flipping()
     {
-        Runtime.ResetForTests();
-        VehicleSettings.ResetForTests();
-        Autopilot.ResetForTests();
+        ClassWideState.ResetForTests();
         Autopilot.Requested = true;
         TestTrack.Register();
         var host = new HeadlessHost();

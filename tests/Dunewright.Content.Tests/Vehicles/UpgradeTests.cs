@@ -47,8 +47,7 @@ public class UpgradeTests
     [InlineData(3)]
     public void A_fully_upgraded_vehicle_gets_further_and_faster_over_the_same_stretch_than_a_new_one(int index)
     {
-        Runtime.ResetForTests();
-        VehicleSettings.ResetForTests();
+        ClassWideState.ResetForTests();
         var ground = new GameObject("Ground");
         ground.AddComponent<BoxCollider>(b => { b.size = new Vector3(200, 2, 2000); b.center = new Vector3(0, -1, 500); });
         var fresh = Spawn(index, -20f, 0);
@@ -74,7 +73,7 @@ public class UpgradeTests
     [Fact]
     public void A_new_vehicle_drives_as_designed_and_a_profile_without_stock_values_changes_nothing()
     {
-        Runtime.ResetForTests();
+        ClassWideState.ResetForTests();
         var stock = ProfileDefaults.Cars()[1];
         var car = EngineObject.Instantiate(VehicleTemplates.Drivable[1]).GetComponent<VehicleController>();
         var before = (car.maxspeed, car.maxEngineTorque, car.gripFactor, car.steeringSpeed, car.nitroCapacity);

@@ -67,8 +67,7 @@ public class VehicleTemplateTests
     [Fact]
     public void Copies_drive_with_wheels_that_spin_and_steer()
     {
-        Runtime.ResetForTests();
-        VehicleSettings.ResetForTests();
+        ClassWideState.ResetForTests();
         var ground = new GameObject("Ground");
         ground.AddComponent<BoxCollider>(b => { b.size = new Vector3(400, 2, 400); b.center = new Vector3(0, -1, 0); });
         var car = EngineObject.Instantiate(VehicleTemplates.Drivable[1], new Vector3(0, 0.3f, 0), Quaternion.Identity).GetComponent<VehicleController>();

@@ -12,14 +12,14 @@ public sealed class ShowroomSceneTests : IDisposable
 
     public ShowroomSceneTests()
     {
-        Runtime.ResetForTests();
+        ClassWideState.ResetForTests();
         Showroom.Register();
         host = new HeadlessHost(seed: 3, screenWidth: 1280, screenHeight: 720);
         host.Load(Showroom.Name);
         auto = new Automation(host);
     }
 
-    public void Dispose() => Runtime.ResetForTests();
+    public void Dispose() => ClassWideState.ResetForTests();
 
     [Fact]
     public void It_builds_everything_it_shows_without_a_fault()

@@ -1,3 +1,4 @@
+using Dunewright.Content;
 using Dunewright.Engine;
 using Dunewright.Game.Ads;
 
@@ -16,9 +17,7 @@ public sealed class AdmobAdsTests : IDisposable
 
     public AdmobAdsTests()
     {
-        Runtime.ResetForTests();
-        AdsManager.ResetForTests();
-        AdmobAds.ResetForTests();
+        ClassWideState.ResetForTests();
         DataFolder.Use(folder);
         Log.ToConsole = false;
         Log.Written += Record;
@@ -27,9 +26,7 @@ public sealed class AdmobAdsTests : IDisposable
     public void Dispose()
     {
         Log.Written -= Record;
-        Runtime.ResetForTests();
-        AdsManager.ResetForTests();
-        AdmobAds.ResetForTests();
+        ClassWideState.ResetForTests();
         Settings.Current = null;
         Log.ToConsole = true;
         Directory.Delete(folder, true);

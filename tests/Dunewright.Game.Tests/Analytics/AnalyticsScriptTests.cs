@@ -1,3 +1,4 @@
+using Dunewright.Content;
 using System.Text.Json;
 using Dunewright.Engine;
 using Dunewright.Game.Analytics;
@@ -11,8 +12,7 @@ public sealed class AnalyticsScriptTests : IDisposable
 
     public AnalyticsScriptTests()
     {
-        Runtime.ResetForTests();
-        AnalyticsScript.ResetForTests();
+        ClassWideState.ResetForTests();
         DataFolder.Use(folder);
     }
 

@@ -1,3 +1,4 @@
+using Dunewright.Content;
 using Dunewright.Game.Menus;
 using System.Text.Json;
 using Dunewright.Engine;
@@ -32,16 +33,7 @@ sealed class LevelFixture : IDisposable
 
     static void ResetSlots()
     {
-        MConstants.ResetForTests();
-        LevelsManager.ResetForTests();
-        CheckPointController.ResetForTests();
-        FinishLineController.ResetForTests();
-        HudMenuManager.ResetForTests();
-        Timer.ResetForTests();
-        DriveSceneController.ResetForTests();
-        AnalyticsScript.ResetForTests();
-        MainMenuManager.ResetForTests();
-        VehicleSettings.ResetForTests();
+        ClassWideState.ResetForTests();
         AudioListener.volume = 1f;
     }
 

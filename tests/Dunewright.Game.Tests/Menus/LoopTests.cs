@@ -16,27 +16,9 @@ public sealed class LoopTests : IDisposable
 {
     readonly MenuFixture menus = new();
 
-    public LoopTests()
-    {
-        ResetLevel();
-        EnvironmentScene.Register();
-    }
+    public LoopTests() => EnvironmentScene.Register();
 
-    public void Dispose()
-    {
-        menus.Dispose();
-        ResetLevel();
-    }
-
-    static void ResetLevel()
-    {
-        LevelsManager.ResetForTests();
-        CheckPointController.ResetForTests();
-        FinishLineController.ResetForTests();
-        HudMenuManager.ResetForTests();
-        Timer.ResetForTests();
-        DriveSceneController.ResetForTests();
-    }
+    public void Dispose() => menus.Dispose();
 
     void Arrive(string scene) => Assert.True(menus.Host.RunUntil(() => SceneManager.GetActiveScene().name == scene, 5f), $"never reached {scene}");
 

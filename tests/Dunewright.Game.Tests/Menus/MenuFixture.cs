@@ -54,17 +54,7 @@ sealed class MenuFixture : IDisposable
 
     static void Reset()
     {
-        Runtime.ResetForTests();
-        PlayerDataController.ResetForTests();
-        AnalyticsScript.ResetForTests();
-        MainMenuManager.ResetForTests();
-        Dunewright.Game.Promo.PromoController.ResetForTests();
-        Dunewright.Game.Promo.PromoDataController.ResetForTests();
-        OutOfCashMenu.ResetForTests();
-        ScreenShotTaker.ResetForTests();
-        GameNotice.ResetForTests();
-        LevelSelectionMenuManager.ResetForTests();
-        VehicleSettings.ResetForTests();
+        ClassWideState.ResetForTests();
         ScreenCapture.Capturer = null;
         AudioListener.volume = 1f;
     }

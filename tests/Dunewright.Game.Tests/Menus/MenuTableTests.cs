@@ -1,3 +1,4 @@
+using Dunewright.Content;
 using Dunewright.Engine;
 using Dunewright.Game.Menus;
 
@@ -7,9 +8,9 @@ namespace Dunewright.Game.Tests.Menus;
 [Collection("Global")]
 public sealed class MenuTableTests : IDisposable
 {
-    public MenuTableTests() => Runtime.ResetForTests();
+    public MenuTableTests() => ClassWideState.ResetForTests();
 
-    public void Dispose() => Runtime.ResetForTests();
+    public void Dispose() => ClassWideState.ResetForTests();
 
     [Fact]
     public void Entries_in_any_order_land_at_their_members_value()

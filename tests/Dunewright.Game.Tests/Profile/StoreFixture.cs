@@ -1,3 +1,4 @@
+using Dunewright.Content;
 using Dunewright.Engine;
 using Dunewright.Game.Profile;
 
@@ -11,8 +12,7 @@ sealed class StoreFixture : IDisposable
 
     public StoreFixture()
     {
-        Runtime.ResetForTests();
-        PlayerDataController.ResetForTests();
+        ClassWideState.ResetForTests();
         Folder = Directory.CreateTempSubdirectory("dunewright-store-").FullName;
         DataFolder.Use(Folder);
         Log.ToConsole = false;
@@ -46,8 +46,7 @@ sealed class StoreFixture : IDisposable
     /// <summary>Ends the run: the next store is made by a new process, as far as the engine can tell.</summary>
     public void Restart()
     {
-        Runtime.ResetForTests();
-        PlayerDataController.ResetForTests();
+        ClassWideState.ResetForTests();
         Lines.Clear();
     }
 
@@ -55,8 +54,7 @@ sealed class StoreFixture : IDisposable
     {
         Log.Written -= Record;
         Log.ToConsole = true;
-        Runtime.ResetForTests();
-        PlayerDataController.ResetForTests();
+        ClassWideState.ResetForTests();
         Directory.Delete(Folder, recursive: true);
     }
 }

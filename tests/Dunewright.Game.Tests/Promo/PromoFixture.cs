@@ -1,3 +1,4 @@
+using Dunewright.Content;
 using System.Text.Json;
 using Dunewright.Engine;
 using Dunewright.Game.Analytics;
@@ -37,9 +38,7 @@ sealed class PromoFixture : IDisposable
 
     static void ResetPromo()
     {
-        PromoController.ResetForTests();
-        PromoDataController.ResetForTests();
-        AnalyticsScript.ResetForTests();
+        ClassWideState.ResetForTests();
     }
 
     public static readonly AdsList[] LocalGames =
