@@ -28,6 +28,7 @@ public static class GameSlots
         Timer.ResetForTests();
         DriveSceneController.ResetForTests();
         ObjectPool.ResetForTests();
+        MissileShoot.ResetForTests();
 
         PlayerDataController.ResetForTests();
         AnalyticsScript.ResetForTests();
