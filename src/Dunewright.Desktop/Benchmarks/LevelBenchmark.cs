@@ -83,7 +83,7 @@ public static class LevelBenchmark
     /// </summary>
     static void CopyGhosts(string into)
     {
-        string from = Environment.GetEnvironmentVariable("DUNEWRIGHT_BENCH_GHOSTS");
+        string? from = Environment.GetEnvironmentVariable("DUNEWRIGHT_BENCH_GHOSTS");
         if (string.IsNullOrWhiteSpace(from) || !Directory.Exists(from)) return;
         foreach (var file in Directory.GetFiles(from, "ghost-level-*.bin"))
             File.Copy(file, Path.Combine(into, Path.GetFileName(file)), overwrite: true);
@@ -105,7 +105,7 @@ public static class LevelBenchmark
         var grid = LevelSelectionMenuManager.Instance;
         var button = grid?.levelsList.FirstOrDefault(b => b && b.levelID == level);
         var clock = Stopwatch.StartNew();
-        if (button != null) grid.onLevelClick(button);
+        if (grid != null && button != null) grid.onLevelClick(button);
         else
         {
             // The grid was never opened: what its button does, started straight away.

@@ -32,7 +32,7 @@ public static class CommandLine
         """;
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and a one-line reason.</summary>
-    public static LaunchOptions Parse(string[] args, out string error)
+    public static LaunchOptions? Parse(string[] args, out string? error)
     {
         var o = new LaunchOptions();
         error = null;
@@ -49,7 +49,7 @@ public static class CommandLine
             string a = args[i];
             // Two values for one option leave no way to tell which was meant.
             if (a.StartsWith('-') && !seen.Add(a == "-h" ? "--help" : a)) { error = $"option '{a}' is given more than once"; return null; }
-            string Next()
+            string? Next()
             {
                 if (i + 1 >= args.Length) return null;
                 return args[++i];

@@ -8,7 +8,7 @@ public static class HeadlessRun
     public static int Run(LaunchOptions o, string scene, TextWriter stderr)
     {
         var host = new HeadlessHost(o.Seed ?? 1);
-        ScriptRunner script = null;
+        ScriptRunner? script = null;
         if (o.Script != null)
         {
             script = LoadScript(o.Script, stderr);
@@ -28,7 +28,7 @@ public static class HeadlessRun
     }
 
     /// <summary>Reads and checks a script before anything runs; a missing file or a bad line is reported with usage exit code.</summary>
-    public static ScriptRunner LoadScript(string path, TextWriter stderr)
+    public static ScriptRunner? LoadScript(string path, TextWriter stderr)
     {
         if (!File.Exists(path)) { stderr.WriteLine($"script {path} not found"); return null; }
         ScriptRunner script;

@@ -4,11 +4,11 @@ namespace Dunewright.Desktop;
 public sealed class LaunchOptions
 {
     public bool Headless;
-    public string DataDir;
+    public string? DataDir;
     public int? Seed;
-    public string Scene;
+    public string? Scene;
     public float? QuitAfter;
-    public string Script;
+    public string? Script;
     public bool Help;
     public int? Level;
     public bool Free;

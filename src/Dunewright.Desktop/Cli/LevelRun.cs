@@ -2,7 +2,6 @@ using System.Text;
 using System.Text.Json;
 using Dunewright.Content;
 using Dunewright.Engine;
-using Dunewright.Game.Menus;
 using Dunewright.Game.LevelPlay;
 using Dunewright.Game.Menus;
 using Dunewright.Game.Profile;
@@ -20,7 +19,7 @@ namespace Dunewright.Desktop;
 public static class LevelRun
 {
     /// <summary>Sets the run's mode and level and names the environment scene to open; null when no level run was asked for.</summary>
-    public static string Prepare(LaunchOptions o)
+    public static string? Prepare(LaunchOptions o)
     {
         if (o.Level is int level)
         {
@@ -47,7 +46,7 @@ public static class LevelRun
     public static int RunHeadless(LaunchOptions o, string scene, TextWriter stdout, TextWriter stderr)
     {
         var host = new HeadlessHost(o.Seed ?? 1);
-        ScriptRunner script = null;
+        ScriptRunner? script = null;
         if (o.Script != null)
         {
             script = HeadlessRun.LoadScript(o.Script, stderr);

@@ -26,7 +26,7 @@ internal sealed unsafe class GpuMeshCache
     int frame;
 
     /// <summary>The card's own upload and free, or stand-ins where there is no card (tests).</summary>
-    public GpuMeshCache(Func<Engine.Mesh, (RL.Mesh, bool)> upload = null, Action<RL.Mesh> free = null)
+    public GpuMeshCache(Func<Engine.Mesh, (RL.Mesh, bool)>? upload = null, Action<RL.Mesh>? free = null)
     {
         this.upload = upload ?? (m => (Upload(m, out bool indexed), indexed));
         this.free = free ?? (g => RL.Raylib.UnloadMesh(g));
@@ -64,7 +64,7 @@ internal sealed unsafe class GpuMeshCache
     {
         frame++;
         if (frame % 60 != 0) return;
-        List<Engine.Mesh> stale = null;
+        List<Engine.Mesh>? stale = null;
         foreach (var (mesh, e) in entries)
             if (frame - e.lastUsed > FramesUnusedBeforeFree) (stale ??= new()).Add(mesh);
         if (stale == null) return;

@@ -7,7 +7,8 @@ namespace Dunewright.Desktop;
 /// <summary>Particles as camera-facing soft quads, furthest first so smoke layers the right way round.</summary>
 internal sealed unsafe class ParticleDrawer
 {
-    Engine.Texture2D puff;
+    // Made in Init, before anything is drawn.
+    Engine.Texture2D puff = null!;
     int[] order = new int[64];
     float[] keys = new float[64];
 

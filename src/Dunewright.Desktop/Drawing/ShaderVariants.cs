@@ -7,7 +7,7 @@ namespace Dunewright.Desktop;
 internal sealed class ShaderVariants
 {
     readonly Dictionary<int, ShaderProgram> lit = new();
-    readonly ShaderProgram[] sprites = new ShaderProgram[4];
+    readonly ShaderProgram?[] sprites = new ShaderProgram?[4];
 
     public ShaderProgram Lit(LitVariant v)
     {

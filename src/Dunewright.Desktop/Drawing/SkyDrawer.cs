@@ -16,7 +16,7 @@ internal sealed unsafe class SkyDrawer
     const float Far = -0.99999f;
 
     readonly RL.Color[] colours = new RL.Color[(Columns + 1) * (Rows + 1)];
-    ShaderProgram plain;
+    ShaderProgram? plain;
 
     /// <summary>The sky's colour looking along <paramref name="dir"/> (unit length), sun glow included.</summary>
     public static Vector3 ColourAt(Vector3 dir, Vector3 towardsSun, Vector3 sunColour)

@@ -32,7 +32,8 @@ internal sealed unsafe class WorldRenderer
     static readonly Comparison<DrawItem> NearFirst = (a, b) => a.distance.CompareTo(b.distance);
     static readonly Comparison<DrawItem> FarFirst = (a, b) => b.distance.CompareTo(a.distance);
     readonly ShaderVariants programs = new();
-    ShaderProgram depth, sprite;
+    // Compiled in Init; nothing is drawn when they fail to.
+    ShaderProgram depth = null!, sprite = null!;
     // What the camera being drawn hands every program once: set at the start of each camera pass.
     int frameStamp;
     Vector3 frameCamPos;
@@ -226,7 +227,7 @@ internal sealed unsafe class WorldRenderer
         RL.Rlgl.DisableColorBlend();
         foreach (var item in opaque)
         {
-            DrawMesh((MeshRenderer)item.item, item.mesh, item.bounds);
+            DrawMesh((MeshRenderer)item.item, item.mesh!, item.bounds);
             if (DrawStats.Triangles < flushAt) continue;
             RL.Rlgl.DrawRenderBatchActive();
             GlCalls.Flush();
@@ -244,7 +245,7 @@ internal sealed unsafe class WorldRenderer
         foreach (var entry in blended)
         {
             var item = entry.item;
-            if (item is MeshRenderer mr) { DrawStats.Begin(DrawStats.Pass.Blended); RL.Rlgl.EnableBackfaceCulling(); RL.Rlgl.SetCullFace(CullFaceFront); DrawMesh(mr, entry.mesh, entry.bounds); }
+            if (item is MeshRenderer mr) { DrawStats.Begin(DrawStats.Pass.Blended); RL.Rlgl.EnableBackfaceCulling(); RL.Rlgl.SetCullFace(CullFaceFront); DrawMesh(mr, entry.mesh!, entry.bounds); }
             else if (item is ParticleSystem ps)
             {
                 // Billboards face the camera whichever way their corners run.

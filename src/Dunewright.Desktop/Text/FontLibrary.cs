@@ -14,7 +14,7 @@ internal sealed class FontLibrary
 
     static readonly int[] Codepoints = BuildCodepoints();
 
-    readonly string regularPath, boldPath;
+    readonly string? regularPath, boldPath;
     // Each font keeps its place in the most-recent list, so a look-up moves the node instead of making a new one.
     readonly Dictionary<(bool bold, int size), (RL.Font font, LinkedListNode<(bool, int)> node)> cache = new();
     readonly LinkedList<(bool, int)> recent = new();
@@ -63,7 +63,7 @@ internal sealed class FontLibrary
         cache[key] = (font, recent.AddFirst(key));
         if (recent.Count > MaxCached)
         {
-            var old = recent.Last.Value;
+            var old = recent.Last!.Value;
             recent.RemoveLast();
             RL.Raylib.UnloadFont(cache[old].font);
             cache.Remove(old);

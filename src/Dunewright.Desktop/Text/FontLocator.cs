@@ -9,10 +9,10 @@ internal static class FontLocator
     static readonly string[] RegularPatterns = { "DejaVu Sans", "Liberation Sans", "Noto Sans", "sans-serif" };
     static readonly string[] BoldPatterns = { "DejaVu Sans:bold", "Liberation Sans:bold", "Noto Sans:bold", "sans-serif:bold" };
 
-    public static string Regular() => First(RegularPatterns);
-    public static string Bold() => First(BoldPatterns);
+    public static string? Regular() => First(RegularPatterns);
+    public static string? Bold() => First(BoldPatterns);
 
-    static string First(IEnumerable<string> patterns)
+    static string? First(IEnumerable<string> patterns)
     {
         foreach (var p in patterns)
         {
@@ -23,7 +23,7 @@ internal static class FontLocator
     }
 
     /// <summary>The file fc-match picks for a pattern, if it is a readable TrueType or OpenType file.</summary>
-    public static string Match(string pattern)
+    public static string? Match(string pattern)
     {
         try
         {

@@ -12,9 +12,9 @@ public static class DisplayCheck
     [DllImport("libX11.so.6")] static extern int XCloseDisplay(IntPtr display);
 
     /// <summary>Why no window can be opened, or null when one can (or when this desktop cannot be asked).</summary>
-    public static string Problem() => Problem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), Reachable);
+    public static string? Problem() => Problem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), Reachable);
 
-    public static string Problem(string display, string wayland, Func<string, bool?> reachable)
+    public static string? Problem(string? display, string? wayland, Func<string, bool?> reachable)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         if (string.IsNullOrEmpty(display))

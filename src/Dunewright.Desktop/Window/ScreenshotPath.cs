@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Dunewright.Desktop;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Dunewright.Desktop;
 /// </summary>
 public static class ScreenshotPath
 {
-    public static bool TryResolve(string path, out string full, out string reason)
+    public static bool TryResolve(string path, [NotNullWhen(true)] out string? full, [NotNullWhen(false)] out string? reason)
     {
         full = null;
         reason = null;
@@ -26,7 +28,7 @@ public static class ScreenshotPath
     /// <summary>Runs <paramref name="write"/> on a temporary .png next to <paramref name="full"/>, then renames it over.</summary>
     public static bool WriteAtomically(string full, Func<string, bool> write)
     {
-        var dir = Path.GetDirectoryName(full);
+        var dir = Path.GetDirectoryName(full) ?? ".";
         var tmp = Path.Combine(dir, $".{Path.GetFileNameWithoutExtension(full)}.{Environment.ProcessId}.tmp.png");
         try
         {

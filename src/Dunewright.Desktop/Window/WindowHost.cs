@@ -15,16 +15,17 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     readonly InputDevices input = new();
     readonly AudioOutput audio = new();
     readonly Stopwatch clock = new();
-    WorldRenderer world;
-    UiDrawer ui;
-    FontLibrary fonts;
+    // Made when the window opens; nothing draws before that.
+    WorldRenderer world = null!;
+    UiDrawer ui = null!;
+    FontLibrary fonts = null!;
     double lastTime;
     int drawFailures;
     bool focused = true;
     int windowVersion;
 
     /// <summary>Runs after every frame (scripts, tools).</summary>
-    public event Action AfterFrame;
+    public event Action? AfterFrame;
 
     public bool IsOpen { get; private set; }
     /// <summary>Milliseconds the last frame spent in game logic and in drawing (with the buffer swap).</summary>
@@ -245,7 +246,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     {
         using var host = new WindowHost(options);
         host.Open();
-        host.Load(options.Scene);
+        host.Load(options.Scene ?? throw new ArgumentException("no scene to open", nameof(options)));
         host.Run();
         return 0;
     }

@@ -4,7 +4,7 @@ namespace Dunewright.Desktop;
 public sealed class WindowOptions
 {
     /// <summary>The scene to open first.</summary>
-    public string Scene;
+    public string? Scene;
     public int Width = 1280;
     public int Height = 720;
     public string Title = "Dunewright";

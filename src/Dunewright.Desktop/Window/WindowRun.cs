@@ -12,7 +12,7 @@ public static class WindowRun
     {
         // A named scene is measured on its own beside an empty frame; otherwise the game is, from start to a level.
         if (o.Bench) return o.Scene != null ? WindowBenchmark.Run(scene, Console.Out, stderr) : LevelBenchmark.Run(o.Level ?? LevelBenchmark.HeaviestLevel, o.Environment ?? 1, Console.Out, stderr);
-        ScriptRunner script = null;
+        ScriptRunner? script = null;
         if (o.Script != null)
         {
             script = HeadlessRun.LoadScript(o.Script, stderr);
