@@ -36,6 +36,7 @@ public static class VehicleBuilder
 
             var box = new GameObject("BodyCollider", root.transform) { tag = ColliderTag };
             box.AddComponent<BoxCollider>(c => { c.size = bp.bodySize; c.center = bp.bodyCenter; });
+            WheelGuard(box, bp);
             var trigger = new GameObject("Trigger", root.transform) { tag = TriggerTag };
             trigger.AddComponent<BoxCollider>(c => { c.size = bp.bodySize + new Vector3(0.2f); c.center = bp.bodyCenter; c.isTrigger = true; });
 
@@ -96,6 +97,27 @@ public static class VehicleBuilder
             root.AddComponent<VehicleRecovery>();
         }
         return root;
+    }
+
+    /// <summary>
+    /// The wheels are rays and touch nothing: a low wall or a stump under the chassis would pass between them. A box
+    /// round the wheels from axle height up to the chassis stops what a wheel could not climb, and leaves what it
+    /// could (a kerb, a rut) to the wheels. It hangs under the body's box, so whatever switches that off (a wreck)
+    /// switches it off too.
+    /// </summary>
+    static void WheelGuard(GameObject body, VehicleBlueprint bp)
+    {
+        if (bp.axles.Length == 0) return;
+        float bottom = bp.wheelRadius * 0.95f;
+        float top = bp.bodyCenter.Y - bp.bodySize.Y / 2f + 0.05f;
+        if (top - bottom < 0.1f) return;
+        float front = bp.axles.Max(a => a.z) + bp.wheelRadius, back = bp.axles.Min(a => a.z) - bp.wheelRadius;
+        var guard = new GameObject("WheelGuard", body.transform) { tag = ColliderTag };
+        guard.AddComponent<BoxCollider>(c =>
+        {
+            c.size = new Vector3(bp.trackWidth + bp.wheelWidth, top - bottom, front - back);
+            c.center = new Vector3(0f, (top + bottom) / 2f, (front + back) / 2f);
+        });
     }
 
     static void BuildWheels(GameObject root, VehicleBlueprint bp)

@@ -17,6 +17,34 @@ public class SolidPropTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_vehicle_turning_into_a_low_wall_does_not_drive_over_or_through_it(int vehicle)
+    {
+        Runtime.ResetForTests();
+        VehicleSettings.ResetForTests();
+        var ground = new GameObject("Ground");
+        ground.AddComponent<BoxCollider>(b => { b.size = new Vector3(400, 2, 400); b.center = new Vector3(0, -1, 0); });
+        // A sandbag wall a metre high along the left, the vehicle turning left into it.
+        var wall = new GameObject("Wall");
+        wall.transform.position = new Vector3(-3.5f, 0.5f, 10f);
+        wall.AddComponent<BoxCollider>(b => b.size = new Vector3(0.6f, 1f, 40f));
+        var car = EngineObject.Instantiate(VehicleTemplates.Drivable[vehicle], new Vector3(0, 0.3f, 0), Quaternion.Identity).GetComponent<VehicleController>();
+        for (int i = 0; i < 50; i++) Runtime.Frame(0.02f);
+        Input.SetKey(KeyCode.LeftArrow, true);
+        Input.SetKey(KeyCode.UpArrow, true);
+        float furthest = 0f;
+        for (int i = 0; i < 300; i++)
+        {
+            Runtime.Frame(0.02f);
+            furthest = MathF.Min(furthest, car.transform.position.X);
+        }
+        Assert.True(furthest > -3.5f, $"{car.name} got to x {furthest:0.00}, past the wall at -3.5");
+    }
+
+    [Theory]
     [MemberData(nameof(Cases))]
     public void A_vehicle_at_full_speed_is_stopped_by_the_prop_and_not_lodged_in_it(int vehicle, string prop, float kmh)
     {
