@@ -169,4 +169,41 @@ public sealed class MissionSceneTests
         var saved = File.ReadAllBytes(Path.Combine(run.Folder, "GameState.Gd"));
         Assert.Equal(gold + 20, Dunewright.Game.Profile.Nrbf.NrbfReader.Read<PlayerDataSerializeable>(saved).PlayerGold);
     }
+
+    [Fact]
+    public void In_a_boarding_zone_the_zone_camera_films_the_squad_walking_with_swinging_legs_and_the_pick_up_leaves_loaded()
+    {
+        using var run = new LevelSceneRun(2);
+        var auto = Started(run);
+        var zone = LevelsManager.Current.GetComponentInChildren<PickPeople>();
+        var zoneCamera = zone.innerCam.GetComponent<Camera>();
+        var mainCamera = GameObject.FindWithTag("MainCamera").GetComponent<Camera>();
+        Assert.False(zoneCamera.enabled);
+        auto.Warp(nameof(PickPeople), 1, 7.5f);
+        Assert.True(run.Host.RunUntil(() => zone.Triggered, 2f), "the gauge filled");
+        Assert.True(zoneCamera.enabled);
+        Assert.False(mainCamera.enabled);
+        Assert.False(Car.canControl);
+
+        var first = zone.passenger[0];
+        var leg = first.transform.Find("LegL");
+        var start = first.transform.position;
+        var swings = new List<float>();
+        for (int i = 0; i < 40; i++)
+        {
+            auto.Frames(1);
+            float x = Quat.ToEuler(leg.localRotation).X;
+            swings.Add(x > 180f ? x - 360f : x);
+        }
+        Assert.True(swings.Max() > 15f && swings.Min() < -15f, $"the leg swings both ways: {swings.Min():0} to {swings.Max():0} degrees");
+        Assert.True(Vector3.Distance(first.transform.position, Car.transform.position) < Vector3.Distance(start, Car.transform.position) - 0.5f, "he walks to the vehicle");
+
+        Assert.True(run.Host.RunUntil(() => MConstants.isPassengerPicked, 10f));
+        auto.Frames(2);
+        Assert.True(Car.canControl);
+        Assert.True(mainCamera.enabled);
+        Assert.False(zoneCamera.enabled);
+        Assert.True(Car.GetComponent<GoodsBehaviourController>().GoodsItemList[(int)GOODS_TYPES.SOLDIERS].activeSelf);
+        Assert.All(zone.passenger, p => Assert.True(p == null));
+    }
 }
