@@ -28,6 +28,9 @@ public abstract class Behaviour : Component
 
     public bool isActiveAndEnabled => isLive;
 
+    /// <summary>Off without any callback, for a behaviour that may not wake (a required reference is missing).</summary>
+    internal void TurnOffUnwoken() => enabledFlag = false;
+
     public virtual void Awake() { }
     public virtual void OnEnable() { }
     public virtual void Start() { }

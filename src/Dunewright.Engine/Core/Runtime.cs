@@ -231,6 +231,9 @@ public static class Runtime
         var go = b.gameObject;
         if (go.activeInHierarchy && !b.awoken)
         {
+            // A behaviour missing a reference it cannot work without stays off (and asleep, so it wakes once enabled
+            // with the reference set), rather than failing or guarding on every call.
+            if (!RequiredFields.Check(b)) { b.TurnOffUnwoken(); return; }
             b.awoken = true;
             Guard(b, "Awake", b.Awake);
             if (b.destroyed) return;

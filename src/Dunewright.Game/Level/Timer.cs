@@ -10,7 +10,7 @@ namespace Dunewright.Game.LevelPlay;
 /// </summary>
 public class Timer : Behaviour
 {
-    public Text timerLabel;
+    [Required] public Text timerLabel;
     float time;
     float tempTime;
     int shownMinutes = -1, shownRest = -1;
@@ -111,7 +111,6 @@ public class Timer : Behaviour
 
     void ShowClock()
     {
-        if (timerLabel == null) return;
         // The clock shows whole seconds: the text is made again only when they change, not every physics step.
         int minutes = (int)(tempTime / 60f), rest = (int)(tempTime % 60f);
         if (minutes == shownMinutes && rest == shownRest && ReferenceEquals(timerLabel.text, shownText)) return;
