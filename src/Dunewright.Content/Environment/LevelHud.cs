@@ -180,6 +180,8 @@ public static class LevelHud
         });
         if (icon != null) MenuWidgets.Icon(go.transform, "Icon", 36, 23, 64, icon, fore);
         MenuWidgets.Heading(go.transform, "Label", text, icon != null ? 110 : 0, 0, icon != null ? 480 : 620, 110, 52, fore, TextAnchor.MiddleCenter);
+        // Under the clock, so it goes down with it while the banner shows.
+        go.AddComponent<BannerClearance>();
         go.SetActive(false);
         return go;
     }
@@ -204,6 +206,7 @@ public static class LevelHud
             i.look = ImageLook.Rounded; i.color = Palette.IceBlue; i.cornerRadius = 10; i.fillMethod = FillMethod.Horizontal; i.fillAmount = 0f; i.raycastTarget = false;
         });
         parking.AddComponent<ParkingProgress>(p => p.fill = fill);
+        parking.AddComponent<BannerClearance>();
         parking.SetActive(false);
         parts.Parking = parking;
 
@@ -233,6 +236,7 @@ public static class LevelHud
         UiFactory.Panel(delta, 20f).raycastTarget = false;
         parts.GhostDeltaText = UiFactory.Label(UiFactory.Fill("Label", delta.transform), "+0.00 S", 40, Color.white, bold: true, align: TextAnchor.MiddleCenter, spacing: 1f);
         parts.GhostDeltaText.wrap = false;
+        delta.AddComponent<BannerClearance>();
         delta.SetActive(false);
         parts.GhostDelta = delta;
 

@@ -66,6 +66,12 @@ public sealed class AdsLevelTests
         run.Auto.Click("MissionPanel/StartButton");
         var banner = EngineObject.FindObjectOfType<HouseBanner>().GetComponent<RectTransform>().GetScreenRect();
         Assert.True(run.Auto.Find("HUD/Clock").GetComponent<RectTransform>().GetScreenRect().y >= banner.y + banner.height);
+        // The notices under the clock go down with it, clear of its level plate.
+        HudMenuManager.instance.WrongWay();
+        run.Auto.Frames(1);
+        Assert.True(run.Auto.Find("HUD/WrongWay").GetComponent<RectTransform>().GetScreenRect().y
+            >= run.Auto.Find("HUD/Level").GetComponent<RectTransform>().GetScreenRect().yMax);
+        HudMenuManager.instance.RightWay();
         run.Auto.Click("HUD/PauseButton");
         run.Auto.Click("PauseMenu/Resume");
 
