@@ -17,7 +17,7 @@ public static class AutopilotHazards
     /// <summary>Points of the drive line (4 m apart) over which a shift is held and eased.</summary>
     const int Hold = 3, Ease = 5;
 
-    /// <summary>What the autopilot must not touch in a level: its mines, each with the radius that sets it off.</summary>
+    /// <summary>What the autopilot must not touch in a level: its mines, each with the radius that sets it off, and its barriers' pieces.</summary>
     public static List<(Vector3 at, float radius)> Obstacles(GameObject level)
     {
         var list = new List<(Vector3, float)>();
@@ -26,6 +26,14 @@ public static class AutopilotHazards
         {
             var c = mine.GetComponent<SphereCollider>();
             list.Add((mine.transform.position, c != null ? c.radius : 1f));
+        }
+        // Barriers are made when the level starts, from spots that say where they will stand.
+        foreach (var spot in level.GetComponentsInChildren<HurdleCreator>(true))
+        {
+            var template = spot.eneyVehicle;
+            if (template == null) continue;
+            foreach (var piece in template.GetComponentsInChildren<Rigidbody>(true))
+                list.Add((spot.transform.TransformPoint(piece.transform.localPosition), 0.9f));
         }
         return list;
     }

@@ -13,6 +13,8 @@ public static class HazardBuilders
             case HazardKind.Bumps: RoughTrack.Build(site); break;
             case HazardKind.MissileDrops: MissileDropZone.Build(site); break;
             case HazardKind.Enemies: EnemySpawns.Build(site); break;
+            case HazardKind.Hurdles: HurdleBarriers.Build(site); break;
+            case HazardKind.VehicleSwitch: VehicleSwitchPoint.Build(site); break;
             default:
                 break;
         }

@@ -13,6 +13,7 @@ sealed class HazardFixture : IDisposable
     static void ResetSlots()
     {
         ObjectPool.ResetForTests();
+        MissileShoot.ResetForTests();
         Dunewright.Engine.Time.timeScale = 1f;
     }
 
