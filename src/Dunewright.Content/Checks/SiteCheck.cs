@@ -11,9 +11,7 @@ public static class SiteCheck
         {
             var site = sites[i];
             if (site == null) { faults.Add($"site {i + 1}: missing"); continue; }
-            string at = string.IsNullOrWhiteSpace(site.Name) ? $"site {i + 1}" : $"site {site.Name}";
-            if (string.IsNullOrWhiteSpace(site.Name)) faults.Add($"{at}: name is empty");
-            else if (!names.Add(site.Name)) faults.Add($"{at}: name is used by another site");
+            string at = RowName.Of("site", i, site.Name, names, faults);
             if (!Enum.IsDefined(site.Kind)) faults.Add($"{at}: kind {(int)site.Kind} is no kind of site");
             if (!(site.HalfSize.X > 0f && site.HalfSize.Y > 0f)) faults.Add($"{at}: half size {site.HalfSize} is not positive both ways");
             else if (MathF.Abs(site.Centre.X) + site.HalfSize.X > edge || MathF.Abs(site.Centre.Y) + site.HalfSize.Y > edge)

@@ -13,9 +13,7 @@ public static class VehicleCheck
         {
             var v = vehicles[i];
             if (v == null) { faults.Add($"vehicle {i + 1}: missing"); continue; }
-            string at = string.IsNullOrWhiteSpace(v.name) ? $"vehicle {i + 1}" : $"vehicle {v.name}";
-            if (string.IsNullOrWhiteSpace(v.name)) faults.Add($"{at}: name is empty");
-            else if (!names.Add(v.name)) faults.Add($"{at}: name is used by another vehicle");
+            string at = RowName.Of("vehicle", i, v.name, names, faults);
             Positive(v.mass, at, "mass", faults);
             Positive(v.wheelRadius, at, "wheelRadius", faults);
             Positive(v.wheelWidth, at, "wheelWidth", faults);
