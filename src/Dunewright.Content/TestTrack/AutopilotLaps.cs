@@ -6,7 +6,8 @@ namespace Dunewright.Content;
 
 /// <summary>
 /// Lets the autopilot drive each of the four vehicles one lap of the test track in turn, and prints one JSON line a
-/// vehicle: name, metres driven, top speed and whether it ended up on its side or roof. Then the game quits.
+/// vehicle: name, metres driven, top speed and whether it ended up on its side or roof (offered the reset, it is put
+/// back on the road). Then the game quits.
 /// Without a window the clock runs several times faster, so all four laps fit in a minute of the host's time.
 /// </summary>
 public sealed class AutopilotLaps : Behaviour
@@ -72,8 +73,23 @@ public sealed class AutopilotLaps : Behaviour
         topKmh = MathF.Max(topKmh, car.speed);
         // Lying on its side or worse.
         if (car.transform.up.Y < 0.25f) flipped = true;
+        // Offered the reset (stuck, overturned, fallen), it takes it: back on the road where it was, upright.
+        var recovery = car.GetComponent<VehicleRecovery>();
+        if (recovery != null && recovery.resetOffered) Recover(recovery);
         bool lapDone = pilot.Route.reached >= route.Count;
         if (lapDone || Time.time - startedAt >= lapBudget) Finish();
+    }
+
+    void Recover(VehicleRecovery recovery)
+    {
+        var at = pilot.Route.index < route.Count ? route[pilot.Route.index] : start;
+        var ahead = route.Count > 1 ? route[(pilot.Route.index + 1) % route.Count] - at : Vector3.UnitZ;
+        ahead.Y = 0f;
+        car.rigidbody.velocity = car.rigidbody.angularVelocity = Vector3.Zero;
+        car.transform.SetPositionAndRotation(at + Vector3.UnitY, ahead.LengthSquared() > 1e-4f ? Quat.LookRotation(ahead) : startRotation);
+        last = car.transform.position;
+        Log.Info($"autopilot lap: {car.name} put back on the road ({recovery.reason})");
+        recovery.Clear();
     }
 
     void Finish()
