@@ -29,10 +29,12 @@ public static class ScreenshotPath
     public static bool WriteAtomically(string full, Func<string, bool> write)
     {
         var dir = Path.GetDirectoryName(full) ?? ".";
-        var tmp = Path.Combine(dir, $".{Path.GetFileNameWithoutExtension(full)}.{Environment.ProcessId}.tmp.png");
+        // A name nobody can guess, and nothing may be there: the picture writer would follow a planted link.
+        var tmp = Path.Combine(dir, $".{Path.GetFileNameWithoutExtension(full)}.{Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(6))}.tmp.png");
         try
         {
-            if (!write(tmp) || !File.Exists(tmp)) return false;
+            if (Engine.DataFolder.KindOf(tmp) != Engine.FileKind.Missing) return false;
+            if (!write(tmp) || Engine.DataFolder.KindOf(tmp) != Engine.FileKind.Regular) return false;
             File.Move(tmp, full, overwrite: true);
             return true;
         }

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Dunewright.Engine;
+using Dunewright.Engine.Tests;
 using Dunewright.Game.Profile;
 using Dunewright.Game.Profile.Nrbf;
 
@@ -56,6 +58,20 @@ public sealed class ProfileReportTests : IDisposable
         Assert.StartsWith(SavePath + " is unreadable: ", stderr.ToString());
         Assert.Equal(new[] { SavePath }, Directory.GetFileSystemEntries(folder));
         Assert.Equal(bad, File.ReadAllBytes(SavePath));
+    }
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    public void A_save_that_is_not_a_regular_file_is_refused_at_once_and_left_where_it_is(string kind)
+    {
+        FileKind planted = SpecialFiles.Plant(SavePath, kind);
+
+        Assert.Equal(1, SpecialFiles.Promptly(() => ProfileReport.Show(folder, stdout, stderr)));
+
+        Assert.Contains("GameState.Gd is a", stderr.ToString());
+        Assert.Equal("", stdout.ToString());
+        Assert.Equal(planted, DataFolder.KindOf(SavePath));
+        Assert.Empty(Directory.GetFileSystemEntries(folder, "*.unreadable-*"));
     }
 
     [Fact]
