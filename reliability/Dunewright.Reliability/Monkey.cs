@@ -94,7 +94,7 @@ static class Monkey
         }
         host.Step(10);
 
-        Console.WriteLine($"monkey done: {actions} actions ({widgetClicks} widget clicks, {refused} refused as covered or disabled, {pointClicks} clicks on screen points, {keys} keys, {pauses} pauses, {scenes} scene changes, {quits} quits) in {clock.Elapsed.TotalSeconds:F0} s");
+        Console.WriteLine($"monkey done: {actions} actions ({widgetClicks} widget clicks, {refused} refused, {pointClicks} clicks on screen points, {keys} keys, {pauses} pauses, {scenes} scene changes, {quits} quits) in {clock.Elapsed.TotalSeconds:F0} s");
         Console.WriteLine($"exceptions caught by the runtime: {Runtime.ExceptionsCaught}; error lines: {errors.Count}");
         foreach (var line in errors.Select(e => e.Split('\n')[0]).Distinct().Take(10)) Console.WriteLine("  " + line);
         var disk = ProfileCheck.Read(data, out string problem);
@@ -108,16 +108,23 @@ static class Monkey
         return Runtime.ExceptionsCaught == 0 && faults.Count == 0 ? 0 : 1;
     }
 
-    /// <summary>The paths of the active widgets a player could press now.</summary>
+    /// <summary>The paths of the active widgets a player could press now: on top where they are, and enabled.</summary>
     static List<string> Clickable()
     {
         var paths = new List<string>();
         foreach (var go in Runtime.AllSceneObjects())
         {
-            if (!go.activeInHierarchy || go.GetComponent<RectTransform>() == null) continue;
-            if (EventSystem.HandlerOf<IPointerClickHandler>(go) != go && EventSystem.HandlerOf<IPointerDownHandler>(go) != go) continue;
+            if (!go.activeInHierarchy) continue;
+            var rt = go.GetComponent<RectTransform>();
+            if (rt == null || !Handles(go)) continue;
+            var selectable = go.GetComponent<Selectable>();
+            if (selectable != null && !selectable.IsInteractable()) continue;
+            var top = EventSystem.RaycastTop(rt.GetScreenRect().center);
+            if (top == null || (EventSystem.HandlerOf<IPointerClickHandler>(top) ?? EventSystem.HandlerOf<IPointerDownHandler>(top)) != go) continue;
             paths.Add(go.transform.Path);
         }
         return paths;
     }
+
+    static bool Handles(GameObject go) => EventSystem.HandlerOf<IPointerClickHandler>(go) == go || EventSystem.HandlerOf<IPointerDownHandler>(go) == go;
 }

@@ -47,7 +47,13 @@ static class Soak
                 float end = Time.unscaledTime + LevelLimitSeconds;
                 while (!ResultShown && Time.unscaledTime < end) host.StepFrame();
                 runs++;
-                if (!ResultShown) unfinished++;
+                if (!ResultShown)
+                {
+                    unfinished++;
+                    if (unfinished <= 20)
+                        Console.WriteLine(string.Format(ic, "  level {0} unfinished after {1:F0} s of game time (loop {2}): time scale {3}, started {4}, game over {5}, clock '{6}'",
+                            level, LevelLimitSeconds, loop, Time.timeScale, MConstants.isGameStarted, MConstants.isGameOver, Dunewright.Game.LevelPlay.Timer.Instance?.timerLabel?.text));
+                }
                 else if (MConstants.isPlayerWin) won++;
                 // A reading a minute, taken between levels so a half-built scene is never measured.
                 while (readings.Count < (int)clock.Elapsed.TotalMinutes)

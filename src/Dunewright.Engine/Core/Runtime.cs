@@ -26,7 +26,6 @@ public static class Runtime
     /// <summary>A behaviour was destroyed since the list was last swept; most frames destroy none.</summary>
     static bool behaviourDestroyed;
     static float accumulator;
-    static float gameTime;
 
     /// <summary>Exceptions thrown by game code and caught by the loop (they are logged, play goes on).</summary>
     public static int ExceptionsCaught { get; private set; }
@@ -44,7 +43,7 @@ public static class Runtime
     {
         realDelta = MathF.Max(0f, realDelta);
         Time.frameCount++;
-        Time.unscaledTime += realDelta;
+        Time.AdvanceUnscaled(realDelta);
         Time.unscaledDeltaTime = MathF.Min(realDelta, Time.maximumDeltaTime);
         Input.BeginFrame();
 
@@ -63,8 +62,7 @@ public static class Runtime
         }
         FixedStepsLastFrame = steps;
 
-        gameTime += scaled;
-        Time.time = gameTime;
+        Time.AdvanceGame(scaled);
 
         EventSystem.Process();
         RunLoop(UpdateFlags.Update);
@@ -80,8 +78,7 @@ public static class Runtime
     static void FixedStep()
     {
         Time.inFixedStep = true;
-        Time.fixedTime += Time.fixedDeltaTime;
-        Time.time = Time.fixedTime;
+        Time.AdvanceFixed();
         FlushStarts();
         RunLoop(UpdateFlags.FixedUpdate);
         try { PhysicsStepper.Step(Time.fixedDeltaTime); }
@@ -438,7 +435,6 @@ public static class Runtime
         Scheduler.Clear();
         Coroutines.Clear();
         accumulator = 0f;
-        gameTime = 0f;
         ExceptionsCaught = 0;
         FrameEnded = null;
         Time.Reset();

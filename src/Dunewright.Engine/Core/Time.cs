@@ -32,9 +32,21 @@ public static class Time
         }
     }
 
+    // The clocks add up in double and are read as float. A float clock stops advancing once it is large: past
+    // 2^19 s (six days of play, or a long headless run) a 60th of a second rounds away, and everything counting
+    // in it would wait for ever.
+    static double unscaledClock, gameClock, fixedClock;
+
+    internal static void AdvanceUnscaled(float seconds) => unscaledTime = (float)(unscaledClock += seconds);
+
+    internal static void AdvanceGame(float seconds) => time = (float)(gameClock += seconds);
+
+    internal static void AdvanceFixed() => time = fixedTime = (float)(fixedClock += fixedDeltaTime);
+
     internal static void Reset()
     {
         scale = 1f;
+        unscaledClock = gameClock = fixedClock = 0;
         time = unscaledDeltaTime = unscaledTime = fixedTime = 0f;
         fixedDeltaTime = DefaultFixedDeltaTime;
         frameCount = 0;

@@ -14,6 +14,28 @@ public sealed class TimeTests
         for (float t = 0; t < seconds - 1e-6f; t += frame) Runtime.Frame(frame);
     }
 
+    [Fact]
+    public void The_clocks_keep_running_after_days_of_play_and_delayed_calls_still_come()
+    {
+        var p = new GameObject("a").AddComponent<Probe>();
+        // Jump the clocks a million seconds ahead in one frame with one physics step.
+        Time.maximumDeltaTime = 2e6f;
+        Time.fixedDeltaTime = 1e6f;
+        Runtime.Frame(1e6f);
+        Time.maximumDeltaTime = 1f / 3f;
+        Time.fixedDeltaTime = Time.DefaultFixedDeltaTime;
+        float real = Time.unscaledTime, game = Time.time, fixedTime = Time.fixedTime;
+        p.Invoke(nameof(Probe.Ping), 2f);
+
+        RunFor(10f);
+
+        // A float clock this large adds nothing for a 60th of a second; the clocks must still show ten seconds.
+        Assert.InRange(Time.unscaledTime - real, 9.8f, 10.2f);
+        Assert.InRange(Time.time - game, 9.8f, 10.2f);
+        Assert.InRange(Time.fixedTime - fixedTime, 9.8f, 10.2f);
+        Assert.Contains("p.Ping", Probe.Calls);
+    }
+
     [Theory]
     [InlineData(1f, 2f, 2f)]
     [InlineData(0.5f, 2f, 4f)]
