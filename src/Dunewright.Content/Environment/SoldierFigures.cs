@@ -32,9 +32,16 @@ public static class SoldierFigures
         var go = new GameObject(name, parent);
         go.transform.SetPositionAndRotation(at, facing);
         MeshRenderer.Create("Figure", FigureMeshes.Standing, Look, go.transform);
-        go.AddComponent<BoxCollider>(c => { c.size = new Vector3(0.7f, 1.8f, 0.5f); c.center = new Vector3(0, 0.92f, 0); });
-        // Light and upright: a vehicle ploughs through him, and nothing else tips him over.
-        go.AddComponent<Rigidbody>(b => { b.mass = 80f; b.constraints = RigidbodyConstraints.FreezeRotation; });
+        // The box stops at his knees, so he does not rest on the ground and make contacts every step.
+        go.AddComponent<BoxCollider>(c => { c.size = new Vector3(0.7f, 1.5f, 0.5f); c.center = new Vector3(0, 1.05f, 0); });
+        // Light, upright and held at his height: a vehicle ploughs through him, nothing tips him over or lets him sink.
+        go.AddComponent<Rigidbody>(b =>
+        {
+            b.mass = 80f;
+            b.useGravity = false;
+            b.drag = 4f;
+            b.constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
+        });
         go.AddComponent<SoliderCollider>(s => s.soldierRagdol = Limp);
         return go;
     }

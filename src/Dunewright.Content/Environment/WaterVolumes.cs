@@ -15,6 +15,7 @@ public static class WaterVolumes
 
     public static void Build(Waterways water, Transform parent)
     {
+        WaterLayers.Apply();
         var root = new GameObject("WaterVolumes", parent);
         var river = water.River;
         int n = 0;
@@ -42,7 +43,7 @@ public static class WaterVolumes
 
     static void Volume(Transform parent, string name, Vector3 at, Quaternion rotation, Vector3 size)
     {
-        var go = new GameObject(name, parent) { tag = WaterWheel.WaterTag };
+        var go = new GameObject(name, parent) { tag = WaterWheel.WaterTag, layer = WaterLayers.Water };
         go.transform.SetPositionAndRotation(at, rotation);
         go.AddComponent<BoxCollider>(c => { c.isTrigger = true; c.size = size; });
         go.AddComponent<WaterCollider>();

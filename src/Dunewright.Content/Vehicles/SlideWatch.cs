@@ -24,9 +24,13 @@ public sealed class SlideWatch : Behaviour
         if (car == null || smoke == null) return;
         float worst = 0f;
         if (car.speed >= minimumSpeed)
-            foreach (var w in car.Wheels)
-                if (w.wheelCollider && w.wheelCollider.GetGroundHit(out var hit))
+            // By index: the list's enumerator would be made anew every step.
+            for (int i = 0; i < car.Wheels.Count; i++)
+            {
+                var wc = car.Wheels[i].wheelCollider;
+                if (wc && wc.GetGroundHit(out var hit))
                     worst = MathF.Max(worst, MathF.Max(MathF.Abs(hit.sidewaysSlip) * 1.5f, MathF.Abs(hit.forwardSlip)));
+            }
         bool now = worst > slip;
         if (now && !sliding && Time.time - last >= rest)
         {

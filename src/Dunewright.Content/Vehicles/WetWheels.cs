@@ -19,6 +19,7 @@ public static class WetWheels
         var wheels = root.transform.Find("Wheels");
         var models = root.transform.Find("WheelModels");
         if (wheels == null || models == null) return;
+        WaterLayers.Apply();
         look ??= Material.Lit(Color.white, 0.5f);
         var mesh = WetMesh(bp.wheelRadius, bp.wheelWidth);
         float drop = bp.suspensionTravel * (1f - bp.sag);
@@ -40,13 +41,15 @@ public static class WetWheels
                 p.gravity = new Vector3(0, -9f, 0); p.coneAngle = 25f; p.radius = bp.wheelRadius * 0.6f; p.randomSeed = 70;
             });
             spray.AddComponent<SprayWhileShown>(s => { s.shown = wet; s.spray = emitter; });
-            wheel.gameObject.AddComponent<SphereCollider>(c =>
+            // The feeler has a layer of its own that meets only the water; the wheel's own object keeps its layer for its ray.
+            var feeler = new GameObject("WaterFeeler", wheel) { layer = WaterLayers.WheelFeeler };
+            feeler.AddComponent<SphereCollider>(c =>
             {
                 c.isTrigger = true;
                 c.radius = bp.wheelRadius * 1.05f;
                 c.center = new Vector3(0, -drop, 0);
             });
-            wheel.gameObject.AddComponent<WaterWheel>(w => { w.WheelTransform = model; w.WaterWheelTransform = wet.transform; });
+            feeler.AddComponent<WaterWheel>(w => { w.WheelTransform = model; w.WaterWheelTransform = wet.transform; });
         }
     }
 
