@@ -71,6 +71,8 @@ public static class MenuScene
         menus.subMenusList = MenuTable.Arrange("pop-up", Popups.Select(p => (p.name, p.build(parts))).ToList());
 
         NoticeToast.Build();
+        // The menus' march, under the player's music volume.
+        new GameObject("Music").AddComponent<AudioSource>(a => { a.clip = MenuMusic.Clip; a.loop = true; a.music = true; a.volume = 0.5f; });
         ControlsOverlay.Build();
         new GameObject("DeveloperKeys").AddComponent<ScreenShotTaker>();
     }

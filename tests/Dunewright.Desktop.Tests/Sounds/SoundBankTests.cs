@@ -34,4 +34,19 @@ public sealed class SoundBankTests
     {
         Assert.Same(SoundBank.Horn, SoundBank.Horn);
     }
+
+    [Fact]
+    public void The_menu_music_is_a_loop_of_whole_bars_that_joins_without_a_click()
+    {
+        var clip = MenuMusic.Clip;
+        Assert.InRange(clip.length, 10f, 20f);
+        Assert.InRange(clip.samples.Max(MathF.Abs), 0.3f, 1f);
+        Assert.DoesNotContain(clip.samples, float.IsNaN);
+        var s = clip.samples;
+        Assert.True(MathF.Abs(s[^1] - s[0]) < 0.15f, $"the loop jumps from {s[^1]} to {s[0]}");
+        // Not a drone: the loudness changes within each beat (the bass is plucked, the snare struck).
+        int beat = (int)(clip.frequency * 60f / 90f / 4f);
+        var loudness = Enumerable.Range(0, s.Length / beat).Select(b => s.Skip(b * beat).Take(beat).Average(MathF.Abs)).ToArray();
+        Assert.True(loudness.Max() > loudness.Min() * 1.2f);
+    }
 }
