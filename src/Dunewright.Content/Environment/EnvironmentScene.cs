@@ -72,6 +72,9 @@ public static class EnvironmentScene
         new GameObject("SkidMarks").AddComponent<SkidMarks>();
         HazardTemplates.Pool();
         hud.Root.AddComponent<Dunewright.Game.Hazards.FireButtonShow>(f => f.fireBtn = hud.FireButton);
+        rig.gameObject.AddComponent<Dunewright.Game.Vehicles.OrbitViewTutorial>();
+        GuidanceArrow.Add(follower.transform);
+        hud.CameraTutorial.AddComponent<Dunewright.Game.Vehicles.SelfDecativator>(s => s.deactiveTime = 6f);
 
         hud.Root.AddComponent<HudMenuManager>(h =>
         {

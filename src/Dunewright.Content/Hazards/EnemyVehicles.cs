@@ -34,6 +34,8 @@ public static class EnemyVehicles
                 c.gameObject.layer = HazardLayers.Blast;
             }
         NoCargo(go);
+        // The tracks are the player's.
+        foreach (var track in go.GetComponentsInChildren<Dunewright.Game.Vehicles.CustomSkidMarks>(true)) EngineObject.DestroyImmediate(track);
         go.AddComponent<AICarController>(a => a.topSpeed = Speed);
         return go;
     }
