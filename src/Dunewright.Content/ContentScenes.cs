@@ -18,5 +18,6 @@ public static class ContentScenes
         TestTrack.Register();
         MenuScene.Register();
         EnvironmentScene.Register();
+        BareTerrainScene.Register();
     }
 }

@@ -164,7 +164,7 @@ public static class EnvironmentScene
     }
 
     /// <summary>The theatre's sky, from its horizon to the top, fog of the horizon's colour, and its sun.</summary>
-    static void Sky(Theatre theatre)
+    internal static void Sky(Theatre theatre)
     {
         RenderSettings.Reset();
         RenderSettings.skyTopColor = theatre.SkyTop;
@@ -183,18 +183,8 @@ public static class EnvironmentScene
     static void BuildWorld(EnvironmentWorld world, TheatreDress dress)
     {
         var theatre = dress.Theatre;
-        var terrain = new GameObject("Terrain") { tag = "Land" };
-        terrain.transform.position = EnvironmentTerrain.Origin;
+        var terrain = Ground(dress);
         terrain.AddComponent<TerrainCollider>(c => c.terrainData = world.Ground.Data);
-        var ground = Material.Lit(Color.white, 0.05f);
-        ground.mainTexture = Pictures.GroundDetail;
-        ground.textureScale = new Vector2(160, 160);
-        for (int i = 0; i < dress.TerrainChunks.Length; i++)
-        {
-            var chunk = MeshRenderer.Create($"Chunk{i}", dress.TerrainChunks[i], ground, terrain.transform);
-            chunk.castShadows = false;
-            chunk.gameObject.layer = GroundLayer;
-        }
 
         // What the wheels roll on, and the edges of the world: walls round the ground and a floor far below it.
         // A theatre's weather loosens every surface by its grip, and throws up its own spray in place of the dust.
@@ -247,11 +237,35 @@ public static class EnvironmentScene
         }
     }
 
+    /// <summary>The ground's chunks in the theatre's dress, under a "Terrain" object.</summary>
+    internal static GameObject Ground(TheatreDress dress)
+    {
+        var terrain = new GameObject("Terrain") { tag = "Land" };
+        terrain.transform.position = EnvironmentTerrain.Origin;
+        var ground = Material.Lit(Color.white, 0.05f);
+        ground.mainTexture = Pictures.GroundDetail;
+        ground.textureScale = new Vector2(160, 160);
+        for (int i = 0; i < dress.TerrainChunks.Length; i++)
+        {
+            var chunk = MeshRenderer.Create($"Chunk{i}", dress.TerrainChunks[i], ground, terrain.transform);
+            chunk.castShadows = false;
+            chunk.gameObject.layer = GroundLayer;
+        }
+        return terrain;
+    }
+
     static VehicleCamera CameraRig(Transform start)
     {
         var rigGo = new GameObject("CameraRig");
         rigGo.transform.SetPositionAndRotation(start.position + Quat.Rotate(start.rotation, new Vector3(0, 4, -10)), start.rotation);
-        var camGo = new GameObject("Camera", rigGo.transform) { tag = "MainCamera" };
+        var cam = DrivingCamera(rigGo.transform);
+        return rigGo.AddComponent<VehicleCamera>(r => r.cam = cam);
+    }
+
+    /// <summary>The driving view's camera: how far it draws each layer.</summary>
+    internal static Camera DrivingCamera(Transform parent)
+    {
+        var camGo = new GameObject("Camera", parent) { tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>(c =>
         {
             // Things are drawn to 440 m, the ground and the woods a little further: a patch is left out by its nearest
@@ -267,7 +281,7 @@ public static class EnvironmentScene
         camGo.AddComponent<AudioListener>();
         // A slow machine's quality level draws less of the distance.
         camGo.AddComponent<DrawDistanceScaler>();
-        return rigGo.AddComponent<VehicleCamera>(r => r.cam = cam);
+        return cam;
     }
 
     /// <summary>The sparkle shown where a coin is collected; the coins move it there.</summary>

@@ -27,6 +27,9 @@ public static class CommandLine
           --script FILE         play an automation script: wait S, frames N, click PATH,
                                 key NAME [S], shot FILE.png, dump FILE.json, quit
           --bench               measure frame times and print them
+          --sweep [LEVELS]      with --bench: every level (or those named, as 1,4,7-9) in every
+                                theatre (or the one --environment names), a process each
+          --seconds S           with --bench: how long each level is played (5 to 600)
           --dev-keys            developer keys: P slows time, R restores it, S saves a capture
           --help                show this help
         """;
@@ -84,6 +87,19 @@ public static class CommandLine
                     { error = "--environment needs a theatre number from 1 to 3"; return null; }
                     o.Environment = env;
                     break;
+                case "--sweep" when !o.ProfileShow:
+                    o.Sweep = true;
+                    if (i + 1 < args.Length && !args[i + 1].StartsWith('-'))
+                    {
+                        o.SweepLevels = LevelList(args[++i]);
+                        if (o.SweepLevels == null) { error = "--sweep names levels from 1 to 15 as 1,4,7-9"; return null; }
+                    }
+                    break;
+                case "--seconds" when !o.ProfileShow:
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float play) || !(play >= 5 && play <= 600))
+                    { error = "--seconds needs a number of seconds from 5 to 600"; return null; }
+                    o.BenchSeconds = play;
+                    break;
                 case "--quit-after" when !o.ProfileShow:
                     // Infinity, NaN and huge values would never end (game time stops growing long before 1e39).
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !(s >= 0 && s <= MaxQuitAfter))
@@ -101,6 +117,30 @@ public static class CommandLine
         }
         if (o.Level != null && o.Free) { error = "--level and --free cannot be used together"; return null; }
         if (o.Environment != null && o.Level == null && !o.Free && !o.Bench) { error = "--environment goes with --level or --free"; return null; }
+        if ((o.Sweep || o.BenchSeconds != null) && !o.Bench) { error = $"{(o.Sweep ? "--sweep" : "--seconds")} goes with --bench"; return null; }
+        if (o.Sweep && o.Level != null) { error = "--sweep names its levels itself, as --sweep 3,7"; return null; }
+        if (o.Sweep && (o.Headless || o.Scene != null || o.Free)) { error = "--sweep plays the levels in a window; it goes with neither --headless, --scene nor --free"; return null; }
         return o;
+    }
+
+    /// <summary>Levels as "1,4,7-9": each from 1 to 15, in the order given, none twice; null when any part is not one.</summary>
+    static List<int>? LevelList(string text)
+    {
+        var levels = new List<int>();
+        foreach (var part in text.Split(','))
+        {
+            var ends = part.Split('-');
+            if (ends.Length > 2) return null;
+            if (!int.TryParse(ends[0], NumberStyles.None, CultureInfo.InvariantCulture, out int from)) return null;
+            int to = from;
+            if (ends.Length == 2 && !int.TryParse(ends[1], NumberStyles.None, CultureInfo.InvariantCulture, out to)) return null;
+            if (from < 1 || to > 15 || to < from) return null;
+            for (int l = from; l <= to; l++)
+            {
+                if (levels.Contains(l)) return null;
+                levels.Add(l);
+            }
+        }
+        return levels;
     }
 }

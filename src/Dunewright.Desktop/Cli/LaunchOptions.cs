@@ -16,6 +16,11 @@ public sealed class LaunchOptions
     public int? Environment;
     public bool Autopilot;
     public bool Bench;
+    /// <summary>--bench --sweep: every level in every theatre, or the levels named after it.</summary>
+    public bool Sweep;
+    public List<int>? SweepLevels;
+    /// <summary>How long a level bench plays the level.</summary>
+    public float? BenchSeconds;
     /// <summary>The developer keys of the screenshot tool are live.</summary>
     public bool DevKeys;
     /// <summary>"profile show": print the save file and exit.</summary>

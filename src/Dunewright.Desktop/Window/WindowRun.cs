@@ -11,7 +11,15 @@ public static class WindowRun
     public static int Run(LaunchOptions o, string scene, TextWriter stderr)
     {
         // A named scene is measured on its own beside an empty frame; otherwise the game is, from start to a level.
-        if (o.Bench) return o.Scene != null ? WindowBenchmark.Run(scene, Console.Out, stderr) : LevelBenchmark.Run(o.Level ?? LevelBenchmark.HeaviestLevel, o.Environment ?? 1, Console.Out, stderr);
+        if (o.Bench && o.Sweep)
+        {
+            var levels = o.SweepLevels ?? Enumerable.Range(1, 15).ToList();
+            var theatres = o.Environment is int only ? new List<int> { only } : new List<int> { 1, 2, 3 };
+            return SweepBenchmark.Run(levels, theatres, o.BenchSeconds ?? SweepBenchmark.DefaultSeconds, Console.Out, stderr);
+        }
+        if (o.Bench)
+            return o.Scene != null ? WindowBenchmark.Run(scene, Console.Out, stderr)
+                : LevelBenchmark.Run(o.Level ?? LevelBenchmark.HeaviestLevel, o.Environment ?? 1, o.BenchSeconds ?? LevelBenchmark.PlaySeconds, Console.Out, stderr);
         ScriptRunner? script = null;
         if (o.Script != null)
         {

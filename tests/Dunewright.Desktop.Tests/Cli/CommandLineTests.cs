@@ -22,6 +22,18 @@ public sealed class CommandLineTests
     [InlineData("--level|2|--level|3", "option '--level' is given more than once")]
     [InlineData("--headless|--seed|1|--headless", "option '--headless' is given more than once")]
     [InlineData("--help|-h", "option '-h' is given more than once")]
+    [InlineData("--sweep", "--sweep goes with --bench")]
+    [InlineData("--seconds|10", "--seconds goes with --bench")]
+    [InlineData("--bench|--seconds|4", "--seconds needs a number of seconds from 5 to 600")]
+    [InlineData("--bench|--seconds|NaN", "--seconds needs a number of seconds from 5 to 600")]
+    [InlineData("--bench|--sweep|0", "--sweep names levels from 1 to 15 as 1,4,7-9")]
+    [InlineData("--bench|--sweep|3-16", "--sweep names levels from 1 to 15 as 1,4,7-9")]
+    [InlineData("--bench|--sweep|5-3", "--sweep names levels from 1 to 15 as 1,4,7-9")]
+    [InlineData("--bench|--sweep|2,2", "--sweep names levels from 1 to 15 as 1,4,7-9")]
+    [InlineData("--bench|--sweep|2,,3", "--sweep names levels from 1 to 15 as 1,4,7-9")]
+    [InlineData("--bench|--sweep|1-2-3", "--sweep names levels from 1 to 15 as 1,4,7-9")]
+    [InlineData("--bench|--sweep|--level|3", "--sweep names its levels itself, as --sweep 3,7")]
+    [InlineData("--bench|--sweep|--headless", "--sweep plays the levels in a window; it goes with neither --headless, --scene nor --free")]
     public void BadCommandLinesAreRefusedWithAReason(string args, string reason)
     {
         Assert.Null(CommandLine.Parse(args.Split('|'), out var error));
@@ -48,6 +60,22 @@ public sealed class CommandLineTests
         var p = CommandLine.Parse(new[] { "profile", "show", "--data-dir", "/d" }, out _);
         Assert.True(p.ProfileShow);
         Assert.Equal("/d", p.DataDir);
+    }
+
+    [Theory]
+    [InlineData("--bench|--sweep", null, null)]
+    [InlineData("--bench|--sweep|7", "7", null)]
+    [InlineData("--bench|--sweep|1,4,7-9|--environment|2|--seconds|12.5", "1,4,7,8,9", 2)]
+    [InlineData("--bench|--sweep|15,3|--seconds|5", "15,3", null)]
+    public void A_sweep_reads_its_levels_theatre_and_length(string args, string levels, int? theatre)
+    {
+        var o = CommandLine.Parse(args.Split('|'), out var error);
+        Assert.Null(error);
+        Assert.True(o.Bench && o.Sweep);
+        Assert.Equal(levels, o.SweepLevels == null ? null : string.Join(",", o.SweepLevels));
+        Assert.Equal(theatre, o.Environment);
+        if (args.Contains("--seconds")) Assert.Equal(float.Parse(args.Split('|')[^1], System.Globalization.CultureInfo.InvariantCulture), o.BenchSeconds);
+        else Assert.Null(o.BenchSeconds);
     }
 
     [Fact]

@@ -1,61 +1,66 @@
-using System.Diagnostics;
 using System.Numerics;
+using BenchmarkDotNet.Attributes;
 using Dunewright.Engine;
 
 namespace Dunewright.Bench;
 
 /// <summary>
-/// One physics step on a 1 km terrain with loose boxes dropped over it and four wheeled vehicles driving:
-/// milliseconds per step while the boxes fall and land (the first 3 s), and once they have come to rest (after 8 s),
-/// for 50, 200 and 800 boxes. Resting boxes fall asleep; the vehicles never do.
+/// One physics step on a 1 km terrain with loose boxes dropped over it and four wheeled vehicles driving: while the
+/// boxes fall and land (the first second), and once they have come to rest (after 8 s), for 50, 200 and 800 boxes.
+/// Resting boxes fall asleep; the vehicles never do. Each iteration starts from a scene built afresh, so the
+/// vehicles never drive off the ground however long the run.
 /// </summary>
-public sealed class PhysicsStepBenchmark : IBenchmark
+[MemoryDiagnoser]
+[WarmupCount(2), IterationCount(12), InvocationCount(1)]
+public class PhysicsStepBenchmarks
 {
     const float Step = 0.02f;
+    const int StepsTimed = 50;
     const int TerrainSamples = 257;
     const float TerrainSize = 1000f;
 
-    public string Name => "physics-step";
-    public string Description => "ms per physics step: 1 km terrain, loose boxes, four wheeled vehicles";
+    [Params(50, 200, 800)]
+    public int Boxes;
 
-    public void Run(string[] args)
+    TerrainData data;
+
+    [GlobalSetup]
+    public void Setup() => Log.ToConsole = false;
+
+    [GlobalCleanup]
+    public void Cleanup()
     {
-        Log.ToConsole = false;
-        Console.WriteLine($"terrain {TerrainSize} m square, {TerrainSamples}² samples, {2 * (TerrainSamples - 1) * (TerrainSamples - 1)} triangles; 4 vehicles on 4 wheels each");
-        // One untimed round first, so that compiling the code does not land in the figures.
-        BuildScene(50, seed: 1);
-        Time(100);
-        Console.WriteLine($"{"boxes",6} {"build ms",9} | {"landing: mean",14} {"median",7} {"p95",7} | {"at rest: mean",14} {"median",7} {"p95",7}");
-        foreach (int boxes in new[] { 50, 200, 800 })
-        {
-            var build = Stopwatch.StartNew();
-            var data = BuildScene(boxes, seed: 7);
-            Runtime.Frame(Step); // the first step settles the broad phase
-            build.Stop();
-            // The last round's terrain is garbage by now; collect it here rather than inside a timed step.
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            var landing = Time(150);
-            Time(250);
-            var rest = Time(150);
-            Console.WriteLine($"{boxes,6} {build.Elapsed.TotalMilliseconds,9:F0} | {landing.mean,14:F2} {landing.median,7:F2} {landing.p95,7:F2} | {rest.mean,14:F2} {rest.median,7:F2} {rest.p95,7:F2}");
-            GC.KeepAlive(data);
-        }
         Runtime.ResetForTests();
         Log.ToConsole = true;
     }
 
-    static (double mean, double median, double p95) Time(int steps)
+    [IterationSetup(Target = nameof(Landing))]
+    public void FreshScene()
     {
-        var samples = new double[steps];
-        for (int i = 0; i < steps; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            Runtime.Frame(Step);
-            samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        Array.Sort(samples);
-        return (samples.Average(), samples[steps / 2], samples[(int)(steps * 0.95)]);
+        data = BuildScene(Boxes, seed: 7);
+        Runtime.Frame(Step); // the first step settles the broad phase
+        // The last scene is garbage by now; collected here rather than inside a timed step.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+    }
+
+    [IterationSetup(Target = nameof(AtRest))]
+    public void RestedScene()
+    {
+        FreshScene();
+        for (int i = 0; i < 8f / Step; i++) Runtime.Frame(Step);
+    }
+
+    [Benchmark(OperationsPerInvoke = StepsTimed)]
+    public void Landing() => Steps();
+
+    [Benchmark(OperationsPerInvoke = StepsTimed)]
+    public void AtRest() => Steps();
+
+    void Steps()
+    {
+        for (int i = 0; i < StepsTimed; i++) Runtime.Frame(Step);
+        GC.KeepAlive(data);
     }
 
     static TerrainData BuildScene(int boxes, int seed)
