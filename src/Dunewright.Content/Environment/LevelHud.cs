@@ -192,7 +192,12 @@ public static class LevelHud
         parts.WrongWay = Banner(t, "WrongWay", "WRONG WAY", Palette.DangerRed.WithAlpha(0.92f), Color.white, 200, HudIcons.Warning);
         // Offered when the vehicle is stuck, overturned or has fallen; R, the pad's top button or the RESET button take it.
         var resetPrompt = Banner(t, "ResetPrompt", "RESET: PRESS R", Palette.Gunmetal.WithAlpha(0.92f), Palette.Gold, 200, HudIcons.Reset);
-        t.gameObject.AddComponent<ResetOffer>(r => { r.prompt = resetPrompt; r.reset = () => DriveSceneController.instance?.ResetCar(); });
+        t.gameObject.AddComponent<ResetOffer>(r =>
+        {
+            r.prompt = resetPrompt;
+            r.promptLabel = resetPrompt.transform.Find("Label")?.GetComponent<Text>();
+            r.reset = () => DriveSceneController.instance?.ResetCar();
+        });
 
         var parking = UiFactory.Node("Parking", t, Engine.Anchor.Top, new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(560, 130));
         UiFactory.Panel(parking).raycastTarget = false;

@@ -59,7 +59,7 @@ public static class TestTrack
         else
         {
             var driver = director.AddComponent<TestTrackDriver>(d => { d.rig = rig; d.miniMap = map; d.track = track; d.start = start.pos; d.startRotation = start.rot; });
-            director.AddComponent<ResetOffer>(r => { r.prompt = resetPrompt; r.reset = driver.Recover; });
+            director.AddComponent<ResetOffer>(r => { r.prompt = resetPrompt; r.promptLabel = resetPrompt.transform.Find("Label")?.GetComponent<Text>(); r.reset = driver.Recover; });
         }
     }
 

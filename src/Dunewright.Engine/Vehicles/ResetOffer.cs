@@ -9,6 +9,8 @@ namespace Dunewright.Engine;
 public sealed class ResetOffer : Behaviour
 {
     public GameObject prompt;
+    /// <summary>The prompt's text: it names the key or pad button bound to the reset at the time.</summary>
+    public Text promptLabel;
     public Action reset;
 
     VehicleCamera rig;
@@ -29,6 +31,11 @@ public sealed class ResetOffer : Behaviour
     {
         var offering = Offering;
         if (prompt && prompt.activeSelf != (offering != null)) prompt.SetActive(offering != null);
+        if (offering != null && promptLabel != null)
+        {
+            string text = "RESET: PRESS " + Bindings.Prompt(GameAction.Reset);
+            if (promptLabel.text != text) promptLabel.text = text;
+        }
         if (Bindings.Pressed(GameAction.Reset)) TakeReset();
     }
 
