@@ -1,14 +1,15 @@
 #!/usr/bin/env bash
-# Fuzzes one reader of outside input with AFL++ through SharpFuzz, from the corpus kept here.
+# Fuzzes one reader of outside input with AFL++ through SharpFuzz, from the corpus kept here (the seeds,
+# then found-NNN: what earlier runs reached, minimised with afl-cmin).
 #   bash reliability/fuzz.sh TARGET [EXECUTIONS] [OUTPUT]
-# TARGET: save, clicks, settings, script, feed. EXECUTIONS defaults to a million.
+# TARGET: save, clicks, settings, script, feed, ghost. EXECUTIONS defaults to a million.
 # Findings (crashes, hangs over 1 s) land in OUTPUT (default /tmp/dunewright-fuzz/TARGET); the managed heap
 # is capped at 200 MB, and the harness fails any run whose working set passes 200 MB. Our two libraries and
 # the record-file decoder (System.Formats.Nrbf) are instrumented; System.Text.Json belongs to the shared
 # framework and is fuzzed without coverage feedback.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-target=${1:?usage: fuzz.sh save|clicks|settings|script|feed [EXECUTIONS] [OUTPUT]}
+target=${1:?usage: fuzz.sh save|clicks|settings|script|feed|ghost [EXECUTIONS] [OUTPUT]}
 executions=${2:-1000000}
 out=${3:-/tmp/dunewright-fuzz/$target}
 command -v afl-fuzz >/dev/null || apt-get install -y afl++

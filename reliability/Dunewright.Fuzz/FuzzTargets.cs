@@ -1,4 +1,5 @@
 using Dunewright.Engine;
+using Dunewright.Game.LevelPlay;
 using Dunewright.Game.Profile.Nrbf;
 using Dunewright.Game.Promo;
 
@@ -25,6 +26,11 @@ static class FuzzTargets
         },
         ["script"] = bytes => ScriptRunner.FromReader(new StreamReader(new MemoryStream(bytes)), "fuzz").Validate(),
         ["feed"] = bytes => PromoFeed.Parse(bytes, out _),
+        // GhostFile.Load: the reader's cap comes first, then the parser.
+        ["ghost"] = bytes =>
+        {
+            if (bytes.Length <= GhostRun.MaxBytes) GhostRun.Parse(bytes, 1, out _);
+        },
     };
 
     public static void Prepare()

@@ -19,7 +19,9 @@ if (args.Length < 1 || !FuzzTargets.All.TryGetValue(args[0], out var target))
 if (args.Length == 3 && args[1] == "--replay")
 {
     FuzzTargets.Prepare();
-    var files = Directory.GetFiles(args[2], "*", SearchOption.AllDirectories).Where(f => !Path.GetFileName(f).StartsWith('.')).ToArray();
+    // afl-fuzz keeps its own notes in hidden folders beside the inputs; they are not inputs.
+    var files = Directory.GetFiles(args[2], "*", SearchOption.AllDirectories)
+        .Where(f => !Path.GetRelativePath(args[2], f).Split(Path.DirectorySeparatorChar).Any(part => part.StartsWith('.'))).ToArray();
     double slowest = 0;
     string slowestFile = null;
     int failures = 0;
