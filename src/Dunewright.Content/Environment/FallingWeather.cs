@@ -18,8 +18,8 @@ public static class FallingWeather
             Emitter(go.transform, "Flakes", 260f * amount, 7f, 0.26f, Color.Hex("#FFFFFF").WithAlpha(0.95f), new Vector3(0.5f, -2.4f, 0.3f), WeatherPictures.Flake, 41);
         else
         {
-            Emitter(go.transform, "Ochre", 9f * amount, 9f, 0.32f, Color.Hex("#C8892B"), new Vector3(0.9f, -1.3f, 0.4f), WeatherPictures.Leaf, 42);
-            Emitter(go.transform, "Rust", 7f * amount, 9f, 0.3f, Color.Hex("#9C3D1F"), new Vector3(0.9f, -1.3f, 0.4f), WeatherPictures.Leaf, 43);
+            Emitter(go.transform, "Ochre", 9f * amount, 9f, 0.32f, Palette.Ochre, new Vector3(0.9f, -1.3f, 0.4f), WeatherPictures.Leaf, 42);
+            Emitter(go.transform, "Rust", 7f * amount, 9f, 0.3f, Palette.Rust, new Vector3(0.9f, -1.3f, 0.4f), WeatherPictures.Leaf, 43);
         }
         return go;
     }

@@ -16,5 +16,5 @@ public sealed record FoliagePalette(Color PineLow, Color PineMid, Color PineTop,
     /// <summary>Ochre, rust and amber leaves; the pines stay green.</summary>
     public static readonly FoliagePalette Autumn = new(
         Color.Hex("#3A4622"), Color.Hex("#414E28"), Color.Hex("#48552B"),
-        new[] { Color.Hex("#C8892B"), Color.Hex("#9C3D1F"), Color.Hex("#B5652A"), Color.Hex("#D2A23A"), Color.Hex("#8A4A22") }, Color.Hex("#4E3C2A"));
+        new[] { Palette.Ochre, Palette.Rust, Color.Hex("#B5652A"), Color.Hex("#D2A23A"), Color.Hex("#8A4A22") }, Color.Hex("#4E3C2A"));
 }

@@ -17,7 +17,7 @@ public sealed record GroundPalette(
 
     /// <summary>Snow over the open ground, blue-grey rock where it is too steep to hold, slush on roads and sites.</summary>
     public static readonly GroundPalette Winter = new(
-        Color.Hex("#E6ECF0"), Color.Hex("#EEF3F7"), Color.Hex("#D3DCE3"), Color.Hex("#C8CFCF"), Color.Hex("#DCE3E9"),
+        Color.Hex("#E6ECF0"), Palette.Snow, Color.Hex("#D3DCE3"), Color.Hex("#C8CFCF"), Color.Hex("#DCE3E9"),
         Color.Hex("#7A8591"), Color.Hex("#8B949E"), Color.Hex("#B9BEC0"), Color.Hex("#4F565B"),
         Color.Hex("#C9C5BD"), Color.Hex("#B2ADA3"), Color.Hex("#ADA597"), Color.Hex("#958C7E"));
 

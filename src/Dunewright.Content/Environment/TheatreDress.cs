@@ -20,7 +20,7 @@ public sealed class TheatreDress
     /// <summary>Dark, shining water lying in the roads (autumn).</summary>
     public readonly List<(string name, Mesh mesh)> Puddles = new();
 
-    static readonly Color Snow = Color.Hex("#EEF3F7");
+    static readonly Color Snow = Palette.Snow;
 
     TheatreDress(EnvironmentWorld world, Theatre theatre)
     {

@@ -30,7 +30,7 @@ public static class BlastLook
         Emitter("Flash", 3, p =>
         {
             p.startLifetime = 0.22f; p.startSpeed = 0.5f; p.startSize = 9f * scale; p.endSize = 3f * scale; p.radius = 0.3f;
-            p.startColor = Color.Hex("#FFF6D8"); p.endColor = Color.Hex("#FFC400").WithAlpha(0f); p.additive = true; p.maxParticles = 8;
+            p.startColor = Color.Hex("#FFF6D8"); p.endColor = Palette.Gold.WithAlpha(0f); p.additive = true; p.maxParticles = 8;
         });
         Emitter("Fireball", 46, p =>
         {

@@ -14,6 +14,10 @@ public static class Palette
     public static readonly Color CashGreen = Color.Hex("#3FBF5F");
     public static readonly Color DangerRed = Color.Hex("#D7263D");
     public static readonly Color IceBlue = Color.Hex("#8FD3FF");
+    /// <summary>The theatres' own: winter's snow, autumn's ochre and rust foliage.</summary>
+    public static readonly Color Snow = Color.Hex("#EEF3F7");
+    public static readonly Color Ochre = Color.Hex("#C8892B");
+    public static readonly Color Rust = Color.Hex("#9C3D1F");
     public static readonly Color Rubber = Color.Hex("#1E1F1C");
     public static readonly Color Glass = Color.Hex("#1B2327");
 }

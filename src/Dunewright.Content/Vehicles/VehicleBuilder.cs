@@ -223,7 +223,7 @@ public static class VehicleBuilder
             // Cones point up their +Y: laid along the exhaust's +Z, the outer flame orange and a hot blue core.
             MeshPart.At(Primitives.Cone(0.24f, 1.6f, 10), new Vector3(0, 0, 0.8f), Quat.Euler(90, 0, 0), Vector3.One, Color.Hex("#FF6A14")),
             MeshPart.At(Primitives.Cone(0.15f, 1.0f, 8), new Vector3(0, 0, 0.52f), Quat.Euler(90, 0, 0), Vector3.One, Color.Hex("#FFC24A")),
-            MeshPart.At(Primitives.Cone(0.08f, 0.55f, 8), new Vector3(0, 0, 0.3f), Quat.Euler(90, 0, 0), Vector3.One, Color.Hex("#8FD3FF")),
+            MeshPart.At(Primitives.Cone(0.08f, 0.55f, 8), new Vector3(0, 0, 0.3f), Quat.Euler(90, 0, 0), Vector3.One, Palette.IceBlue),
         }, "Nitro Flame");
         for (int i = 0; i < bp.exhausts.Length; i++)
         {
