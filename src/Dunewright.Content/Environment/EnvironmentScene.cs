@@ -203,7 +203,7 @@ public static class EnvironmentScene
         dirt.textureScale = new Vector2(0.25f, 0.25f);
         foreach (var (name, mesh) in dress.RoadMeshes)
             MeshRenderer.Create(name, mesh, dirt, roads.transform).castShadows = false;
-        var puddle = Material.Transparent(Color.Hex("#7A8B96").WithAlpha(0.85f), 0.97f);
+        var puddle = Material.Transparent(Color.Hex("#5D6E7B").WithAlpha(0.86f), 0.97f);
         foreach (var (name, mesh) in dress.Puddles)
             MeshRenderer.Create(name, mesh, puddle, roads.transform).castShadows = false;
 

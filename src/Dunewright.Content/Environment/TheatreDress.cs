@@ -189,9 +189,9 @@ public sealed class TheatreDress
         foreach (var (design, line) in world.Roads.Roads)
         {
             if (design.Indoors) continue;
-            for (float s = 8f; s < line.Length - 8f; s += 9f + (float)rng.NextDouble() * 22f)
+            for (float s = 8f; s < line.Length - 8f; s += 6f + (float)rng.NextDouble() * 14f)
             {
-                if (rng.NextDouble() < 0.45) continue;
+                if (rng.NextDouble() < 0.3) continue;
                 var c = line.At(s);
                 var d = line.Direction(s);
                 var right = new Vector2(d.Y, -d.X);
