@@ -13,8 +13,8 @@ public class GameNotice : Behaviour
     /// <summary>The notice of the loaded scene, if it has one.</summary>
     public static GameNotice Instance;
 
-    public GameObject notice;
-    public Text label;
+    [Required] public GameObject notice;
+    [Required] public Text label;
     public Text detail;
     public float seconds = 2.5f;
 
@@ -41,13 +41,13 @@ public class GameNotice : Behaviour
 
     public void Present(string text, string detailText, float forSeconds)
     {
-        if (label) label.text = text ?? "";
+        label.text = text ?? "";
         if (detail)
         {
             detail.text = detailText ?? "";
             detail.gameObject.SetActive(!string.IsNullOrEmpty(detailText));
         }
-        if (notice) notice.SetActive(true);
+        notice.SetActive(true);
         hideAt = Time.unscaledTime + forSeconds;
     }
 
@@ -59,11 +59,11 @@ public class GameNotice : Behaviour
     public void Hide()
     {
         hideAt = float.PositiveInfinity;
-        if (notice) notice.SetActive(false);
+        notice.SetActive(false);
     }
 
     /// <summary>The message on screen, or null when the notice is hidden.</summary>
-    public string Shown => notice && notice.activeSelf && label ? label.text : null;
+    public string Shown => notice.activeSelf ? label.text : null;
 
     internal static void ResetForTests() => Instance = null;
 }

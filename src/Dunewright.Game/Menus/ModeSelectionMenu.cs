@@ -6,8 +6,8 @@ namespace Dunewright.Game.Menus;
 /// <summary>How to play: free drive (1), the levels (2) or a direct start (3). One mode button stays covered until level 4 is open.</summary>
 public class ModeSelectionMenu : Behaviour
 {
-    public GameObject endlessModeInfo;
-    public GameObject lockOverlay;
+    [Required] public GameObject endlessModeInfo;
+    [Required] public GameObject lockOverlay;
 
     public override void OnEnable()
     {
@@ -18,7 +18,7 @@ public class ModeSelectionMenu : Behaviour
             Invoke(nameof(showAd), 0.5f);
         }
         var profile = MenuProfile.Current;
-        if (profile != null && profile.LastUnlockedLevel >= 4 && lockOverlay) lockOverlay.SetActive(false);
+        if (profile != null && profile.LastUnlockedLevel >= 4) lockOverlay.SetActive(false);
         ads?.RequestBanner();
     }
 
@@ -57,12 +57,12 @@ public class ModeSelectionMenu : Behaviour
 
     public void showEndlessLockInfo()
     {
-        if (endlessModeInfo) endlessModeInfo.SetActive(true);
+        endlessModeInfo.SetActive(true);
     }
 
     public void hideEndlessLockInfo()
     {
-        if (endlessModeInfo) endlessModeInfo.SetActive(false);
+        endlessModeInfo.SetActive(false);
     }
 
     /// <summary>Half a second after the ad notice opened: the ad, then the notice goes.</summary>

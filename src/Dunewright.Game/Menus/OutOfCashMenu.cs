@@ -15,14 +15,14 @@ public class OutOfCashMenu : Behaviour
     /// <summary>The notice is about cash for the selected vehicle's upgrade; otherwise about gold.</summary>
     public static bool isCashShort;
 
-    public Text totalCoins;
-    public Text requiredCoins;
+    [Required] public Text totalCoins;
+    [Required] public Text requiredCoins;
     public PlayerDataSerializeable playerData;
 
     /// <summary>The caption of the balance in hand, and the currency pictures beside both figures.</summary>
-    public Text totalCaption;
-    public Image requiredIcon;
-    public Image totalIcon;
+    [Required] public Text totalCaption;
+    [Required] public Image requiredIcon;
+    [Required] public Image totalIcon;
     public Texture2D goldPicture;
     public Texture2D cashPicture;
     public Color goldColour = Color.white;
@@ -38,15 +38,16 @@ public class OutOfCashMenu : Behaviour
             : isCarBuy ? MenuProfile.SelectedCar(playerData)?.UnlockPrice : MenuProfile.CurrentEnvironment(playerData)?.UnlockPrice;
         if (price == null) return;
         int inHand = isCashShort ? playerData.PlayerCash : playerData.PlayerGold;
-        if (requiredCoins) requiredCoins.text = MenuEvents.Number(Math.Max(0, price.Value - inHand));
-        if (totalCoins) totalCoins.text = MenuEvents.Number(inHand);
-        if (totalCaption) totalCaption.text = isCashShort ? cashCaption : goldCaption;
+        requiredCoins.text = MenuEvents.Number(Math.Max(0, price.Value - inHand));
+        totalCoins.text = MenuEvents.Number(inHand);
+        totalCaption.text = isCashShort ? cashCaption : goldCaption;
         Texture2D picture = isCashShort ? cashPicture : goldPicture;
         if (picture != null)
         {
-            if (requiredIcon) requiredIcon.sprite = picture;
-            if (totalIcon) { totalIcon.sprite = picture; totalIcon.color = isCashShort ? cashColour : goldColour; }
-            if (totalCoins) totalCoins.color = isCashShort ? cashColour : goldColour;
+            requiredIcon.sprite = picture;
+            totalIcon.sprite = picture;
+            totalIcon.color = isCashShort ? cashColour : goldColour;
+            totalCoins.color = isCashShort ? cashColour : goldColour;
         }
     }
 
