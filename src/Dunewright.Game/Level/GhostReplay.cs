@@ -57,7 +57,8 @@ public class GhostReplay : Behaviour
                 ShowDelta(delta);
             }
         }
-        Place(steps);
+        // Drawn after this step's physics, the player is one step further on: so is the ghost.
+        Place(steps + 1);
         steps++;
     }
 
