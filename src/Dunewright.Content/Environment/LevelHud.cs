@@ -139,7 +139,7 @@ public static class LevelHud
         UiFactory.Label(UiFactory.At("Label", bar.transform, 14, 0, 80, 52), "N2O", 28, Palette.Khaki, bold: true, align: TextAnchor.MiddleLeft).wrap = false;
         UiFactory.At("Track", bar.transform, 92, 14, 192, 24).AddComponent<Image>(i =>
         {
-            i.look = ImageLook.Rounded; i.color = Color.Hex("#15181B").WithAlpha(0.9f); i.cornerRadius = 12; i.raycastTarget = false;
+            i.look = ImageLook.Rounded; i.color = Palette.PanelInk.WithAlpha(0.9f); i.cornerRadius = 12; i.raycastTarget = false;
         });
         var fill = UiFactory.At("Fill", bar.transform, 95, 17, 186, 18).AddComponent<Image>(i =>
         {
@@ -204,7 +204,7 @@ public static class LevelHud
         MenuWidgets.Heading(parking.transform, "Label", "PARKING", 0, 10, 560, 56, 40, Color.white, TextAnchor.MiddleCenter);
         UiFactory.At("Track", parking.transform, 40, 78, 480, 28).AddComponent<Image>(i =>
         {
-            i.look = ImageLook.Rounded; i.color = Color.Hex("#15181B").WithAlpha(0.9f); i.cornerRadius = 14; i.raycastTarget = false;
+            i.look = ImageLook.Rounded; i.color = Palette.PanelInk.WithAlpha(0.9f); i.cornerRadius = 14; i.raycastTarget = false;
         });
         var fill = UiFactory.At("Fill", parking.transform, 44, 82, 472, 20).AddComponent<Image>(i =>
         {

@@ -176,7 +176,7 @@ public sealed class LevelMarkers
         for (int i = 0; i < n; i++)
         {
             float x = -width / 2f + 1f + i * 2f;
-            parts.Add(MeshPart.At(Primitives.Box(new Vector3(1.96f, 0.9f, 0.5f)), new Vector3(x, 0.45f, 0), i % 2 == 0 ? Palette.DangerRed : Color.Hex("#E6E2D2")));
+            parts.Add(MeshPart.At(Primitives.Box(new Vector3(1.96f, 0.9f, 0.5f)), new Vector3(x, 0.45f, 0), i % 2 == 0 ? Palette.DangerRed : Palette.MarkingWhite));
         }
         var go = MeshRenderer.Create("DoorBarrier", MeshMerge.Combine(parts, "DoorBarrier"), barrier, parent).gameObject;
         go.transform.SetPositionAndRotation(at, heading);

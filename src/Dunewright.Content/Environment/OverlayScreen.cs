@@ -30,7 +30,7 @@ public static class OverlayScreen
         {
             i.look = ImageLook.Gradient;
             i.color = Palette.DarkOlive;
-            i.gradientTo = Color.Hex("#15181B");
+            i.gradientTo = Palette.PanelInk;
         });
         loading.AddComponent<Loading>();
         ScreenKit.Label(loading.transform, "Title", "LOADING", 0, -30, 900, 110, 84, Color.white, bold: true);

@@ -13,7 +13,7 @@ public static class Structures
     static readonly Color Canvas = Color.Hex("#66703A");
     static readonly Color Sandbag = Color.Hex("#A8986A");
     static readonly Color Window = Palette.Glass;
-    static readonly Color White = Color.Hex("#E6E2D2");
+    static readonly Color White = Palette.MarkingWhite;
     static readonly Color Red = Palette.DangerRed;
     static readonly Color Warning = Color.Hex("#E0B321");
 

@@ -56,7 +56,7 @@ public sealed record Theatre
         Sun = new Vector2(50, 35), SunColour = Color.Hex("#FFF0D4"), SunIntensity = 1.15f,
         Ground = GroundPalette.Summer,
         RoadCrown = Color.Hex("#BFAA80"), RoadRut = Color.Hex("#9C8860"), RoadEdge = Color.Hex("#A9946A"), RoadSheen = 0.06f,
-        Water = Color.Hex("#3F7F9C").WithAlpha(0.74f),
+        Water = Palette.Water.WithAlpha(0.74f),
         WheelSpray = Color.clear,
     };
 

@@ -18,9 +18,9 @@ public static class WaterBank
         look ??= Material.Lit(Color.white, 0.2f);
         post ??= MeshMerge.Combine(new[]
         {
-            MeshPart.At(Primitives.Box(new Vector3(0.16f, 0.5f, 0.16f)), new Vector3(0, 0.25f, 0), Color.Hex("#E6E2D2")),
+            MeshPart.At(Primitives.Box(new Vector3(0.16f, 0.5f, 0.16f)), new Vector3(0, 0.25f, 0), Palette.MarkingWhite),
             MeshPart.At(Primitives.Box(new Vector3(0.17f, 0.3f, 0.17f)), new Vector3(0, 0.65f, 0), Palette.DangerRed),
-            MeshPart.At(Primitives.Box(new Vector3(0.16f, 0.3f, 0.16f)), new Vector3(0, 0.95f, 0), Color.Hex("#E6E2D2")),
+            MeshPart.At(Primitives.Box(new Vector3(0.16f, 0.3f, 0.16f)), new Vector3(0, 0.95f, 0), Palette.MarkingWhite),
         }, "BankPost");
         board ??= MeshMerge.Combine(new[]
         {

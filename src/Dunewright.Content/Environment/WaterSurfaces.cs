@@ -6,7 +6,7 @@ namespace Dunewright.Content;
 /// <summary>The river and the lake: transparent blue surfaces at the water level that catch the sun.</summary>
 public static class WaterSurfaces
 {
-    public static Material Material => Engine.Material.Transparent(Color.Hex("#3F7F9C").WithAlpha(0.74f), 0.92f);
+    public static Material Material => Engine.Material.Transparent(Palette.Water.WithAlpha(0.74f), 0.92f);
 
     public static Mesh River(Waterways water)
     {

@@ -98,12 +98,12 @@ public static class HurdleBarriers
     static Mesh drum, barricade;
     static Mesh Drum => drum ??= MeshMerge.Combine(
         MeshPart.At(Primitives.Cylinder(0.4f, 1.15f, 16), new Vector3(0, 0.58f, 0), Palette.DangerRed),
-        MeshPart.At(Primitives.Cylinder(0.41f, 0.14f, 16), new Vector3(0, 0.85f, 0), Color.Hex("#F2EFE6")),
-        MeshPart.At(Primitives.Cylinder(0.41f, 0.14f, 16), new Vector3(0, 0.35f, 0), Color.Hex("#F2EFE6")));
+        MeshPart.At(Primitives.Cylinder(0.41f, 0.14f, 16), new Vector3(0, 0.85f, 0), Palette.SignWhite),
+        MeshPart.At(Primitives.Cylinder(0.41f, 0.14f, 16), new Vector3(0, 0.35f, 0), Palette.SignWhite));
 
     /// <summary>A sawhorse barricade: a board in red and white stripes on two A-frame legs.</summary>
     static Mesh Barricade => barricade ??= MeshMerge.Combine(Enumerable.Range(0, 5).Select(i =>
-            MeshPart.At(Primitives.Box(new Vector3(0.28f, 0.3f, 0.06f)), new Vector3(-0.56f + i * 0.28f, 0.9f, 0), i % 2 == 0 ? Palette.DangerRed : Color.Hex("#F2EFE6")))
+            MeshPart.At(Primitives.Box(new Vector3(0.28f, 0.3f, 0.06f)), new Vector3(-0.56f + i * 0.28f, 0.9f, 0), i % 2 == 0 ? Palette.DangerRed : Palette.SignWhite))
         .Concat(new[]
         {
             MeshPart.At(Primitives.Box(new Vector3(0.08f, 0.9f, 0.5f)), new Vector3(-0.55f, 0.45f, 0), Palette.Gunmetal),

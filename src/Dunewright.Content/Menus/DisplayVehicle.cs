@@ -18,7 +18,7 @@ public static class DisplayVehicle
         paint ??= Material.Lit(Color.white, 0.25f);
         tyres ??= Material.Lit(Color.white, 0.05f);
         brake ??= Material.Glowing(Palette.DangerRed, 1.6f);
-        head ??= Material.Glowing(Color.Hex("#FFF4D6"), 1.5f);
+        head ??= Material.Glowing(Palette.Headlight, 1.5f);
 
         var root = new GameObject(name);
         MeshRenderer.Create("Body", body, paint, root.transform);

@@ -187,7 +187,7 @@ public static class GarageScenery
         var net = new GameObject("CamoNet", parent);
         net.transform.localPosition = at;
         foreach (var (x, z) in new[] { (-4f, -3f), (4f, -3f), (-4f, 3f), (4f, 3f) })
-            Piece("Pole", Primitives.Cylinder(0.08f, 3.2f, 8), Color.Hex("#5A4630"), net.transform, new Vector3(x, 1.6f, z));
+            Piece("Pole", Primitives.Cylinder(0.08f, 3.2f, 8), Palette.Bark, net.transform, new Vector3(x, 1.6f, z));
         var cloth = MeshRenderer.Create("Cloth", Primitives.Plane(9f, 7f, 6, 6), new Material(Palette.DarkOlive.WithAlpha(0.88f)) { transparent = true, doubleSided = true, smoothness = 0.02f }, net.transform);
         cloth.transform.localPosition = new Vector3(0, 3.1f, 0);
         for (int i = 0; i < 7; i++)

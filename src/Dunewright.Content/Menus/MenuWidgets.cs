@@ -162,7 +162,7 @@ public static class MenuWidgets
         UiFactory.At("Track", row.transform, 0, 42, w, 26).AddComponent<Image>(i =>
         {
             i.look = ImageLook.Rounded;
-            i.color = Color.Hex("#15181B").WithAlpha(0.9f);
+            i.color = Palette.PanelInk.WithAlpha(0.9f);
             i.cornerRadius = 13;
             i.outlineColor = Palette.Khaki.WithAlpha(0.35f);
             i.outlineWidth = 1.5f;

@@ -18,6 +18,17 @@ public static class Palette
     public static readonly Color Snow = Color.Hex("#EEF3F7");
     public static readonly Color Ochre = Color.Hex("#C8892B");
     public static readonly Color Rust = Color.Hex("#9C3D1F");
+    /// <summary>The near-black behind HUD and menu plates and pressed buttons.</summary>
+    public static readonly Color PanelInk = Color.Hex("#15181B");
+    /// <summary>Warm white of headlights.</summary>
+    public static readonly Color Headlight = Color.Hex("#FFF4D6");
+    /// <summary>Bark of trees and the wood of posts and poles.</summary>
+    public static readonly Color Bark = Color.Hex("#5A4630");
+    /// <summary>River, lake and pond water (drawn see-through).</summary>
+    public static readonly Color Water = Color.Hex("#3F7F9C");
+    /// <summary>White paint on signs and barriers, and the duller white of markings, stakes and posts.</summary>
+    public static readonly Color SignWhite = Color.Hex("#F2EFE6");
+    public static readonly Color MarkingWhite = Color.Hex("#E6E2D2");
     public static readonly Color Rubber = Color.Hex("#1E1F1C");
     public static readonly Color Glass = Color.Hex("#1B2327");
 }

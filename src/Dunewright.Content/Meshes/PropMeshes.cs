@@ -22,7 +22,7 @@ public static class PropMeshes
             MeshPart.At(Primitives.Cylinder(0.42f, 0.06f, 20), new Vector3(0, 0.85f, 0), Palette.DarkOlive)),
         LowPoly.Level(LowPoly.MidFacet, MeshPart.At(Primitives.Cylinder(0.41f, 1.2f, 8), new Vector3(0, 0.6f, 0), Palette.OliveDrab)));
 
-    internal static readonly Color Bark = Color.Hex("#5A4630"), LowNeedles = Color.Hex("#3C4A22"), MidNeedles = Color.Hex("#44532A"), TopNeedles = Color.Hex("#4C5C2E");
+    internal static readonly Color Bark = Palette.Bark, LowNeedles = Color.Hex("#3C4A22"), MidNeedles = Color.Hex("#44532A"), TopNeedles = Color.Hex("#4C5C2E");
 
     /// <summary>
     /// A pine: a trunk under three stacked cones, about 7 m tall. Far away it is drawn with six-sided cones from

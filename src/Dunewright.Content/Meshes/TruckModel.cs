@@ -32,7 +32,7 @@ public static class TruckModel
             if (WheelPositions[i].X > 0) w.transform.localRotation = Quat.Euler(0, 180, 0);
         }
         MeshRenderer.Create("BrakeLights", lights ??= BrakeLightMesh(), Material.Glowing(Palette.DangerRed, 1.8f), root.transform);
-        MeshRenderer.Create("Headlights", heads ??= HeadlightMesh(), Material.Glowing(Color.Hex("#FFF4D6"), 1.4f), root.transform);
+        MeshRenderer.Create("Headlights", heads ??= HeadlightMesh(), Material.Glowing(Palette.Headlight, 1.4f), root.transform);
         return root;
     }
 

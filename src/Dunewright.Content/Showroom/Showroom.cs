@@ -180,7 +180,7 @@ public static class Showroom
     static void Water()
     {
         var water = MeshRenderer.Create("Water", Primitives.Plane(2f * ShowroomTerrain.PondRadius + 8f, 2f * ShowroomTerrain.PondRadius + 8f, 8, 8),
-            Material.Transparent(Color.Hex("#3F7F9C").WithAlpha(0.72f), 0.92f));
+            Material.Transparent(Palette.Water.WithAlpha(0.72f), 0.92f));
         water.transform.position = new Vector3(ShowroomTerrain.Pond.X, ShowroomTerrain.WaterLevel, ShowroomTerrain.Pond.Z);
         water.gameObject.tag = "Water";
     }

@@ -66,7 +66,7 @@ public static class TestTrackProps
         var rot = Quat.LookRotation(track.DirectionAt(mid));
         float length = TrackLayout.SplashEnd - TrackLayout.SplashStart;
         var water = MeshRenderer.Create("Splash", Primitives.Plane(2f * TrackLayout.RoadHalfWidth + 10f, length + 2f, 6, 8),
-            Material.Transparent(Color.Hex("#3F7F9C").WithAlpha(0.72f), 0.92f), parent);
+            Material.Transparent(Palette.Water.WithAlpha(0.72f), 0.92f), parent);
         // A water line a little under the road level, so the ford is a few tens of centimetres deep.
         water.transform.SetPositionAndRotation(new Vector3(at.X, -0.28f, at.Z), rot);
         var volume = new GameObject("SplashVolume", water.transform);

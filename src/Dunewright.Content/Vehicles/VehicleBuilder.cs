@@ -263,6 +263,6 @@ public static class VehicleBuilder
         if (bp.headlights.Length == 0) return;
         var face = Quat.Euler(90, 0, 0);
         var heads = MeshMerge.Combine(bp.headlights.Select(h => MeshPart.At(Primitives.Cylinder(0.15f, 0.06f, 16), h, face, Vector3.One, Color.white)), "Headlights");
-        MeshRenderer.Create("Headlights", heads, Material.Glowing(Color.Hex("#FFF4D6"), 1.4f), lights.transform);
+        MeshRenderer.Create("Headlights", heads, Material.Glowing(Palette.Headlight, 1.4f), lights.transform);
     }
 }
