@@ -24,8 +24,9 @@ public static class AutopilotHazards
         if (level == null) return list;
         foreach (var mine in level.GetComponentsInChildren<MineExplosion>(true))
         {
-            var c = mine.GetComponent<SphereCollider>();
-            list.Add((mine.transform.position, c != null ? c.radius : 1f));
+            var capsule = mine.GetComponent<CapsuleCollider>();
+            var sphere = mine.GetComponent<SphereCollider>();
+            list.Add((mine.transform.position, capsule != null ? capsule.radius : sphere != null ? sphere.radius : 1f));
         }
         // Barriers are made when the level starts, from spots that say where they will stand.
         foreach (var spot in level.GetComponentsInChildren<HurdleCreator>(true))

@@ -39,7 +39,7 @@ public static class HazardTemplates
         body ??= Material.Lit(Color.Hex("#5B6148"), 0.3f);
         fins ??= Material.Lit(Palette.Gunmetal, 0.2f);
         glow ??= Material.Glowing(Color.Hex("#FFB347"), 2.4f);
-        float length = falling ? 3.2f : 1.8f, radius = falling ? 0.32f : 0.2f;
+        float length = falling ? 3.2f : 2.2f, radius = falling ? 0.32f : 0.3f;
         var model = new GameObject("Model", go.transform);
         // Modelled along +Z; a falling one is turned nose down.
         if (falling) model.transform.localRotation = Quat.Euler(90, 0, 0);
@@ -51,7 +51,7 @@ public static class HazardTemplates
         MeshRenderer.Create("Fins", MeshMerge.Combine(
             MeshPart.At(Primitives.Box(new Vector3(radius * 4.2f, 0.05f, length * 0.25f)), new Vector3(0, 0, -length * 0.4f), Color.white),
             MeshPart.At(Primitives.Box(new Vector3(0.05f, radius * 4.2f, length * 0.25f)), new Vector3(0, 0, -length * 0.4f), Color.white)), fins, model.transform);
-        MeshRenderer.Create("Exhaust", Primitives.Sphere(radius * 0.8f, 10, 6), glow, model.transform).transform.localPosition = new Vector3(0, 0, -length / 2f);
+        MeshRenderer.Create("Exhaust", Primitives.Sphere(radius * 1.3f, 10, 6), glow, model.transform).transform.localPosition = new Vector3(0, 0, -length / 2f);
 
         go.AddComponent<Rigidbody>(b =>
         {
@@ -67,7 +67,7 @@ public static class HazardTemplates
         trail.transform.localRotation = falling ? Quat.Euler(-90, 0, 0) : Quat.Euler(0, 180, 0);
         var smoke = trail.AddComponent<ParticleSystem>(p =>
         {
-            p.rateOverTime = falling ? 40f : 70f; p.startLifetime = 1.6f; p.startSpeed = 0.6f; p.startSize = 0.5f; p.endSize = 2.4f; p.coneAngle = 8f; p.radius = 0.1f;
+            p.rateOverTime = falling ? 40f : 90f; p.startLifetime = 1.6f; p.startSpeed = 0.6f; p.startSize = falling ? 0.5f : 0.8f; p.endSize = falling ? 2.4f : 3.2f; p.coneAngle = 8f; p.radius = 0.1f;
             p.drag = 1.5f; p.startColor = Color.Hex("#D9D6CF").WithAlpha(0.8f); p.endColor = Color.Hex("#8C8880").WithAlpha(0f); p.maxParticles = 140;
         });
         go.AddComponent<MissileTrail>(t => t.smoke = smoke);

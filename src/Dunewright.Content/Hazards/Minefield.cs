@@ -17,7 +17,7 @@ public static class Minefield
     static readonly float[] Lanes = { 1.6f, 3.8f, 6f };
     const float Stagger = 1.1f;
     /// <summary>How close a wheel or bumper must come to a mine's middle to set it off.</summary>
-    public const float TriggerRadius = 0.8f;
+    public const float TriggerRadius = 0.85f;
 
     static Material lamp, metal;
     static Material Lamp => lamp ??= Material.Glowing(Palette.DangerRed, 2.6f);
@@ -72,7 +72,8 @@ public static class Minefield
 
                 var mine = new GameObject("Mine " + (++mines), field.transform);
                 mine.transform.position = p;
-                mine.AddComponent<SphereCollider>(c => { c.isTrigger = true; c.radius = TriggerRadius; c.center = new Vector3(0, 0.4f, 0); });
+                // Standing up from the ground past the height of a chassis: wheels are rays, so it is the body that sets a mine off.
+                mine.AddComponent<CapsuleCollider>(c => { c.isTrigger = true; c.radius = TriggerRadius; c.height = 3.2f; c.center = new Vector3(0, 1.2f, 0); c.direction = 1; });
                 mine.AddComponent<MineExplosion>();
             }
         }

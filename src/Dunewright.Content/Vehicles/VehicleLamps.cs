@@ -8,7 +8,7 @@ namespace Dunewright.Content;
 public static class VehicleLamps
 {
     static Material glow;
-    static Material Glow => glow ??= new Material(Palette.DangerRed.WithAlpha(0.55f), MaterialShading.Glowing) { glowIntensity = 2.2f, transparent = true, additive = true };
+    static Material Glow => glow ??= new Material(Color.Hex("#FF2A1F").WithAlpha(0.5f), MaterialShading.Glowing) { glowIntensity = 2.2f, transparent = true, additive = true };
 
     public static void Add(GameObject root, VehicleBlueprint bp)
     {
@@ -21,7 +21,7 @@ public static class VehicleLamps
             var r = MeshRenderer.Create($"BrakeGlow {i + 1}", halo, Glow, lights);
             r.castShadows = false;
             r.transform.localPosition = bp.brakeLights[i] + new Vector3(0, 0, -0.08f);
-            r.transform.localScale = new Vector3(1.3f, 0.8f, 0.35f);
+            r.transform.localScale = new Vector3(1.1f, 0.7f, 0.3f);
             glows.Add(r.gameObject);
         }
         lights.gameObject.AddComponent<LightsController>(l => l.Lights = glows.ToArray());
