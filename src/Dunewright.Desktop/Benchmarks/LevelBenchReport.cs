@@ -22,7 +22,7 @@ internal static class LevelBenchReport
         o.WriteLine($"{"with",-22} ghost {(r.Ghost ? "on" : "off")}, blast {(r.Blast ? "set off" : "not set off")}, weather {r.Weather}{(r.EndedEarly ? "; the run ended before the timed stretch did" : "")}");
         o.WriteLine(string.Format(ic, "{0,-22} {1,9:F1}  high {2:F1}  low/high {3:F2}", "fps median low", r.LowFps, r.HighFps, r.LowOverHigh));
         o.WriteLine(string.Format(ic, "{0,-22} empty frame {1:F2}  bare ground {2:F2}  level above it {3:F2}", "floor ms", r.EmptyMs, r.TerrainMs, r.AboveFloorMs));
-        o.WriteLine(string.Format(ic, "{0,-22} {1,9:F0}", "peak MB", r.PeakMb));
+        o.WriteLine(string.Format(ic, "{0,-22} {1,9:F0}  (managed heap {2:F0}, the collector's committed {3:F0})", "peak MB", r.PeakMb, r.ManagedMb, r.GcCommittedMb));
         o.WriteLine(string.Format(ic, "{0,-22} {1,9:F3}  ({2})", "startup s", r.StartupS, r.StartupSplit));
         o.WriteLine(string.Format(ic, "{0,-22} {1,9:F3}", "level load s", r.LevelLoadS));
         o.WriteLine(Json(r));
@@ -65,6 +65,8 @@ internal static class LevelBenchReport
         BenchJson.Number(w, "terrain_frame_ms", r.TerrainMs, 2);
         BenchJson.Number(w, "above_floor_ms", r.AboveFloorMs, 2);
         BenchJson.Number(w, "peak_mb", r.PeakMb, 0);
+        BenchJson.Number(w, "managed_mb", r.ManagedMb, 0);
+        BenchJson.Number(w, "gc_committed_mb", r.GcCommittedMb, 0);
         BenchJson.Number(w, "startup_s", r.StartupS, 3);
         BenchJson.Number(w, "level_load_s", r.LevelLoadS, 3);
     });

@@ -6,6 +6,8 @@ internal sealed class LevelBenchRun
     public int Level, Theatre;
     public float Seconds;
     public double StartupS, LevelLoadS, PeakMb;
+    /// <summary>The managed heap after the last collection, and what the collector holds from the system.</summary>
+    public double ManagedMb, GcCommittedMb;
     public string StartupSplit = "";
     public FrameSamples Play = new();
     public double[] PassMs = new double[(int)DrawStats.Pass.Count];

@@ -70,7 +70,10 @@ public static class LevelBenchmark
                 return 1;
             }
             var path = new List<CameraPose>();
+            using var sampler = AllocationSampler.StartIfAsked();
+            sampler?.Count(true);
             run.Play = Play(host, seconds, path, run);
+            sampler?.Count(false);
             run.Ghost = EngineObject.FindObjectOfType<GhostReplay>()?.Ghost != null;
             run.Weather = Theatre.For(theatre).Falling.ToString().ToLowerInvariant();
             run.EndedEarly = LevelRun.ResultShown;
@@ -80,7 +83,11 @@ public static class LevelBenchmark
             BareTerrainScene.TheatreId = theatre;
             run.TerrainMs = Floor(host, BareTerrainScene.Name, path);
             run.PeakMb = BenchClock.PeakMb();
+            var gc = GC.GetGCMemoryInfo();
+            run.ManagedMb = gc.HeapSizeBytes / (1024.0 * 1024.0);
+            run.GcCommittedMb = gc.TotalCommittedBytes / (1024.0 * 1024.0);
             LevelBenchReport.Write(stdout, run);
+            sampler?.Write(stderr, run.Play.Count);
             return 0;
         }
         finally

@@ -142,7 +142,7 @@ public static class Runtime
         catch (Exception e) { Caught(b, what, e); }
     }
 
-    static void Caught(Behaviour b, string what, Exception e)
+    internal static void Caught(Behaviour b, string what, Exception e)
     {
         if (e is TargetInvocationException { InnerException: not null } tie) e = tie.InnerException;
         ExceptionsCaught++;

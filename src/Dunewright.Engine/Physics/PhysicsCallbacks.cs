@@ -21,6 +21,16 @@ internal static class PhysicsCallbacks
         return false;
     }
 
+    static string Handler(PhysicsEventKind kind) => kind switch
+    {
+        PhysicsEventKind.TriggerEnter => nameof(Behaviour.OnTriggerEnter),
+        PhysicsEventKind.TriggerStay => nameof(Behaviour.OnTriggerStay),
+        PhysicsEventKind.TriggerExit => nameof(Behaviour.OnTriggerExit),
+        PhysicsEventKind.CollisionEnter => nameof(Behaviour.OnCollisionEnter),
+        PhysicsEventKind.CollisionStay => nameof(Behaviour.OnCollisionStay),
+        _ => nameof(Behaviour.OnCollisionExit),
+    };
+
     public static void Send(in PhysicsEvent e)
     {
         Deliver(e.colliderObject, e);
@@ -36,17 +46,20 @@ internal static class PhysicsCallbacks
         foreach (var c in buffer)
         {
             if (c is not Behaviour b || !b.isActiveAndEnabled || b.destroyed) continue;
-            var other = e.other;
-            var collision = e.collision;
-            switch (e.kind)
+            // Called straight, not through a delegate: a closure for every component at every event was most of a level's garbage.
+            try
             {
-                case PhysicsEventKind.TriggerEnter: Runtime.Guard(b, nameof(Behaviour.OnTriggerEnter), () => b.OnTriggerEnter(other)); break;
-                case PhysicsEventKind.TriggerStay: Runtime.Guard(b, nameof(Behaviour.OnTriggerStay), () => b.OnTriggerStay(other)); break;
-                case PhysicsEventKind.TriggerExit: Runtime.Guard(b, nameof(Behaviour.OnTriggerExit), () => b.OnTriggerExit(other)); break;
-                case PhysicsEventKind.CollisionEnter: Runtime.Guard(b, nameof(Behaviour.OnCollisionEnter), () => b.OnCollisionEnter(collision)); break;
-                case PhysicsEventKind.CollisionStay: Runtime.Guard(b, nameof(Behaviour.OnCollisionStay), () => b.OnCollisionStay(collision)); break;
-                case PhysicsEventKind.CollisionExit: Runtime.Guard(b, nameof(Behaviour.OnCollisionExit), () => b.OnCollisionExit(collision)); break;
+                switch (e.kind)
+                {
+                    case PhysicsEventKind.TriggerEnter: b.OnTriggerEnter(e.other); break;
+                    case PhysicsEventKind.TriggerStay: b.OnTriggerStay(e.other); break;
+                    case PhysicsEventKind.TriggerExit: b.OnTriggerExit(e.other); break;
+                    case PhysicsEventKind.CollisionEnter: b.OnCollisionEnter(e.collision); break;
+                    case PhysicsEventKind.CollisionStay: b.OnCollisionStay(e.collision); break;
+                    case PhysicsEventKind.CollisionExit: b.OnCollisionExit(e.collision); break;
+                }
             }
+            catch (Exception x) { Runtime.Caught(b, Handler(e.kind), x); }
         }
         buffer.Clear();
     }
