@@ -30,6 +30,7 @@ public static class EnvironmentScene
         // Nor the analytics wrapper: a run started there reports like one started from the menus.
         if (!AnalyticsScript.instance) new GameObject("AnalyticsScript").AddComponent<AnalyticsScript>();
         var theatre = CurrentTheatre();
+        Log.Info($"theatre: {theatre.Title.ToLowerInvariant()}");
         Sky(theatre);
 
         var world = EnvironmentWorld.Shared;

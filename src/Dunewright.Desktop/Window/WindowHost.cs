@@ -104,7 +104,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         if (RL.Raylib.WindowShouldClose()) { Application.Quit(); return; }
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)
             || ((RL.Raylib.IsKeyDown(RL.KeyboardKey.LeftAlt) || RL.Raylib.IsKeyDown(RL.KeyboardKey.RightAlt)) && RL.Raylib.IsKeyPressed(RL.KeyboardKey.Enter)))
-            ToggleFullscreen();
+            FullscreenByKey();
         if (windowVersion != GraphicsOptions.WindowVersion) ApplyWindowChoices();
         // Only a change is reported: a script may have said the focus went, and the window has not changed.
         bool nowFocused = RL.Raylib.IsWindowFocused();
@@ -165,6 +165,17 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         else RL.Raylib.ClearWindowState(RL.ConfigFlags.VSyncHint);
         RL.Raylib.SetTargetFPS(GraphicsOptions.FrameCap);
         Log.Info($"window: {(Screen.fullScreen ? "full screen" : $"{GraphicsOptions.Width}x{GraphicsOptions.Height}")}, vertical sync {(GraphicsOptions.VSync ? "on" : "off")}, frame cap {(GraphicsOptions.FrameCap > 0 ? GraphicsOptions.FrameCap.ToString() : "none")}");
+    }
+
+    /// <summary>F11 or Alt+Enter: the settings learn the new choice, so their page shows it and the next start keeps it.</summary>
+    void FullscreenByKey()
+    {
+        ToggleFullscreen();
+        var video = Settings.Current.Video;
+        video.Fullscreen = Screen.fullScreen;
+        video.Apply();
+        windowVersion = GraphicsOptions.WindowVersion;
+        Settings.Current.Save();
     }
 
     void ToggleFullscreen()

@@ -12,6 +12,33 @@ public sealed class LevelRunTests : IDisposable
     {
         MConstants.CurrentGameMode = GAME_MODES.LEVEL;
         MConstants.CurrentLevelNumber = 8;
+        Content.Theatre.Requested = null;
+    }
+
+    [Theory]
+    [InlineData("--level|5", 1)]
+    [InlineData("--free", 3)]
+    [InlineData("--level|5|--environment|2", 2)]
+    [InlineData("--free|--environment|1", 1)]
+    public void A_run_from_the_command_line_asks_for_its_theatre_as_the_menus_would_unless_told(string args, int theatre)
+    {
+        LevelRun.Prepare(CommandLine.Parse(args.Split('|'), out _));
+        Assert.Equal(theatre, Content.Theatre.Requested);
+    }
+
+    [Fact]
+    public void The_autopilot_wins_the_first_level_on_winter_s_slippery_snow_too()
+    {
+        var dir = Directory.CreateTempSubdirectory("dw-winter-").FullName;
+        try
+        {
+            var r = Executable.Run(TimeSpan.FromMinutes(5), "--headless", "--level", "1", "--environment", "2", "--autopilot", "--data-dir", dir);
+            Assert.True(r.code == 0, r.stderr);
+            var json = JsonDocument.Parse(r.stdout.Trim()).RootElement;
+            Assert.True(json.GetProperty("won").GetBoolean(), r.stdout);
+            Assert.Contains("theatre: winter front", File.ReadAllText(Path.Combine(dir, "game.log")));
+        }
+        finally { Directory.Delete(dir, true); }
     }
 
     [Theory]
