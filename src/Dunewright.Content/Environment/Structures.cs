@@ -76,8 +76,8 @@ public static class Structures
     {
         var k = new Kit();
         foreach (var (x, z) in new[] { (-1.6f, -1.6f), (1.6f, -1.6f), (-1.6f, 1.6f), (1.6f, 1.6f) })
-            k.Box(V(0.3f, 7.2f, 0.3f), V(x, 3.6f, z), Color.Hex("#6B5A3E"), solid: true);
-        k.Box(V(4.4f, 0.35f, 4.4f), V(0, 7.2f, 0), Color.Hex("#6B5A3E"));
+            k.Box(V(0.3f, 7.2f, 0.3f), V(x, 3.6f, z), Palette.Timber, solid: true);
+        k.Box(V(4.4f, 0.35f, 4.4f), V(0, 7.2f, 0), Palette.Timber);
         k.Box(V(4.4f, 1.1f, 0.15f), V(0, 7.9f, 2.15f), Sandbag);
         k.Box(V(4.4f, 1.1f, 0.15f), V(0, 7.9f, -2.15f), Sandbag);
         k.Box(V(0.15f, 1.1f, 4.4f), V(2.15f, 7.9f, 0), Sandbag);

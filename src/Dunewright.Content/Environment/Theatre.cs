@@ -53,7 +53,7 @@ public sealed record Theatre
         SkyTop = Color.Hex("#2A5CA6"), SkyHorizon = Color.Hex("#DDE6E6"), SkyGround = Color.Hex("#A9A58A"),
         AmbientSky = Color.Hex("#93A7BB"), AmbientGround = Color.Hex("#6C6A4C"),
         FogStart = 90f, FogEnd = 420f,
-        Sun = new Vector2(50, 35), SunColour = Color.Hex("#FFF0D4"), SunIntensity = 1.15f,
+        Sun = new Vector2(50, 35), SunColour = Palette.Sunlight, SunIntensity = 1.15f,
         Ground = GroundPalette.Summer,
         RoadCrown = Color.Hex("#BFAA80"), RoadRut = Color.Hex("#9C8860"), RoadEdge = Color.Hex("#A9946A"), RoadSheen = 0.06f,
         Water = Palette.Water.WithAlpha(0.74f),

@@ -36,7 +36,7 @@ public static class BlastLook
         {
             p.startLifetime = 0.9f; p.startSpeed = 7f * scale; p.startSize = 2.4f * scale; p.endSize = 5.5f * scale; p.radius = 1f * scale;
             p.drag = 2.5f; p.gravity = new Vector3(0, 3f, 0);
-            p.startColor = Color.Hex("#FFB347"); p.endColor = Palette.DangerRed.WithAlpha(0f); p.additive = true; p.maxParticles = 80;
+            p.startColor = Palette.Flame; p.endColor = Palette.DangerRed.WithAlpha(0f); p.additive = true; p.maxParticles = 80;
         });
         Emitter("Smoke", 34, p =>
         {
@@ -64,7 +64,7 @@ public static class BlastLook
         fire.AddComponent<ParticleSystem>(p =>
         {
             p.rateOverTime = 22f; p.startLifetime = 0.8f; p.startSpeed = 2.5f; p.startSize = 1.3f * scale; p.endSize = 0.3f; p.coneAngle = 15f; p.radius = 1.1f * scale;
-            p.gravity = new Vector3(0, 2f, 0); p.startColor = Color.Hex("#FFB347"); p.endColor = Palette.DangerRed.WithAlpha(0f); p.additive = true; p.maxParticles = 40;
+            p.gravity = new Vector3(0, 2f, 0); p.startColor = Palette.Flame; p.endColor = Palette.DangerRed.WithAlpha(0f); p.additive = true; p.maxParticles = 40;
         });
         var column = new GameObject("SmokeColumn", parent);
         column.transform.rotation = Quat.Euler(-90, 0, 0);

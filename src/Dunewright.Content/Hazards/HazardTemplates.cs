@@ -38,7 +38,7 @@ public static class HazardTemplates
         var go = GameObject.CreateTemplate(name);
         body ??= Material.Lit(Color.Hex("#5B6148"), 0.3f);
         fins ??= Material.Lit(Palette.Gunmetal, 0.2f);
-        glow ??= Material.Glowing(Color.Hex("#FFB347"), 2.4f);
+        glow ??= Material.Glowing(Palette.Flame, 2.4f);
         float length = falling ? 3.2f : 2.2f, radius = falling ? 0.32f : 0.3f;
         var model = new GameObject("Model", go.transform);
         // Modelled along +Z; a falling one is turned nose down.

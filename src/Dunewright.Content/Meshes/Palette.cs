@@ -29,6 +29,15 @@ public static class Palette
     /// <summary>White paint on signs and barriers, and the duller white of markings, stakes and posts.</summary>
     public static readonly Color SignWhite = Color.Hex("#F2EFE6");
     public static readonly Color MarkingWhite = Color.Hex("#E6E2D2");
+    /// <summary>Warm white of the summer sun.</summary>
+    public static readonly Color Sunlight = Color.Hex("#FFF0D4");
+    /// <summary>Orange of fire: a blast's core and a missile's glow.</summary>
+    public static readonly Color Flame = Color.Hex("#FFB347");
+    /// <summary>Packed dirt of roads and tracks, and bare dirt.</summary>
+    public static readonly Color PackedDirt = Color.Hex("#BBA67D");
+    public static readonly Color Dirt = Color.Hex("#8E7A52");
+    /// <summary>Weathered timber of towers and cargo battens.</summary>
+    public static readonly Color Timber = Color.Hex("#6B5A3E");
     public static readonly Color Rubber = Color.Hex("#1E1F1C");
     public static readonly Color Glass = Color.Hex("#1B2327");
 }

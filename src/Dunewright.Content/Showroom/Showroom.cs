@@ -26,7 +26,7 @@ public static class Showroom
 
         var sun = new GameObject("Sun");
         sun.transform.rotation = Quat.Euler(36, -45, 0);
-        sun.AddComponent<Light>(l => { l.color = Color.Hex("#FFF0D4"); l.intensity = 1.15f; });
+        sun.AddComponent<Light>(l => { l.color = Palette.Sunlight; l.intensity = 1.15f; });
 
         BuildTerrain();
         var truckPos = Ground(ShowroomTerrain.RoadX(0), 0);

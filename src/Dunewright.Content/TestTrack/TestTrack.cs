@@ -24,7 +24,7 @@ public static class TestTrack
         RenderSettings.fogEndDistance = 420f;
         var sun = new GameObject("Sun");
         sun.transform.rotation = Quat.Euler(48, 30, 0);
-        sun.AddComponent<Light>(l => { l.color = Color.Hex("#FFF0D4"); l.intensity = 1.15f; });
+        sun.AddComponent<Light>(l => { l.color = Palette.Sunlight; l.intensity = 1.15f; });
 
         var track = new TrackLayout();
         var terrain = new TestTrackTerrain(track);

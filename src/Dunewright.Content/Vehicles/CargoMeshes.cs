@@ -54,7 +54,7 @@ public static class CargoMeshes
 
     /// <summary>A plain bench along z, 0.45 m high, 0.35 m deep; <paramref name="length"/> metres long is made by scaling.</summary>
     public static Mesh Bench => bench ??= MeshMerge.Combine(
-        MeshPart.At(Primitives.Box(new Vector3(0.35f, 0.05f, 1f)), new Vector3(0, 0.43f, 0), Color.Hex("#6B5A3E")),
+        MeshPart.At(Primitives.Box(new Vector3(0.35f, 0.05f, 1f)), new Vector3(0, 0.43f, 0), Palette.Timber),
         MeshPart.At(Primitives.Box(new Vector3(0.05f, 0.4f, 0.9f)), new Vector3(0, 0.2f, 0), Steel));
 
     /// <summary>A stretcher with a wounded soldier on it, lying along z.</summary>
