@@ -15,6 +15,9 @@ internal sealed class LevelBenchRun
     public double CpuMainMs, CpuAllMs, AllocBytesPerFrame;
     /// <summary>The level's best run drove beside the player; a blast went off; what falls from the sky.</summary>
     public bool Ghost, Blast;
+    /// <summary>A parked truck was blown apart, and the slowest frame in the seconds after it.</summary>
+    public bool Wreck;
+    public double WreckSlowestMs;
     public string Weather = "clear";
     /// <summary>The quality the timed stretch was played at (the default).</summary>
     public string Quality = "";

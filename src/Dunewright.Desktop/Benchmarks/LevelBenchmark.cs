@@ -28,6 +28,9 @@ public static class LevelBenchmark
     const int QualityTurns = 4;
     /// <summary>Where in the timed stretch the blast goes off (a share of it), and how far ahead of the vehicle.</summary>
     const float BlastAt = 0.4f, BlastAhead = 12f;
+    /// <summary>Where a parked truck is put ahead of the vehicle and where it is blown apart (shares of the stretch), and
+    /// how long after its explosion the slowest frame is watched.</summary>
+    const float WreckParkAt = 0.55f, WreckAt = 0.65f, WreckAhead = 45f, WreckWatch = 3f;
 
     public static int Run(int level, int theatre, float seconds, TextWriter stdout, TextWriter stderr)
     {
@@ -154,15 +157,21 @@ public static class LevelBenchmark
         double cpuMain0 = CpuClock.ThreadMs(), cpuAll0 = CpuClock.ProcessMs();
         var clock = Stopwatch.StartNew();
         var frame = new Stopwatch();
+        Dunewright.Game.Hazards.ExplosionController? wreck = null;
+        bool parked = false;
+        double wreckAt = -1;
         while (host.IsOpen && clock.Elapsed.TotalSeconds < seconds)
         {
             if (!run.Blast && clock.Elapsed.TotalSeconds >= seconds * BlastAt) run.Blast = BenchBlast.SetOff(BlastAhead);
+            if (wreck == null && !parked && clock.Elapsed.TotalSeconds >= seconds * WreckParkAt) { wreck = BenchWreck.Park(WreckAhead); parked = true; }
+            if (wreck != null && wreckAt < 0 && clock.Elapsed.TotalSeconds >= seconds * WreckAt) { wreck.Explode(); wreckAt = clock.Elapsed.TotalSeconds; run.Wreck = true; }
             double physics0 = BenchClock.PhysicsMs();
             frame.Restart();
             host.StepFrame();
             double ms = frame.Elapsed.TotalMilliseconds;
             double physics = BenchClock.PhysicsMs() - physics0;
             samples.Add(ms, Math.Max(0, host.LastLogicMs - physics), physics, host.LastDrawMs, clock.Elapsed.TotalSeconds > 1.0);
+            if (wreckAt >= 0 && clock.Elapsed.TotalSeconds - wreckAt <= WreckWatch) run.WreckSlowestMs = Math.Max(run.WreckSlowestMs, ms);
             for (int p = 0; p < passMs.Length; p++) passMs[p] += DrawStats.Ms((DrawStats.Pass)p);
             calls += DrawStats.DrawCalls; tris += DrawStats.Triangles; shadowCalls += DrawStats.ShadowDrawCalls; shadowTris += DrawStats.ShadowTriangles;
             var cam = Camera.main;

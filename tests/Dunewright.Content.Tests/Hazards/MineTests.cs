@@ -51,6 +51,25 @@ public sealed class MineTests
     }
 
     [Fact]
+    public void A_script_that_warps_before_a_mine_and_holds_W_ends_on_the_crash_screen()
+    {
+        using var run = new LevelSceneRun(9);
+        var script = new ScriptRunner(new[] { "click MissionPanel/StartButton", "wait 4", "warp MineExplosion 10", "key W 3", "wait 3" });
+        var mines = EngineObject.FindObjectsOfType<MineExplosion>();
+        float slowest = 1f;
+        void Watch() => slowest = MathF.Min(slowest, Time.timeScale);
+        Runtime.FrameEnded += Watch;
+        try { Assert.True(script.Run(new Automation(run.Host)), script.Failure); }
+        finally { Runtime.FrameEnded -= Watch; }
+
+        Assert.Equal(1, mines.Sum(m => m.blasts));
+        Assert.Equal(0.5f, slowest);
+        Assert.True(LevelSceneRun.ResultShown);
+        Assert.Equal("You Crashed!", run.Result.reasonToFail.text);
+        Assert.Equal(1, HazardScene.Car.GetComponent<ExplosionController>().explosions);
+    }
+
+    [Fact]
     public void Every_level_with_mines_in_its_brief_has_them_on_its_route_and_the_autopilot_wins_it()
     {
         foreach (var design in LevelDesigns.All.Where(d => d.Hazards?.Any(h => h.Kind == HazardKind.Mines) == true))
