@@ -85,7 +85,7 @@ public sealed class PropBatch
     /// The patch's coarser levels, one for each width of facet its parts' stand-ins have: at each, every part is
     /// drawn by its coarsest stand-in no coarser than that (as itself when it has none).
     /// </summary>
-    static Mesh[] Levels(List<MeshPart> parts, string name)
+    internal static Mesh[] Levels(List<MeshPart> parts, string name)
     {
         var cells = parts.Where(p => p.mesh.lods != null).SelectMany(p => p.mesh.lods).Select(l => l.cellSize).Distinct().Order().ToArray();
         if (cells.Length == 0) return null;

@@ -68,7 +68,7 @@ public static class Minefield
                 var buried = p - new Vector3(0, 0.07f, 0);
                 bodies.Add(MeshPart.At(PropMeshes.Mine, buried, tilt, new Vector3(1.5f), Color.white));
                 lamps.Add(MeshPart.At(PropMeshes.MineLamp, buried, tilt, new Vector3(1.5f), Color.white));
-                marks.Add(MeshPart.At(Primitives.Cylinder(1f, 0.03f, 14), p + new Vector3(0, 0.0f, 0), Quaternion.Identity, Vector3.One, dirt));
+                marks.Add(MeshPart.At(PropMeshes.MineMark, p, Quaternion.Identity, Vector3.One, dirt));
 
                 var mine = new GameObject("Mine " + (++mines), field.transform);
                 mine.transform.position = p;

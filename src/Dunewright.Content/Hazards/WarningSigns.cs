@@ -20,15 +20,15 @@ public static class WarningSigns
         var diamond = turn * Quat.Euler(0, 0, 45);
         parts.Add(MeshPart.At(Primitives.Box(new Vector3(0.78f, 0.78f, 0.04f)), At(0, height, 0), diamond, Vector3.One, Palette.DangerRed));
         parts.Add(MeshPart.At(Primitives.Box(new Vector3(0.56f, 0.56f, 0.02f)), At(0, height, 0.025f), diamond, Vector3.One, White));
-        parts.Add(MeshPart.At(Primitives.Box(new Vector3(0.08f, 0.3f, 0.02f)), At(0, height + 0.06f, 0.04f), turn, Vector3.One, Ink));
-        parts.Add(MeshPart.At(Primitives.Box(new Vector3(0.08f, 0.08f, 0.02f)), At(0, height - 0.17f, 0.04f), turn, Vector3.One, Ink));
+        parts.Add(MeshPart.At(LowPoly.Fine(Primitives.Box(new Vector3(0.08f, 0.3f, 0.02f))), At(0, height + 0.06f, 0.04f), turn, Vector3.One, Ink));
+        parts.Add(MeshPart.At(LowPoly.Fine(Primitives.Box(new Vector3(0.08f, 0.08f, 0.02f))), At(0, height - 0.17f, 0.04f), turn, Vector3.One, Ink));
     }
 
     /// <summary>A red and white stake about a metre high.</summary>
     public static void Stake(List<MeshPart> parts, Vector3 foot)
     {
-        parts.Add(MeshPart.At(Primitives.Box(new Vector3(0.08f, 0.5f, 0.08f)), foot + new Vector3(0, 0.25f, 0), White));
-        parts.Add(MeshPart.At(Primitives.Box(new Vector3(0.085f, 0.5f, 0.085f)), foot + new Vector3(0, 0.75f, 0), Palette.DangerRed));
+        parts.Add(MeshPart.At(LowPoly.Fine(Primitives.Box(new Vector3(0.08f, 0.5f, 0.08f))), foot + new Vector3(0, 0.25f, 0), White));
+        parts.Add(MeshPart.At(LowPoly.Fine(Primitives.Box(new Vector3(0.085f, 0.5f, 0.085f))), foot + new Vector3(0, 0.75f, 0), Palette.DangerRed));
     }
 
     /// <summary>Red tape from one stake's top to the next.</summary>
@@ -39,17 +39,19 @@ public static class WarningSigns
         var d = b - a;
         float length = d.Length();
         if (length < 0.05f) return;
-        parts.Add(MeshPart.At(Primitives.Box(new Vector3(0.02f, 0.07f, length)), (a + b) / 2f, Quat.LookRotation(d / length), Vector3.One, Palette.DangerRed));
+        parts.Add(MeshPart.At(LowPoly.Fine(Primitives.Box(new Vector3(0.02f, 0.07f, length))), (a + b) / 2f, Quat.LookRotation(d / length), Vector3.One, Palette.DangerRed));
     }
 
     static Material paint;
     /// <summary>The matte paint the merged marks are drawn with.</summary>
     public static Material Paint => paint ??= Material.Lit(Color.white, 0.1f);
 
-    /// <summary>Merges gathered parts into one renderer under <paramref name="parent"/>.</summary>
+    /// <summary>Merges gathered parts into one renderer under <paramref name="parent"/>, with coarser levels where the parts have stand-ins.</summary>
     public static MeshRenderer Merge(string name, List<MeshPart> parts, Material material, Transform parent)
     {
-        var r = MeshRenderer.Create(name, MeshMerge.Combine(parts, name), material, parent);
+        var mesh = MeshMerge.Combine(parts, name);
+        mesh.lods = PropBatch.Levels(parts, name);
+        var r = MeshRenderer.Create(name, mesh, material, parent);
         r.castShadows = false;
         // The parts are in world space, whatever the parent's own placement.
         r.transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);

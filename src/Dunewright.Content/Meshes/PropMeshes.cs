@@ -6,7 +6,7 @@ namespace Dunewright.Content;
 /// <summary>Small things that fill a level: rocks, crates, barrels, pines, mines. Each shape is made once and shared.</summary>
 public static class PropMeshes
 {
-    static Mesh crate, barrel, pine, mine, mineLamp;
+    static Mesh crate, barrel, pine, mine, mineLamp, mineMark;
     static readonly Dictionary<int, Mesh> rocks = new();
 
     public static Mesh Crate => crate ??= MeshMerge.Combine(
@@ -44,12 +44,19 @@ public static class PropMeshes
             MeshPart.At(LowPoly.Cone(2f, 5.4f, 5), new Vector3(0, 4.3f, 0), MidNeedles)));
 
 
-    /// <summary>A small dark disc; its lamp is <see cref="MineLamp"/>.</summary>
-    public static Mesh Mine => mine ??= MeshMerge.Combine(
-        MeshPart.At(Primitives.Cylinder(0.38f, 0.12f, 20), new Vector3(0, 0.06f, 0), Palette.Gunmetal),
-        MeshPart.At(Primitives.Cylinder(0.22f, 0.08f, 16), new Vector3(0, 0.15f, 0), Palette.Gunmetal * 0.8f));
+    /// <summary>A small dark disc; its lamp is <see cref="MineLamp"/>. A field holds dozens, so they are cut coarse and
+    /// stand in as a plain disc from where wide facets look small, and as nothing beyond.</summary>
+    public static Mesh Mine => mine ??= LowPoly.WithLevels(MeshMerge.Combine(
+            MeshPart.At(Primitives.Cylinder(0.38f, 0.12f, 12), new Vector3(0, 0.06f, 0), Palette.Gunmetal),
+            MeshPart.At(Primitives.Cylinder(0.22f, 0.08f, 10), new Vector3(0, 0.15f, 0), Palette.Gunmetal * 0.8f)),
+        LowPoly.Level(LowPoly.MidFacet, MeshPart.At(Primitives.Cylinder(0.38f, 0.2f, 6), new Vector3(0, 0.1f, 0), Palette.Gunmetal)),
+        new Mesh { name = "Nothing", cellSize = LowPoly.FarFacet });
 
-    public static Mesh MineLamp => mineLamp ??= MeshMerge.Combine(MeshPart.At(Primitives.Sphere(0.07f, 12, 8), new Vector3(0, 0.2f, 0), Color.white));
+    /// <summary>The mine's red lamp, a few pixels across even near by: gone from where wide facets look small.</summary>
+    public static Mesh MineLamp => mineLamp ??= LowPoly.Fine(MeshMerge.Combine(MeshPart.At(Primitives.Sphere(0.07f, 8, 5), new Vector3(0, 0.2f, 0), Color.white)));
+
+    /// <summary>The churned earth round a mine: a flat disc, gone where far facets look small.</summary>
+    public static Mesh MineMark => mineMark ??= LowPoly.Fine(Primitives.Cylinder(1f, 0.03f, 10), LowPoly.FarFacet);
 
     /// <summary>A faceted boulder about 1 m across; the seed picks its shape.</summary>
     public static Mesh Rock(int seed)

@@ -75,8 +75,10 @@ public static class LevelBenchmark
             var path = new List<CameraPose>();
             using var sampler = AllocationSampler.StartIfAsked();
             sampler?.Count(true);
+            DrawStats.ClearTally();
             run.Play = Play(host, seconds, path, run);
             sampler?.Count(false);
+            DrawStats.WriteTally(stderr, run.Play.Count);
             run.Ghost = EngineObject.FindObjectOfType<GhostReplay>()?.Ghost != null;
             run.Weather = Theatre.For(theatre).Falling.ToString().ToLowerInvariant();
             run.EndedEarly = LevelRun.ResultShown;

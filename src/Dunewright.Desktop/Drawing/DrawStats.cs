@@ -60,4 +60,26 @@ internal static partial class DrawStats
         cpu[(int)current] += CpuClock.ThreadMs() - startedCpu;
         current = Pass.Count;
     }
+
+    /// <summary>With DUNEWRIGHT_BENCH_MESHES=1 the triangles drawn are also added up by the drawn object's name, so a
+    /// bench can say what fills a frame.</summary>
+    public static readonly bool TallyOn = Environment.GetEnvironmentVariable("DUNEWRIGHT_BENCH_MESHES") == "1";
+    static readonly Dictionary<string, (long triangles, long calls)> tally = new();
+
+    public static void Tally(string name, int triangles)
+    {
+        var (t, c) = tally.GetValueOrDefault(name);
+        tally[name] = (t + triangles, c + 1);
+    }
+
+    public static void ClearTally() => tally.Clear();
+
+    /// <summary>The objects that drew the most triangles, a frame on average over <paramref name="frames"/>.</summary>
+    public static void WriteTally(TextWriter o, int frames)
+    {
+        if (!TallyOn) return;
+        o.WriteLine($"triangles a frame by object, over {frames} frames:");
+        foreach (var (name, (t, c)) in tally.OrderByDescending(p => p.Value.triangles).Take(25))
+            o.WriteLine($"  {t / (double)Math.Max(1, frames),9:F0}  {c / (double)Math.Max(1, frames),6:F1} calls  {name}");
+    }
 }

@@ -413,6 +413,7 @@ internal sealed unsafe class WorldRenderer
         DrawGpuMesh(gpu.Value, indexed);
         DrawStats.DrawCalls++;
         DrawStats.Triangles += gpu.Value.TriangleCount;
+        if (DrawStats.TallyOn) DrawStats.Tally(r.name, gpu.Value.TriangleCount);
         if (m.doubleSided) { RL.Rlgl.EnableBackfaceCulling(); RL.Rlgl.SetCullFace(CullFaceFront); }
         DrawCalls++;
     }
