@@ -43,7 +43,7 @@ public static class EnvironmentScene
         TheatreCaption(result, theatre);
         // The mission panel's START and the result screen's buttons are pressed with Enter or the pad's A too.
         mission.Root.AddComponent<FocusGroup>(f => f.collect = true);
-        result.transform.Find("GameOver")?.gameObject.AddComponent<FocusGroup>(f => f.collect = true);
+        result.transform.Find("GameOver")?.gameObject.AddComponent<FocusGroup>(f => { f.collect = true; f.startOn = () => MConstants.isPlayerWin ? "Next" : "Retry"; });
         var overlay = OverlayScreen.Build();
         ControlsOverlay.Build();
         NoticeToast.Build();

@@ -14,6 +14,9 @@ public sealed class FocusGroup : Behaviour
     public List<Button> buttons = new();
     /// <summary>Take every button under the group each time it opens, in reading order (rows from the top, left to right).</summary>
     public bool collect;
+    /// <summary>The name of the button the focus starts on when the group opens, asked then (null or unusable: the first).</summary>
+    public Func<string> startOn;
+    bool choosing;
     /// <summary>Left and right move the focus instead of up and down.</summary>
     public bool horizontal;
     /// <summary>Escape or the pad's B; null leaves those keys to others.</summary>
@@ -39,6 +42,7 @@ public sealed class FocusGroup : Behaviour
         open.Add(this);
         // Its buttons may wake after it: the first is taken on trust, and passed over in Update if unusable.
         focused = buttons.Count > 0 ? 0 : -1;
+        choosing = startOn != null;
         lastStick = 0f;
     }
 
@@ -63,6 +67,13 @@ public sealed class FocusGroup : Behaviour
     public override void Update()
     {
         if (Top != this || paused || HouseAdHost.TakesKeys) { ShowRing(paused ? Focused : null); return; }
+        if (choosing)
+        {
+            choosing = false;
+            string name = startOn();
+            int i = buttons.FindIndex(b => b != null && b.name == name && Usable(b));
+            if (i >= 0) focused = i;
+        }
         int step = Step();
         if (step != 0) focused = FirstUsable(focused + step, step);
         var button = Focused;

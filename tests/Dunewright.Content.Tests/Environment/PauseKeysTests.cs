@@ -44,6 +44,22 @@ public sealed class PauseKeysTests
     }
 
     [Fact]
+    public void A_lost_run_s_result_screen_starts_its_focus_on_RETRY_which_Enter_presses()
+    {
+        using var run = new LevelSceneRun(1);
+        var auto = new Automation(run.Host);
+        LevelsManager.Current.isTimedMission = true;
+        LevelsManager.Current.time = 2f;
+        auto.Click("MissionPanel/StartButton");
+        Assert.True(auto.WaitUntil(() => LevelSceneRun.ResultShown, 10f));
+        auto.Frames(2);
+        var focus = auto.Find("ResultScreen/GameOver").GetComponent<FocusGroup>();
+        Assert.Equal("Retry", focus.Focused.name);
+        auto.Key(KeyCode.Return);
+        Assert.True(auto.WaitUntil(() => !LevelSceneRun.ResultShown && auto.Find("MissionPanel/StartButton") != null, 5f), "Enter retried the level");
+    }
+
+    [Fact]
     public void The_pause_menu_s_buttons_are_pressed_with_the_keyboard_or_the_pad()
     {
         using var run = new LevelSceneRun(1);
