@@ -61,4 +61,34 @@ public sealed class TankLauncherTests
         Assert.True(moved > 4f || enemy.transform.up.Y < 0.5f, $"knocked {moved:0.0} m, upright {enemy.transform.up.Y:0.00}");
         Assert.Equal(0, Runtime.ExceptionsCaught);
     }
+
+    [Fact]
+    public void The_fire_button_shows_in_free_drive_exactly_when_the_tank_is_driven()
+    {
+        // The free-drive vehicle is drawn at random: seeds until both a tank and another vehicle have been met.
+        var met = new HashSet<bool>();
+        for (int seed = 1; seed <= 24 && met.Count < 2; seed++)
+        {
+            using var run = new LevelSceneRun(1, mode: GAME_MODES.FREE, seed: seed);
+            run.Host.Step(3);
+            var car = HazardScene.Car;
+            bool tank = car.name.StartsWith(VehicleTemplates.TankName);
+            Assert.Equal(tank, car.GetComponent<MissileShoot>() != null);
+            Assert.Equal(tank, EngineObject.FindObjectOfType<FireButtonShow>().fireBtn.activeInHierarchy);
+            met.Add(tank);
+        }
+        Assert.Equal(2, met.Count);
+    }
+
+    [Fact]
+    public void In_a_truck_level_there_is_no_fire_button_and_m_does_nothing()
+    {
+        using var run = new LevelSceneRun(1);
+        var auto = HazardScene.Start(run);
+        Assert.False(EngineObject.FindObjectOfType<FireButtonShow>().fireBtn.activeInHierarchy);
+        Assert.Null(HazardScene.Car.GetComponent<MissileShoot>());
+        int idle = ObjectPool.instance.IdleCount("Missile");
+        auto.Key(KeyCode.M);
+        Assert.Equal(idle, ObjectPool.instance.IdleCount("Missile"));
+    }
 }
