@@ -1,6 +1,7 @@
 using System.Reflection;
 using Dunewright.Content.Profile;
 using Dunewright.Engine;
+using Dunewright.Game.State;
 using Dunewright.Game.Ads;
 using Dunewright.Game.Analytics;
 using Dunewright.Game.Menus;
@@ -65,7 +66,18 @@ public static class MenuScene
         TopBar.Build(ui.transform, menus);
         menus.menusList = MenuTable.Arrange("menu", screens);
         // Every menu is walked with the arrows or the pad's stick and pressed with Enter or A.
-        foreach (var (_, screen) in screens) screen.AddComponent<FocusGroup>(f => f.collect = true);
+        // The focus starts where a player would press next: PLAY, the missions, the selected mission.
+        foreach (var (name, screen) in screens)
+            screen.AddComponent<FocusGroup>(f =>
+            {
+                f.collect = true;
+                f.startOn = name switch
+                {
+                    MenuNames.MODE_SELCT_MENU => () => "Campaign",
+                    MenuNames.ENVIORNMENT_SELECTION => () => $"Level{MConstants.CurrentLevelNumber}",
+                    _ => () => "Play",
+                };
+            });
 
         parts.Popups = UiFactory.Canvas("PopupUI", 10).transform;
         menus.subMenusList = MenuTable.Arrange("pop-up", Popups.Select(p => (p.name, p.build(parts))).ToList());
