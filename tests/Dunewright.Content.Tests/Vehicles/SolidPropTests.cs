@@ -3,7 +3,7 @@ using Dunewright.Engine;
 
 namespace Dunewright.Content.Tests.Vehicles;
 
-/// <summary>Props stop the real vehicles at any speed they reach: a thin trunk, a low wall, a building's side.</summary>
+/// <summary>Props stop the real vehicles at any speed they reach: a thin trunk, a low wall, a fence, a building's side.</summary>
 [Collection("Engine")]
 public class SolidPropTests
 {
@@ -11,7 +11,7 @@ public class SolidPropTests
     {
         var d = new TheoryData<int, string, float>();
         foreach (int v in new[] { 0, 1, 2, 3 })
-            foreach (var prop in new[] { "trunk", "low wall", "building" })
+            foreach (var prop in new[] { "trunk", "low wall", "fence", "building" })
                 d.Add(v, prop, v == 1 ? 140f : 90f);
         return d;
     }
@@ -55,6 +55,7 @@ public class SolidPropTests
         {
             "trunk" => (new Vector3(0.45f, 2.25f, 0.45f), 0.375f + 1.125f),
             "low wall" => (new Vector3(12f, 1f, 0.6f), 0.5f),
+            "fence" => (new Vector3(12f, 2.4f, 0.3f), 1.2f),
             _ => (new Vector3(20f, 4f, 6f), 2f),
         };
         var wall = new GameObject("Prop");
