@@ -32,6 +32,8 @@ public static class WaterBank
         }, "WaterBoard");
 
         var group = new GameObject("Bank", site.Marker);
+        // The two rows of posts are one mesh: two dozen draws of 36 triangles each cost more than the triangles.
+        var posts = new List<MeshPart>();
         for (float off = -Reach; off <= Reach + 0.01f; off += Spacing)
         {
             float s = Math.Clamp(site.Along + off, 0f, site.Route.Length);
@@ -39,12 +41,9 @@ public static class WaterBank
             var d = site.Route.Direction(s);
             var right = new Vector2(d.Y, -d.X);
             foreach (float side in new[] { -1f, 1f })
-            {
-                var r = MeshRenderer.Create("Post", post, look, group.transform);
-                r.transform.position = site.Ground.Ground(c + right * side * Verge);
-                r.castShadows = false;
-            }
+                posts.Add(MeshPart.At(post, site.Ground.Ground(c + right * side * Verge), Color.white));
         }
+        WarningSigns.Merge("Posts", posts, look, group.transform);
         foreach (float end in new[] { -1f, 1f })
         {
             float s = Math.Clamp(site.Along + end * (Reach + 10f), 0f, site.Route.Length);

@@ -20,6 +20,7 @@ internal static class LevelBenchReport
         o.WriteLine(string.Format(ic, "{0,-22} {1} calls, {2} triangles; shadows {3} calls, {4} triangles; processor ms a frame: drawing thread {5:F1}, all {6:F1}; {7:F0} bytes allocated",
             "a frame draws", r.DrawCalls, r.Triangles, r.ShadowDrawCalls, r.ShadowTriangles, r.CpuMainMs, r.CpuAllMs, r.AllocBytesPerFrame));
         o.WriteLine($"{"with",-22} ghost {(r.Ghost ? "on" : "off")}, blast {(r.Blast ? "set off" : "not set off")}, {(r.Wreck ? string.Format(ic, "a truck blown apart (slowest frame after it {0:F1} ms)", r.WreckSlowestMs) : "no truck blown apart")}, weather {r.Weather}{(r.EndedEarly ? "; the run ended before the timed stretch did" : "")}");
+        if (r.Wreck) o.WriteLine($"{"slowest after wreck",-22} {r.WreckSplit}");
         o.WriteLine(string.Format(ic, "{0,-22} {1,9:F1}  high {2:F1}  low/high {3:F2}", "fps median low", r.LowFps, r.HighFps, r.LowOverHigh));
         o.WriteLine(string.Format(ic, "{0,-22} empty frame {1:F2}  bare ground {2:F2}  level above it {3:F2}", "floor ms", r.EmptyMs, r.TerrainMs, r.AboveFloorMs));
         o.WriteLine(string.Format(ic, "{0,-22} {1,9:F0}  (managed heap {2:F0}, the collector's committed {3:F0})", "peak MB", r.PeakMb, r.ManagedMb, r.GcCommittedMb));

@@ -18,6 +18,8 @@ internal sealed class LevelBenchRun
     /// <summary>A parked truck was blown apart, and the slowest frame in the seconds after it.</summary>
     public bool Wreck;
     public double WreckSlowestMs;
+    /// <summary>Where the slowest frame after the wreck went.</summary>
+    public string WreckSplit = "";
     public string Weather = "clear";
     /// <summary>The quality the timed stretch was played at (the default).</summary>
     public string Quality = "";

@@ -23,9 +23,10 @@ public static class LevelBenchmark
     /// <summary>The level that draws the most meshes a frame, measured level by level (see docs/PERFORMANCE.md).</summary>
     public const int HeaviestLevel = 5;
     const int FloorFrames = 300;
-    /// <summary>After the play, the lowest and the highest quality take turns this many times each, so that both meet the
-    /// same stretch of the mission and the same load on the machine; a turn lasts a twelfth of the play, 1.5 to 5 s.</summary>
-    const int QualityTurns = 4;
+    /// <summary>After the play, the lowest and the highest quality take turns, so that both meet the same stretch of the
+    /// mission and the same load on the machine: four turns each after a full play, two after a short one (a sweep's);
+    /// a turn lasts a twelfth of the play, 1.5 to 5 s.</summary>
+    static int QualityTurns(float seconds) => seconds >= PlaySeconds ? 4 : 2;
     /// <summary>Where in the timed stretch the blast goes off (a share of it), and how far ahead of the vehicle.</summary>
     const float BlastAt = 0.4f, BlastAhead = 12f;
     /// <summary>Where a parked truck is put ahead of the vehicle and where it is blown apart (shares of the stretch), and
@@ -82,7 +83,7 @@ public static class LevelBenchmark
             run.Ghost = EngineObject.FindObjectOfType<GhostReplay>()?.Ghost != null;
             run.Weather = Theatre.For(theatre).Falling.ToString().ToLowerInvariant();
             run.EndedEarly = LevelRun.ResultShown;
-            (run.LowFps, run.HighFps) = CompareQualities(host, Math.Clamp(seconds / 12f, 1.5f, 5f));
+            (run.LowFps, run.HighFps) = CompareQualities(host, QualityTurns(seconds), Math.Clamp(seconds / 12f, 1.5f, 5f));
             run.Quality = Settings.Current.Video.Quality;
             run.EmptyMs = Floor(host, BlankScene.Name, null);
             BareTerrainScene.TheatreId = theatre;
@@ -173,7 +174,13 @@ public static class LevelBenchmark
             double ms = frame.Elapsed.TotalMilliseconds;
             double physics = BenchClock.PhysicsMs() - physics0;
             samples.Add(ms, Math.Max(0, host.LastLogicMs - physics), physics, host.LastDrawMs, clock.Elapsed.TotalSeconds > 1.0);
-            if (wreckAt >= 0 && clock.Elapsed.TotalSeconds - wreckAt <= WreckWatch) run.WreckSlowestMs = Math.Max(run.WreckSlowestMs, ms);
+            if (wreckAt >= 0 && clock.Elapsed.TotalSeconds - wreckAt <= WreckWatch && ms > run.WreckSlowestMs)
+            {
+                run.WreckSlowestMs = ms;
+                run.WreckSplit = string.Format(CultureInfo.InvariantCulture, "{0:F1} s after it: logic {1:F1}, physics {2:F1}, draw {3:F1} ms ({4})",
+                    clock.Elapsed.TotalSeconds - wreckAt, Math.Max(0, host.LastLogicMs - physics), physics, host.LastDrawMs,
+                    string.Join(" ", Enumerable.Range(0, (int)DrawStats.Pass.Count).Select(p => string.Format(CultureInfo.InvariantCulture, "{0} {1:F1}", ((DrawStats.Pass)p).ToString().ToLowerInvariant(), DrawStats.Ms((DrawStats.Pass)p)))));
+            }
             for (int p = 0; p < passMs.Length; p++) passMs[p] += DrawStats.Ms((DrawStats.Pass)p);
             calls += DrawStats.DrawCalls; tris += DrawStats.Triangles; shadowCalls += DrawStats.ShadowDrawCalls; shadowTris += DrawStats.ShadowTriangles;
             var cam = Camera.main;
@@ -191,12 +198,12 @@ public static class LevelBenchmark
 
     /// <summary>The same level played on at the lowest and the highest quality in turns; the median fps of each. The first
     /// half second after each change is left out.</summary>
-    static (double low, double high) CompareQualities(WindowHost host, float turnSeconds)
+    static (double low, double high) CompareQualities(WindowHost host, int turns, float turnSeconds)
     {
         var low = new FrameSamples();
         var high = new FrameSamples();
         var frame = new Stopwatch();
-        for (int turn = 0; turn < QualityTurns * 2 && host.IsOpen; turn++)
+        for (int turn = 0; turn < turns * 2 && host.IsOpen; turn++)
         {
             var into = turn % 2 == 0 ? low : high;
             GraphicsOptions.Set(turn % 2 == 0 ? GraphicsQuality.Low : GraphicsQuality.High, GraphicsOptions.FieldOfView);
