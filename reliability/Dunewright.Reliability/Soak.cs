@@ -9,8 +9,8 @@ namespace Dunewright.Reliability;
 
 /// <summary>
 /// The soak: the autopilot plays the fifteen levels in a loop, headless, for a stretch of wall-clock time. Once
-/// a minute the managed heap (after a full collection) and the working set are read; memory counts as flat when
-/// every reading from the fifth minute on lies within 5% of the fifth minute's.
+/// a minute, at the end of a loop, the managed heap (after a full collection) and the working set are read; memory
+/// counts as flat when every heap reading from the fifth minute on lies within 5% of the first of them.
 /// </summary>
 static class Soak
 {
@@ -55,15 +55,17 @@ static class Soak
                             level, LevelLimitSeconds, loop, Time.timeScale, MConstants.isGameStarted, MConstants.isGameOver, Dunewright.Game.LevelPlay.Timer.Instance?.timerLabel?.text));
                 }
                 else if (MConstants.isPlayerWin) won++;
-                // A reading a minute, taken between levels so a half-built scene is never measured.
-                while (readings.Count < (int)clock.Elapsed.TotalMinutes)
-                {
-                    double heap = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
-                    double ws = Environment.WorkingSet / 1048576.0;
-                    readings.Add((readings.Count + 1, heap, ws));
-                    Console.WriteLine(string.Format(ic, "minute {0,2}: heap {1,7:F1} MB, working set {2,7:F1} MB, {3} runs ({4} won, {5} unfinished), loop {6}, exceptions caught {7}, error lines {8}",
-                        readings.Count, heap, ws, runs, won, unfinished, loop, Runtime.ExceptionsCaught, errors));
-                }
+            }
+            // A reading a minute, always taken with the same level (the fifteenth) just played, so that every
+            // reading holds the same scene and only what piles up from run to run shows.
+            int minute = (int)clock.Elapsed.TotalMinutes;
+            if (minute > (readings.Count > 0 ? readings[^1].minute : 0))
+            {
+                double heap = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
+                double ws = Environment.WorkingSet / 1048576.0;
+                readings.Add((minute, heap, ws));
+                Console.WriteLine(string.Format(ic, "minute {0,2}: heap {1,7:F1} MB, working set {2,7:F1} MB, {3} runs ({4} won, {5} unfinished), loop {6}, exceptions caught {7}, error lines {8}",
+                    minute, heap, ws, runs, won, unfinished, loop, Runtime.ExceptionsCaught, errors));
             }
         }
         var late = readings.Where(r => r.minute >= 5).ToList();
@@ -72,7 +74,7 @@ static class Soak
             if (late.Count == 0) return "n/a";
             double first = of(late[0]);
             double low = late.Min(of), high = late.Max(of);
-            return string.Format(ic, "{0:F1}..{1:F1} MB, {2:+0.0;-0.0}%..{3:+0.0;-0.0}% of minute 5", low, high, (low - first) / first * 100, (high - first) / first * 100);
+            return string.Format(ic, "{0:F1}..{1:F1} MB, {2:+0.0;-0.0}%..{3:+0.0;-0.0}% of the first reading from minute 5", low, high, (low - first) / first * 100, (high - first) / first * 100);
         }
         bool flat = late.Count > 0 && late.All(r => Math.Abs(r.heapMb - late[0].heapMb) <= late[0].heapMb * 0.05);
         Console.WriteLine($"soak done: {clock.Elapsed.TotalMinutes:F1} minutes, {runs} level runs over {loop} loops ({won} won, {unfinished} unfinished), exceptions caught {Runtime.ExceptionsCaught}, error lines {errors}");

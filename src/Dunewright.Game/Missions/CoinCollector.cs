@@ -25,7 +25,7 @@ public class CoinCollector : Behaviour
         var store = PlayerDataController.Instance;
         if (store != null)
         {
-            store.playerData.PlayerGold += Gold;
+            store.playerData.PlayerGold = Balance.Add(store.playerData.PlayerGold, Gold);
             store.Save();
         }
         gameObject.SetActive(false);
