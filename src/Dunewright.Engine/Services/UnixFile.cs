@@ -18,7 +18,8 @@ internal static class UnixFile
     const int CreateMode = 0x1A4; // rw-r--r--
 
     public static readonly bool Available = OperatingSystem.IsLinux()
-        && RuntimeInformation.ProcessArchitecture is Architecture.X64 or Architecture.Arm64;
+        && RuntimeInformation.ProcessArchitecture is Architecture.X64 or Architecture.Arm64
+        && StatxWorks();
 
     // The two flags whose values differ between the architectures.
     static readonly int O_NOFOLLOW = RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? 0x8000 : 0x20000;
@@ -88,6 +89,13 @@ internal static class UnixFile
         int errno = Marshal.GetLastPInvokeError();
         if (errno == EWOULDBLOCK) return false;
         throw new IOException($"cannot lock: {Marshal.GetPInvokeErrorMessage(errno)}");
+    }
+
+    // An old kernel, or a sandbox that filters the call, has no statx: the managed checks serve then.
+    static bool StatxWorks()
+    {
+        try { return statx(AT_FDCWD, "/", 0, STATX_TYPE, new byte[256]) == 0; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
     }
 
     static FileKind Stat(int dirfd, string path, int flags, out long length)
