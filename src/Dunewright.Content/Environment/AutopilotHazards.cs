@@ -17,7 +17,7 @@ public static class AutopilotHazards
     /// <summary>Points of the drive line (4 m apart) over which a shift is held and eased.</summary>
     const int Hold = 3, Ease = 5;
 
-    /// <summary>What the autopilot must not touch in a level: its mines, each with the radius that sets it off, and its barriers' pieces.</summary>
+    /// <summary>What the autopilot must not touch in a level: its mines, each with the radius that sets it off, its soldiers and its barriers' pieces.</summary>
     public static List<(Vector3 at, float radius)> Obstacles(GameObject level)
     {
         var list = new List<(Vector3, float)>();
@@ -28,6 +28,9 @@ public static class AutopilotHazards
             var sphere = mine.GetComponent<SphereCollider>();
             list.Add((mine.transform.position, capsule != null ? capsule.radius : sphere != null ? sphere.radius : 1f));
         }
+        // Soldiers stand beside the road; a wide vehicle cutting a corner must not clip one.
+        foreach (var soldier in level.GetComponentsInChildren<Dunewright.Game.Missions.SoliderCollider>(true))
+            list.Add((soldier.transform.position, 0.6f));
         // Barriers are made when the level starts, from spots that say where they will stand.
         foreach (var spot in level.GetComponentsInChildren<HurdleCreator>(true))
         {

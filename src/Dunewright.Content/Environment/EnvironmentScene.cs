@@ -72,6 +72,7 @@ public static class EnvironmentScene
         var fireworks = LevelMarkers.Fireworks(follower.transform);
         new GameObject("SkidMarks").AddComponent<SkidMarks>();
         HazardTemplates.Pool();
+        new GameObject("PhysicsWarmUp").AddComponent<PhysicsWarmUp>(w => w.spot = world.Ground.Ground(new Vector2(-700f, -700f)));
         hud.Root.AddComponent<Dunewright.Game.Hazards.FireButtonShow>(f => f.fireBtn = hud.FireButton);
         rig.gameObject.AddComponent<Dunewright.Game.Vehicles.OrbitViewTutorial>();
         GuidanceArrow.Add(follower.transform);

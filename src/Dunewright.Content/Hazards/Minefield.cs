@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dunewright.Engine;
 using Dunewright.Game.Hazards;
+using Dunewright.Game.Vehicles;
 
 namespace Dunewright.Content;
 
@@ -18,6 +19,30 @@ public static class Minefield
     const float Stagger = 1.1f;
     /// <summary>How close a wheel or bumper must come to a mine's middle to set it off.</summary>
     public const float TriggerRadius = 0.85f;
+
+    /// <summary>A warning plate hung from a frame at the field's entry, swinging in the wind.</summary>
+    static void HangingSign(Transform field, Vector3 foot, Vector2 heading, List<MeshPart> frame)
+    {
+        var along = new Vector3(heading.X, 0f, heading.Y);
+        var across = new Vector3(along.Z, 0f, -along.X);
+        var post = Color.Hex("#5A4630");
+        foreach (float side in new[] { -1f, 1f })
+            frame.Add(MeshPart.At(Primitives.Box(new Vector3(0.12f, 2.6f, 0.12f)), foot + across * side * 0.9f + new Vector3(0, 1.3f, 0), post));
+        frame.Add(MeshPart.At(Primitives.Box(new Vector3(0.1f, 0.1f, 1.9f)), foot + new Vector3(0, 2.6f, 0), Quat.LookRotation(across), Vector3.One, post));
+        var pivot = new GameObject("SwingingSign", field);
+        pivot.transform.SetPositionAndRotation(foot + new Vector3(0, 2.55f, 0), Quat.LookRotation(-along));
+        var plate = new List<MeshPart>
+        {
+            MeshPart.At(Primitives.Box(new Vector3(0.03f, 0.5f, 0.03f)), new Vector3(-0.4f, -0.25f, 0), Color.Hex("#3A3A3A")),
+            MeshPart.At(Primitives.Box(new Vector3(0.03f, 0.5f, 0.03f)), new Vector3(0.4f, -0.25f, 0), Color.Hex("#3A3A3A")),
+            MeshPart.At(Primitives.Box(new Vector3(1.1f, 0.6f, 0.05f)), new Vector3(0, -0.75f, 0), Palette.DangerRed),
+            MeshPart.At(Primitives.Box(new Vector3(0.9f, 0.42f, 0.06f)), new Vector3(0, -0.75f, 0), Color.Hex("#F2EFE6")),
+            MeshPart.At(Primitives.Box(new Vector3(0.09f, 0.24f, 0.07f)), new Vector3(0, -0.71f, 0), Color.Hex("#1E1F1C")),
+            MeshPart.At(Primitives.Box(new Vector3(0.09f, 0.07f, 0.07f)), new Vector3(0, -0.89f, 0), Color.Hex("#1E1F1C")),
+        };
+        MeshRenderer.Create("Plate", MeshMerge.Combine(plate, "SwingingSign"), WarningSigns.Paint, pivot.transform).castShadows = false;
+        pivot.AddComponent<Rotator>(r => { r._Angle = 9f; r._Period = 0.55f; });
+    }
 
     static Material lamp, metal;
     static Material Lamp => lamp ??= Material.Glowing(Palette.DangerRed, 2.6f);
@@ -95,6 +120,8 @@ public static class Minefield
         var d1 = heading(centre + Length / 2f);
         WarningSigns.Sign(marks, At(centre - Length / 2f - 6f, side * 2.6f), -new Vector3(d0.X, 0, d0.Y), 2.2f);
         WarningSigns.Sign(marks, At(centre + Length / 2f + 6f, side * 2.6f), new Vector3(d1.X, 0, d1.Y), 2.2f);
+
+        HangingSign(field.transform, At(centre - Length / 2f - 3f, side * (lanes[^1] + 1f)), heading(centre - Length / 2f), marks);
 
         WarningSigns.Merge("Marks", marks, WarningSigns.Paint, field.transform);
         WarningSigns.Merge("Mines", bodies, Metal, field.transform);
