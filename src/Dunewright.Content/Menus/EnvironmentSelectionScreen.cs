@@ -83,8 +83,9 @@ public static class EnvironmentSelectionScreen
 
         var free = UiFactory.At("FreeUnlock", face, 0, 0, w, h - MenuWidgets.Lift);
         free.AddComponent<Image>(i => { i.look = ImageLook.Rounded; i.color = Palette.Gold.WithAlpha(0.16f); i.cornerRadius = 20; i.raycastTarget = false; });
-        MenuWidgets.Tag(free.transform, "Tag", "FREE", 40, h - 62, w - 80, 40, Palette.Gold, Palette.Gunmetal);
-        MenuWidgets.Icon(free.transform, "Icon", w - 58, 12, 44, MenuIcons.Video, Palette.Gold);
+        // The video mark stands beside the tag: in the top corner it covered the end of "MISSION".
+        MenuWidgets.Icon(free.transform, "Icon", 22, h - 64, 44, MenuIcons.Video, Palette.Gold);
+        MenuWidgets.Tag(free.transform, "Tag", "FREE", 74, h - 62, 104, 40, Palette.Gold, Palette.Gunmetal);
 
         controller = root.AddComponent<LevelUIController>(c =>
         {

@@ -85,8 +85,6 @@ public static class PlayerOptionsPanel
             float x = Margin + (i / perColumn) * (Column + ColumnGap), y = PageTop + (i % perColumn) * RowStep;
             var row = UiFactory.At(Captions[option].Replace(" ", "").Replace("-", ""), page.transform, x, y, Column, 160);
             MenuWidgets.Caption(row.transform, Captions[option], 0, 0, Column, 44, 30f, Color.white, TextAnchor.MiddleLeft, 2f);
-            if (Notes.TryGetValue(option, out var note))
-                MenuWidgets.Caption(row.transform, note, 0, 0, Column, 44, 28f, Palette.Khaki, TextAnchor.MiddleRight, 1f).gameObject.name = "Note";
             OptionRow controller = null;
             MenuWidgets.RoundButton(row.transform, "Less", 0, 50, Tall, MenuIcons.ArrowLeft, ButtonLook.Dark, () => controller.OnStep(-1));
             var valueButton = MenuWidgets.Button(row.transform, "Value", Tall + 10, 50, Column - 2 * Tall - 20, Tall, null, ButtonLook.Olive, () => controller.OnStep(1));
@@ -96,6 +94,14 @@ public static class PlayerOptionsPanel
             controller = valueButton.AddComponent<OptionRow>(r => { r.option = option; r.value = value; r.menu = menu; });
             menu.rows.Add(controller);
             focus.Add(valueButton.GetComponent<Button>());
+        }
+        // A caption and its note did not both fit on one line: the page's notes stand beside BACK instead.
+        var notes = options.Where(Notes.ContainsKey).ToArray();
+        for (int i = 0; i < notes.Length; i++)
+        {
+            float y = H - 30 - Tall / 2f - notes.Length * 22f + i * 44f;
+            MenuWidgets.Caption(page.transform, $"{Captions[notes[i]]}: {Notes[notes[i]]}", 400, y, W - 450, 44, 28f, Palette.Khaki, TextAnchor.MiddleRight, 1f)
+                .gameObject.name = "Note";
         }
         page.SetActive(false);
         return page;

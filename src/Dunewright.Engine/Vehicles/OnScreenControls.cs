@@ -53,7 +53,21 @@ public sealed class OnScreenControls : Behaviour
     /// <summary>The controls take input: the component is live and its buttons are on.</summary>
     public bool isOperational => isActiveAndEnabled && buttonsOn;
 
-    public override void Awake() => Current = this;
+    public override void Awake()
+    {
+        Current = this;
+        ShowOrHide();
+    }
+
+    /// <summary>The start sequence switches the controls off before their first frame: they keep the look of who drives.</summary>
+    public override void OnDisable() => ShowOrHide();
+
+    void ShowOrHide()
+    {
+        look ??= GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
+        float alpha = isShown ? 1f : 0f;
+        if (look.alpha != alpha) look.alpha = alpha;
+    }
 
     public override void OnDestroy()
     {
@@ -118,9 +132,7 @@ public sealed class OnScreenControls : Behaviour
 
     public override void Update()
     {
-        look ??= GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
-        float alpha = isShown ? 1f : 0f;
-        if (look.alpha != alpha) look.alpha = alpha;
+        ShowOrHide();
         var s = VehicleSettings.Instance;
         bool buttonsSteer = !s.useAccelerometerForSteering && !s.useSteeringWheelForSteering;
         bool wheelSteers = !s.useAccelerometerForSteering && s.useSteeringWheelForSteering;

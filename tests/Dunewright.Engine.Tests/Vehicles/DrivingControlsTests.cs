@@ -113,6 +113,27 @@ public class DrivingControlsTests
     }
 
     [Fact]
+    public void Controls_switched_off_before_their_first_frame_stay_unseen_by_a_keyboard_player()
+    {
+        Reset();
+        var canvas = new GameObject("HUD");
+        canvas.AddComponent<Canvas>();
+        var controls = OnScreenControlsLayout.Create(canvas.transform);
+        // As the mission panel does: off until START, before the controls ever ran a frame.
+        controls.DisableButtons();
+        controls.enabled = false;
+        Steps(2);
+        Assert.Equal(0f, controls.GetComponent<CanvasGroup>().alpha);
+
+        Input.SetKey(KeyCode.Mouse0, true);
+        Steps(1);
+        Input.SetKey(KeyCode.Mouse0, false);
+        controls.enabled = true;
+        Steps(1);
+        Assert.Equal(1f, controls.GetComponent<CanvasGroup>().alpha);
+    }
+
+    [Fact]
     public void After_the_game_is_over_the_handbrake_reads_fully_applied_whatever_is_touched()
     {
         var c = Controls();
