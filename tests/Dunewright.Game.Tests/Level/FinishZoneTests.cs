@@ -103,6 +103,19 @@ public sealed class FinishZoneTests : IDisposable
     }
 
     [Fact]
+    public void Entered_unarmed_it_is_the_entrants_own_vehicle_that_blows_up_not_another_in_the_scene()
+    {
+        var other = LevelFixture.Go("Enemy").AddComponent<FakeExplosion>();
+        var vehicle = LevelFixture.Go("Vehicle");
+        var own = LevelFixture.Go("Effects", vehicle.transform).AddComponent<FakeExplosion>();
+
+        zone.OnTriggerEnter(LevelFixture.Shape("PlayerTrigger", vehicle.transform));
+
+        Assert.Equal(1, own.explosions);
+        Assert.Equal(0, other.explosions);
+    }
+
+    [Fact]
     public void The_body_entering_unarmed_is_not_a_crash()
     {
         zone.OnTriggerEnter(LevelFixture.Shape("PlayerCollider"));
