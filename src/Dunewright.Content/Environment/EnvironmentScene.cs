@@ -39,6 +39,7 @@ public static class EnvironmentScene
         var hud = LevelHud.Build();
         var mission = MissionPanelScreen.Build(theatre);
         var pause = PauseMenuScreen.Build();
+        pause.GetComponent<PauseMenuManager>().coveredPopups = new[] { mission.Root };
         var result = ResultScreen.Build(hud.Controls, hud.Dashboard);
         TheatreCaption(result, theatre);
         // The mission panel's START and the result screen's buttons are pressed with Enter or the pad's A too.

@@ -17,6 +17,8 @@ public class FirstMissionHelp : Behaviour
 
     public override void OnEnable()
     {
+        // Shown this run already and back with its panel (after a pause): it stays, and the panel stays aside.
+        if (moved) return;
         var controls = Settings.Current.Controls;
         if (controls.HelpSeen)
         {
@@ -25,7 +27,6 @@ public class FirstMissionHelp : Behaviour
         }
         controls.HelpSeen = true;
         Settings.Current.Save();
-        if (moved) return;
         moved = true;
         foreach (var rt in moveAside)
             if (rt != null) rt.anchoredPosition += new Vector2(by, 0f);

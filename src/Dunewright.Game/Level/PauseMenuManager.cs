@@ -11,15 +11,24 @@ public class PauseMenuManager : Behaviour
 {
     public const float PausedTimeScale = 0.001f;
 
+    /// <summary>Pop-ups the pause menu stands in for while open (the mission panel before START): one pop-up at a time.</summary>
+    public GameObject[] coveredPopups = Array.Empty<GameObject>();
+    readonly List<GameObject> hidden = new();
+
     public override void OnEnable()
     {
         Time.timeScale = PausedTimeScale;
         AudioListener.volume = 0f;
+        hidden.Clear();
+        foreach (var popup in coveredPopups)
+            if (popup != null && popup.activeSelf) { popup.SetActive(false); hidden.Add(popup); }
     }
 
     public void Resume()
     {
         gameObject.SetActive(false);
+        foreach (var popup in hidden) popup.SetActive(true);
+        hidden.Clear();
         Time.timeScale = 1f;
         LevelScenes.RestoreVolume();
         LevelEvents.Send("PauseResume");

@@ -33,6 +33,23 @@ public sealed class PauseKeysTests
     }
 
     [Fact]
+    public void Paused_before_START_the_mission_panel_makes_way_for_the_pause_menu_and_comes_back_on_resume()
+    {
+        using var run = new LevelSceneRun(1);
+        var auto = new Automation(run.Host);
+        auto.Frames(2);
+        auto.Key(KeyCode.Escape);
+        Assert.NotNull(auto.Find("PauseMenu/Resume"));
+        Assert.Null(auto.Find("MissionPanel"));
+
+        auto.Key(KeyCode.Escape);
+        Assert.Null(auto.Find("PauseMenu"));
+        Assert.NotNull(auto.Find("MissionPanel/StartButton"));
+        auto.Click("MissionPanel/StartButton");
+        Assert.True(MConstants.isGameStarted);
+    }
+
+    [Fact]
     public void The_mission_panel_s_START_is_pressed_with_Enter_or_the_pad_s_A()
     {
         using var run = new LevelSceneRun(1);
