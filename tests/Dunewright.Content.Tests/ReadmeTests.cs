@@ -36,6 +36,6 @@ public sealed class ReadmeTests
     {
         using var run = new LevelSceneRun(level);
         string shown = new Automation(run.Host).Label("MissionPanel/Box/Vehicle/Value");
-        Assert.Equal(VehicleNames.ForIndex(DriveSceneController.VehicleForLevel(level).Value), shown);
+        Assert.Equal(VehicleNames.ForIndex(LevelDesigns.All[level - 1].Vehicle), shown);
     }
 }

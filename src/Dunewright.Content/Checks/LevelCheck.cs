@@ -1,11 +1,9 @@
-using Dunewright.Game.Missions;
-using Dunewright.Game.State;
-
 namespace Dunewright.Content;
 
 /// <summary>
 /// The level table's faults: numbers in order, a clock and words for each level, every route entry a place with a
-/// road to the next, a pickup place on the route, hazard spots on the route, and cargo only where a vehicle can carry it.
+/// road to the next, a pickup place on the route, hazard spots on the route, a drivable vehicle, cargo only where it
+/// can be carried, and rings no closer than they may stand.
 /// </summary>
 public static class LevelCheck
 {
@@ -40,9 +38,11 @@ public static class LevelCheck
         if (design.Pickup != PickupKind.None && design.Cargo == null) faults.Add($"{at}: pickup {design.Pickup} has no cargo to load");
         if (design.PickupAt != null) OnRoute(design.PickupAt, route, $"{at}: pickup place", faults);
 
-        int? vehicle = DriveSceneController.VehicleForLevel(design.Number);
-        if (vehicle == null) faults.Add($"{at}: no vehicle drives it");
-        else if (vehicle == MConstants.TANK && design.Cargo != null) faults.Add($"{at}: cargo {design.Cargo}, but the tank carries none");
+        int drivable = VehicleTemplates.Blueprints().Length;
+        if (design.Vehicle < 0 || design.Vehicle >= drivable) faults.Add($"{at}: vehicle {design.Vehicle} is none of the {drivable} drivable vehicles (0 to {drivable - 1})");
+        else if (design.Vehicle == VehicleTemplates.TankIndex && design.Cargo != null) faults.Add($"{at}: cargo {design.Cargo}, but the tank carries none");
+        if (!(design.CheckpointSpacing >= LevelBuilder.RingGap))
+            faults.Add($"{at}: checkpoint spacing {design.CheckpointSpacing} m is closer than the {LevelBuilder.RingGap} m rings need");
 
         var names = new HashSet<string>();
         foreach (var spot in design.Hazards ?? Array.Empty<HazardSpot>())

@@ -16,7 +16,7 @@ public sealed class LevelBuilder
     /// <summary>The first ring stands this far along the route, the start point a little after its beginning.</summary>
     public const float FirstRing = 30f, StartAt = 6f;
     /// <summary>No ring stands closer than this before the finish, or to another ring.</summary>
-    const float FinishGap = 60f, RingGap = 45f;
+    public const float FinishGap = 60f, RingGap = 45f;
     /// <summary>The ring after a pickup stands this far past it, so the marker leads the driver there.</summary>
     const float PastPickup = 20f;
 
@@ -69,7 +69,7 @@ public sealed class LevelBuilder
 
         float pickupAt = design.PickupAt != null ? AlongTo(line, RoadNetwork.Place(design.PickupAt)) : -1f;
         bool parks = design.Route[^1] == "BAY";
-        var rings = RingPositions(line.Length, pickupAt, parks);
+        var rings = RingPositions(line.Length, design.CheckpointSpacing, pickupAt);
 
         var checkpoints = new GameObject("CheckPoints", t).transform;
         var objects = new List<(GameObject go, GameObject target, float s)>();
@@ -121,15 +121,16 @@ public sealed class LevelBuilder
             l.isPickUpLevel = design.Pickup != PickupKind.None;
             l.MissionInfo = design.Mission;
             l.lvlEnv = LVL_ENV.SUMMER_04;
+            l.vehicle = design.Vehicle;
         });
     }
 
     /// <summary>Rings every so often from the first one, one just past the pickup, and the finish at the route's end.</summary>
-    List<float> RingPositions(float length, float pickupAt, bool parks)
+    static List<float> RingPositions(float length, float spacing, float pickupAt)
     {
         var rings = new List<float>();
         float end = length - FinishGap;
-        for (float s = FirstRing; s <= end; s += 150f) rings.Add(s);
+        for (float s = FirstRing; s <= end; s += spacing) rings.Add(s);
         if (pickupAt >= 0f)
         {
             float after = MathF.Min(pickupAt + PastPickup, end);

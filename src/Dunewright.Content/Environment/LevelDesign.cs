@@ -4,11 +4,12 @@ namespace Dunewright.Content;
 
 /// <summary>
 /// What a designer sets for one level: its cargo, its pickup, its clock, the words of its mission and the places
-/// its route runs through (driven along the roads between them). The vehicle follows from the level's number;
-/// tank levels carry no cargo.
+/// its route runs through (driven along the roads between them), and the vehicle it is driven with (an index into
+/// <see cref="VehicleTemplates.Drivable"/>); tank levels carry no cargo.
 /// </summary>
 public sealed record LevelDesign(
     int Number,
+    int Vehicle,
     GOODS_TYPES? Cargo,
     PickupKind Pickup,
     bool Timed,
@@ -19,6 +20,6 @@ public sealed record LevelDesign(
     string PickupAt = null,
     HazardSpot[] Hazards = null)
 {
-    /// <summary>Metres between the checkpoint rings along the route.</summary>
+    /// <summary>Metres between the checkpoint rings along the route (the pickup's ring and the finish aside).</summary>
     public float CheckpointSpacing { get; init; } = 150f;
 }

@@ -15,6 +15,9 @@ public static class VehicleTemplates
     public const string ModelTruckName = "ModelTruck";
     public const string ScoutCarName = "ScoutCar";
 
+    /// <summary>Where each drivable vehicle stands in <see cref="Drivable"/>: the index a level's design names.</summary>
+    public const int ArmyTruckIndex = 0, PickupTruckIndex = 1, TankIndex = 2, ModelTruckIndex = 3;
+
     static GameObject[] drivable;
     static GameObject garage;
 

@@ -30,6 +30,8 @@ public class Level : Behaviour
     public GOODS_TYPES goodType;
     public bool isPickUpLevel;
     public string MissionInfo = "Mission Statement";
+    /// <summary>The vehicle the level is driven with, an index into the spawner's vehicles; below 0 the garage's choice stays.</summary>
+    public int vehicle = -1;
     public LVL_ENV lvlEnv;
 
     public override void OnEnable()

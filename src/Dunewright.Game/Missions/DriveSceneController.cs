@@ -93,15 +93,14 @@ public class DriveSceneController : Behaviour
         if (vehicle.Value == MConstants.TANK && fireBtn != null) fireBtn.SetActive(true);
     }
 
-    /// <summary>The vehicle index a level dictates, or null for a number outside the table.</summary>
-    public static int? VehicleForLevel(int level) => level switch
+    /// <summary>The vehicle index the level of this number names, or null when there is no such level or it names none.</summary>
+    public static int? VehicleForLevel(int level)
     {
-        1 or 6 or 9 or 13 => MConstants.PLAIN_TRUCK,
-        2 or 7 or 10 or 14 => MConstants.HILUX,
-        3 or 4 or 11 or 15 => MConstants.TANK,
-        5 or 8 or 12 => MConstants.MODEL_TRUCK,
-        _ => null,
-    };
+        var levels = LevelsManager.instance != null ? LevelsManager.instance.Levels : null;
+        if (levels == null || level < 1 || level > levels.Length || levels[level - 1] == null) return null;
+        int vehicle = levels[level - 1].vehicle;
+        return vehicle >= 0 ? vehicle : null;
+    }
 
     public void Spawn()
     {

@@ -40,6 +40,8 @@ public sealed class ContentCheckTests
         { "level 4: hazard 'Mines' is named twice", Levels(4, d => d with { Hazards = new[] { d.Hazards[1], d.Hazards[1] } }) },
         { "level 3: cargo MISSILE, but the tank carries none", Levels(3, d => d with { Cargo = Dunewright.Game.State.GOODS_TYPES.MISSILE }) },
         { "level 8: limit 0 is not a positive number of seconds", Levels(8, d => d with { Limit = 0f }) },
+        { "level 12: vehicle 4 is none of the 4 drivable vehicles (0 to 3)", Levels(12, d => d with { Vehicle = 4 }) },
+        { "level 1: checkpoint spacing 20 m is closer than the 45 m rings need", Levels(1, d => d with { CheckpointSpacing = 20f }) },
         { "level 8: number 8 stands at row 7 of the table", Levels(7, d => d with { Number = 8 }) },
     };
 

@@ -28,18 +28,9 @@ public sealed class LevelTableTests : IClassFixture<LevelTableTests.Scene>
         spawner = scene.Spawner;
     }
 
-    const string Plain = VehicleTemplates.ArmyTruckName, Pickup = VehicleTemplates.PickupTruckName, Tank = VehicleTemplates.TankName, Model = VehicleTemplates.ModelTruckName;
-
-    /// <summary>The vehicle each level puts the player in, as the garage's four drivable templates name them.</summary>
-    public static TheoryData<int, string> Vehicles => new()
-    {
-        { 1, Plain }, { 2, Pickup }, { 3, Tank }, { 4, Tank }, { 5, Model }, { 6, Plain }, { 7, Pickup }, { 8, Model },
-        { 9, Plain }, { 10, Pickup }, { 11, Tank }, { 12, Model }, { 13, Plain }, { 14, Pickup }, { 15, Tank },
-    };
-
     [Theory]
-    [MemberData(nameof(Vehicles))]
-    public void Each_level_is_built_from_its_design_and_drives_its_vehicle(int number, string vehicle)
+    [MemberData(nameof(Levels))]
+    public void Each_level_is_built_from_its_design_and_drives_its_vehicle(int number)
     {
         Assert.Equal(LevelDesigns.All.Length, registry.Levels.Length);
         var level = registry.Levels[number - 1];
@@ -47,10 +38,10 @@ public sealed class LevelTableTests : IClassFixture<LevelTableTests.Scene>
         Assert.Same(registry.transform, level.transform.parent);
         Assert.Equal(number == 1, level.gameObject.activeSelf);
 
-        Assert.Equal(vehicle, spawner.selectableVehicles[DriveSceneController.VehicleForLevel(number).Value].name);
-
         // What the scene holds is what the designer wrote, whatever that is.
         var design = LevelDesigns.All[number - 1];
+        Assert.Equal(design.Vehicle, DriveSceneController.VehicleForLevel(number));
+        Assert.Equal(VehicleTemplates.Blueprints()[design.Vehicle].name, spawner.selectableVehicles[design.Vehicle].name);
         Assert.Equal(number, design.Number);
         Assert.Equal(design.Cargo ?? default, level.goodType);
         Assert.Equal(design.Pickup != PickupKind.None, level.isPickUpLevel);

@@ -27,7 +27,12 @@ public sealed class DriveSceneControllerTests : IDisposable
 
     DriveSceneController Scene(int levels = 15, Action<DriveSceneController> setup = null, Action<int, Level> levelSetup = null)
     {
-        env.Registry(count: levels, setup: levelSetup);
+        // Each level names its vehicle, as the game's level table does.
+        env.Registry(count: levels, setup: (n, l) =>
+        {
+            l.vehicle = LevelVehicles.Select(row => ((int)row[0], (int)row[1])).FirstOrDefault(row => row.Item1 == n, (n, -1)).Item2;
+            levelSetup?.Invoke(n, l);
+        });
         LevelFixture.Go("CheckPointController").AddComponent<CheckPointController>();
         var templates = Names.Select(Template).ToArray();
         return LevelFixture.Go("DriveScene").AddComponent<DriveSceneController>(d =>
@@ -58,7 +63,7 @@ public sealed class DriveSceneControllerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(LevelVehicles))]
-    public void The_level_dictates_the_vehicle_and_only_tank_levels_get_the_fire_button(int level, int vehicle, bool fire)
+    public void The_level_names_the_vehicle_and_only_tank_levels_get_the_fire_button(int level, int vehicle, bool fire)
     {
         // The garage's choice (the model truck here) never changes it.
         env.StartStore().CurrentSelectedVehicle = 4;
