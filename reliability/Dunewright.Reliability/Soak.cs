@@ -39,8 +39,10 @@ static class Soak
         while (clock.Elapsed.TotalMinutes < minutes)
         {
             loop++;
+            int lastLevel = 0;
             for (int level = 1; level <= 15 && clock.Elapsed.TotalMinutes < minutes; level++)
             {
+                lastLevel = level;
                 MConstants.CurrentGameMode = GAME_MODES.LEVEL;
                 MConstants.CurrentLevelNumber = level;
                 host.Load(MConstants.Env_1);
@@ -58,8 +60,9 @@ static class Soak
             }
             // A reading a minute, always taken with the same level (the fifteenth) just played, so that every
             // reading holds the same scene and only what piles up from run to run shows.
+            // A loop cut short by the end of the soak ends on another level: no reading then.
             int minute = (int)clock.Elapsed.TotalMinutes;
-            if (minute > (readings.Count > 0 ? readings[^1].minute : 0))
+            if (lastLevel == 15 && minute > (readings.Count > 0 ? readings[^1].minute : 0))
             {
                 double heap = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
                 double ws = Environment.WorkingSet / 1048576.0;
