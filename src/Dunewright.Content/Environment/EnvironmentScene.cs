@@ -206,7 +206,8 @@ public static class EnvironmentScene
         dirt.textureScale = new Vector2(0.25f, 0.25f);
         foreach (var (name, mesh) in dress.RoadMeshes)
             MeshRenderer.Create(name, mesh, dirt, roads.transform).castShadows = false;
-        var puddle = Material.Transparent(Color.Hex("#5D6E7B").WithAlpha(0.86f), 0.97f);
+        // Dark wet water over the mud: a paler grey read as sheets of metal lying on the road.
+        var puddle = Material.Transparent(Color.Hex("#3A464F").WithAlpha(0.8f), 0.97f);
         foreach (var (name, mesh) in dress.Puddles)
             MeshRenderer.Create(name, mesh, puddle, roads.transform).castShadows = false;
 

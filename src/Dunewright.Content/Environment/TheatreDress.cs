@@ -196,7 +196,8 @@ public sealed class TheatreDress
                 var d = line.Direction(s);
                 var right = new Vector2(d.Y, -d.X);
                 var centre = c + right * ((float)rng.NextDouble() * 2.8f - 1.4f);
-                float length = 1.2f + (float)rng.NextDouble() * 2.4f, width = 0.7f + (float)rng.NextDouble() * 1.0f;
+                // Puddles in a rut, not ponds: up to about 4 m by 2 m.
+                float length = 0.9f + (float)rng.NextDouble() * 1.2f, width = 0.5f + (float)rng.NextDouble() * 0.5f;
                 var key = ((int)MathF.Floor(centre.X / patch), (int)MathF.Floor(centre.Y / patch));
                 if (!patches.TryGetValue(key, out var b)) patches[key] = b = new MeshBuilder();
                 Puddle(b, world.Ground, centre, d, right, length, width, (float)rng.NextDouble());
@@ -214,7 +215,8 @@ public sealed class TheatreDress
         for (int i = 0; i < rim; i++)
         {
             float a = i * MathF.Tau / rim;
-            float wobble = 1f + 0.22f * MathF.Sin(a * 3f + seed * 6f) + 0.1f * MathF.Sin(a * 5f + seed * 11f);
+            // A gentle wobble: a stronger one drew three-pointed shards.
+            float wobble = 1f + 0.1f * MathF.Sin(a * 3f + seed * 6f) + 0.05f * MathF.Sin(a * 5f + seed * 11f);
             var p = centre + along * (MathF.Cos(a) * length * wobble) + across * (MathF.Sin(a) * width * wobble);
             b.Vertex(new Vector3(p.X, ground.Height(p) + lift, p.Y), Vector3.UnitY, Vector2.Zero);
         }
