@@ -79,7 +79,10 @@ public static class EnvironmentSelectionScreen
         var locked = UiFactory.At("Locked", face, 0, 0, w, h - MenuWidgets.Lift);
         locked.AddComponent<Image>(i => { i.look = ImageLook.Rounded; i.color = Color.Hex("#1C2024"); i.cornerRadius = 20; i.outlineColor = Palette.Khaki.WithAlpha(0.35f); i.outlineWidth = 2f; i.raycastTarget = false; });
         MenuWidgets.Caption(locked.transform, "MISSION", 0, 16, w, 36, 28f, Palette.Khaki.WithAlpha(0.55f), TextAnchor.MiddleCenter, 3f);
-        MenuWidgets.Icon(locked.transform, "Icon", (w - 84) / 2f, 70, 84, MenuIcons.Lock, Palette.Khaki.WithAlpha(0.8f));
+        MenuWidgets.Icon(locked.transform, "Icon", (w - 84) / 2f, 62, 84, MenuIcons.Lock, Palette.Khaki.WithAlpha(0.8f));
+        // Under the lock, which mission it is: a grid of bare locks did not say how far the campaign runs.
+        MenuWidgets.Caption(locked.transform, id.ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 150, w, 40, 32f, Palette.Khaki.WithAlpha(0.8f), TextAnchor.MiddleCenter, 1f)
+            .gameObject.name = "Number";
 
         var free = UiFactory.At("FreeUnlock", face, 0, 0, w, h - MenuWidgets.Lift);
         free.AddComponent<Image>(i => { i.look = ImageLook.Rounded; i.color = Palette.Gold.WithAlpha(0.16f); i.cornerRadius = 20; i.raycastTarget = false; });

@@ -26,7 +26,7 @@ public static class PlayerOptionsPanel
 
     static readonly Dictionary<string, string> Notes = new()
     {
-        ["quality"] = "LOW: NO SHADOWS, FEWER PIXELS",
+        ["quality"] = "LOW DRAWS NO SHADOWS AND FEWER PIXELS",
         ["steering"] = "HOW FAST THE KEYS TURN THE WHEELS",
         ["touchControls"] = "FOR DRIVING WITH THE MOUSE",
     };
