@@ -85,6 +85,14 @@ public sealed class FocusGroup : Behaviour
         int side = horizontal ? 0 : SideStep();
         var stepper = side != 0 && button != null ? button.GetComponent<IStepHandler>() : null;
         if (stepper != null) { stepper.OnStep(side); return; }
+        // Left and right on a button with no value to step move the focus along the reading order, so a row of
+        // buttons or a grid (the missions, the result's MENU, RETRY and NEXT) answers the keys the eye expects.
+        if (side != 0)
+        {
+            focused = FirstUsable(focused + side, side);
+            ShowRing(Input.lastDevice == InputDevice.Mouse ? null : Focused);
+            return;
+        }
         bool alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
         if (button != null && (Input.GetKeyDown(KeyCode.Return) && !alt || Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.JoystickButton0)))
             Press(button);

@@ -75,6 +75,23 @@ public sealed class WidgetTests
     }
 
     [Theory]
+    [InlineData(KeyCode.RightArrow, "Second")]
+    [InlineData(KeyCode.D, "Second")]
+    [InlineData(KeyCode.DownArrow, "Second")]
+    [InlineData(KeyCode.LeftArrow, "Third")]
+    public void Left_and_right_move_the_focus_of_a_list_of_plain_buttons_as_up_and_down_do(KeyCode key, string focused)
+    {
+        var canvas = UiFixture.Canvas();
+        var buttons = new[] { "First", "Second", "Third" }.Select((n, i) => UiFixture.Button(canvas, n, new Vector2(100 + i * 250, 300), new Vector2(200, 120))).ToList();
+        var group = canvas.AddComponent<FocusGroup>(f => f.buttons = buttons);
+        host.StepFrame();
+        Assert.Equal("First", group.Focused.name);
+
+        auto.Key(key);
+        Assert.Equal(focused, group.Focused.name);
+    }
+
+    [Theory]
     [InlineData("nothing", true)]
     [InlineData("panel off", false)]
     [InlineData("panel group blocks", false)]
