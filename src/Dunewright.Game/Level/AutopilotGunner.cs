@@ -1,10 +1,9 @@
 using System.Numerics;
 using Dunewright.Engine;
 using Dunewright.Game.Hazards;
-using Dunewright.Game.LevelPlay;
 using Dunewright.Game.State;
 
-namespace Dunewright.Content;
+namespace Dunewright.Game.LevelPlay;
 
 /// <summary>
 /// The autopilot's trigger finger in the tank: when the launcher has an enemy locked within range it presses FIRE

@@ -2,7 +2,7 @@ using System.Numerics;
 using Dunewright.Engine;
 using Dunewright.Game.Hazards;
 
-namespace Dunewright.Content;
+namespace Dunewright.Game.LevelPlay;
 
 /// <summary>
 /// How the autopilot keeps clear of what would end its run: the drive line is moved sideways past every mine

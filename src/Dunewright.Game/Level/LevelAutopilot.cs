@@ -1,10 +1,9 @@
 using System.Numerics;
 using Dunewright.Engine;
-using Dunewright.Game.LevelPlay;
 using Dunewright.Game.Missions;
 using Dunewright.Game.State;
 
-namespace Dunewright.Content;
+namespace Dunewright.Game.LevelPlay;
 
 /// <summary>
 /// With the autopilot asked for, plays a level in the player's place: presses the mission panel's start button,

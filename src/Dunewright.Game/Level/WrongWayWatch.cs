@@ -1,9 +1,8 @@
 using System.Numerics;
 using Dunewright.Engine;
-using Dunewright.Game.LevelPlay;
 using Dunewright.Game.State;
 
-namespace Dunewright.Content;
+namespace Dunewright.Game.LevelPlay;
 
 /// <summary>
 /// Shows the HUD's wrong-way warning while the player drives away from the checkpoint the marker points at for a

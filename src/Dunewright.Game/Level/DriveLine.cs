@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dunewright.Engine;
 
-namespace Dunewright.Content;
+namespace Dunewright.Game.LevelPlay;
 
 /// <summary>The line along the roads that a level's route takes, from its start point to its finish, on the ground.</summary>
 public sealed class DriveLine : Behaviour
