@@ -14,7 +14,7 @@ namespace Dunewright.Game.LevelPlay;
 /// </summary>
 public sealed class LevelAutopilot : Behaviour, IVehicleDriver
 {
-    public Button startButton;
+    [Required] public Button startButton;
     /// <summary>Real seconds the mission panel stays up before the autopilot presses start.</summary>
     public float startDelay = 2f;
     /// <summary>Within this many metres of a pickup ring's or parking bay's middle, it stops (sooner once in a pickup zone).</summary>
@@ -55,7 +55,7 @@ public sealed class LevelAutopilot : Behaviour, IVehicleDriver
 
     public override void Update()
     {
-        if (pressed || startButton == null || !startButton.gameObject.activeInHierarchy) return;
+        if (pressed || !startButton.gameObject.activeInHierarchy) return;
         if (Time.unscaledTime - shownAt < startDelay) return;
         pressed = true;
         // Pressed as a player would: a click at the button's middle, through the pointer routing.
