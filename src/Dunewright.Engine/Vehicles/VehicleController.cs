@@ -354,6 +354,9 @@ public sealed class VehicleController : Behaviour
         if (nr > 0) rightTrack += r / nr * dt;
     }
 
+    /// <summary>Seconds a slip mark waits, faded out, for the slip to come back before it ends.</summary>
+    const float SkidGrace = 0.6f;
+
     void LaySkidMarks(float dt)
     {
         if (!useSkidMarks) return;
@@ -374,7 +377,15 @@ public sealed class VehicleController : Behaviour
                 float slip = MathF.Max(MathF.Abs(hit.sidewaysSlip) * 1.5f, MathF.Abs(hit.forwardSlip));
                 if (slip > 0.35f)
                 {
+                    w.skidQuiet = 0f;
                     w.lastSkidmark = skids.AddSkidMark(hit.point + hit.normal * 0.02f, hit.normal, Mathf.Clamp01((slip - 0.35f) * 2f), w.lastSkidmark);
+                    continue;
+                }
+                // A slip that eases for a moment carries on the same mark, faded out: a fresh strip at every
+                // flicker used up the renderer's strips, which then took the wheels' own tracks and cut them to dashes.
+                if (w.lastSkidmark >= 0 && (w.skidQuiet += dt) < SkidGrace)
+                {
+                    w.lastSkidmark = skids.AddSkidMark(hit.point + hit.normal * 0.02f, hit.normal, 0f, w.lastSkidmark);
                     continue;
                 }
             }

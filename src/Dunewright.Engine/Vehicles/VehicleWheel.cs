@@ -22,6 +22,8 @@ public sealed class VehicleWheel : Behaviour
 
     /// <summary>The last skid mark this wheel laid, so its marks join into one strip.</summary>
     public int lastSkidmark { get => lastSkid; set => lastSkid = value; }
+    /// <summary>Seconds since this wheel last slid while its mark is still open.</summary>
+    public float skidQuiet;
 
     /// <summary>The designer's tyre stiffness, remembered before any preset scaled it.</summary>
     public float baseForwardGrip => forwardGrip ??= wheelCollider ? wheelCollider.forwardFriction.stiffness : 1f;

@@ -203,4 +203,24 @@ public class VehicleControllerTests
         Seconds(1.5f);
         Assert.Equal(marks, skids.markCount > 20);
     }
+
+    [Fact]
+    public void A_slide_that_eases_and_comes_back_carries_on_its_marks_instead_of_starting_new_ones()
+    {
+        var car = Settled();
+        var skids = new GameObject("SkidMarks").AddComponent<SkidMarks>();
+        VehicleSettings.Instance.behaviorType = BehaviorType.Drift;
+        car.rigidbody.velocity = car.transform.forward * (70f / 3.6f);
+        // Braking in short stabs: each stab slides, each pause lets the tyres roll again.
+        for (int stab = 0; stab < 5; stab++)
+        {
+            Input.SetKey(KeyCode.DownArrow, true);
+            Seconds(0.2f);
+            Input.SetKey(KeyCode.DownArrow, false);
+            Seconds(0.4f);
+        }
+        Assert.True(skids.markCount > 20, "the stabs left marks");
+        // One mark a wheel: a strip for every stab used up the renderer's strips and cut the tracks into dashes.
+        Assert.InRange(skids.stripCount, 1, car.GetComponentsInChildren<VehicleWheel>().Length);
+    }
 }
