@@ -15,6 +15,9 @@ public class CustomSkidMarks : Behaviour
 
     SkidMarks skidmarks;
     int lastSkidmark = -1;
+    /// <summary>Physics steps a wheel may be off the ground and still carry on its strip where it lands.</summary>
+    const int BounceSteps = 10;
+    int airSteps;
     WheelCollider wheelCollider;
     float wheelSlipAmountSideways, wheelSlipAmountForward;
 
@@ -34,9 +37,11 @@ public class CustomSkidMarks : Behaviour
         // the world's origin, and joining it would draw a line across the map).
         if (!wheelCollider.GetGroundHit(out var hit))
         {
-            lastSkidmark = -1;
+            // A bounce of a few steps keeps the strip: breaking it at every one drew the track as dashes on a rough road.
+            if (++airSteps > BounceSteps) lastSkidmark = -1;
             return;
         }
+        airSteps = 0;
         wheelSlipAmountSideways = 1f;
         wheelSlipAmountForward = 1f;
         var point = hit.point + Drift * Time.fixedDeltaTime;

@@ -197,4 +197,28 @@ public sealed class VehicleHookTests : IDisposable
         Assert.Equal(0f, cam.layerCullDistances[0]);
         Assert.Equal(0f, cam.layerCullDistances[11]);
     }
+
+    [Theory]
+    [InlineData(4, 1)]
+    [InlineData(40, 2)]
+    public void A_wheel_s_track_carries_on_over_a_bounce_and_starts_afresh_after_a_jump(int stepsInTheAir, int strips)
+    {
+        LevelFixture.Go("Ground").AddComponent<BoxCollider>(c => { c.size = new Vector3(200, 1, 200); c.center = new Vector3(0, -0.5f, 0); });
+        var skids = LevelFixture.Go("SkidMarks").AddComponent<SkidMarks>();
+        var body = LevelFixture.Go("Body");
+        var rb = body.AddComponent<Rigidbody>(b => { b.mass = 1000f; b.useGravity = false; b.isKinematic = true; });
+        body.transform.position = new Vector3(0, 0.6f, 0);
+        var wheel = LevelFixture.Go("Wheel", body.transform);
+        wheel.AddComponent<WheelCollider>();
+        var track = wheel.AddComponent<CustomSkidMarks>();
+        void Roll(int steps) { for (int i = 0; i < steps; i++) { body.transform.position += new Vector3(0, 0, 0.3f); env.Level.Frames(1); } }
+        Roll(20);
+        Assert.True(track.marks > 5, "the wheel on the ground laid marks");
+
+        body.transform.position += new Vector3(0, 3f, 0);
+        Roll(stepsInTheAir);
+        body.transform.position -= new Vector3(0, 3f, 0);
+        Roll(20);
+        Assert.Equal(strips, skids.stripCount);
+    }
 }
