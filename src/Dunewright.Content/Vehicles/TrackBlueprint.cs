@@ -2,7 +2,7 @@ namespace Dunewright.Content;
 
 /// <summary>
 /// Tracks in place of tyres: the belt's loop round the sprocket at the front, the idler at the back and the road
-/// wheels between (in the vehicle's own axes, the ground at y = 0), and how the skid steering turns.
+/// wheels between (in the vehicle's own axes, the ground at y = 0). How they steer is in the vehicle's tuning.
 /// </summary>
 public sealed record TrackBlueprint
 {
@@ -18,9 +18,4 @@ public sealed record TrackBlueprint
     public float endRadius = 0.38f;
     /// <summary>Half the length of the run that lies on the ground.</summary>
     public float groundRun = 2.5f;
-    public float turnRate = 38f;
-    public float steerTorque = 5000f;
-    public float sideGripWhileTurning = 0.3f;
-    /// <summary>Tracks lose less grip than tyres on snow, mud and grass: this share of the loss.</summary>
-    public float surfaceGripShare = 0.4f;
 }

@@ -4,7 +4,8 @@ using System.Numerics;
 namespace Dunewright.Content;
 
 /// <summary>
-/// A designer's description of one vehicle: its size and weight, its axles and springs, its engine and its look.
+/// A designer's description of one vehicle: its size and weight, its axles and springs, its look, and the
+/// <see cref="VehicleTuning"/> it drives with (the controller references that record, it does not copy it).
 /// The builder turns it into a template; nothing here runs in play.
 /// </summary>
 public sealed record VehicleBlueprint
@@ -16,7 +17,6 @@ public sealed record VehicleBlueprint
     /// <summary>The chassis box that hits things: size and centre, with the ground at y = 0 at rest.</summary>
     public Vector3 bodySize = new(2.4f, 1.8f, 6.8f);
     public Vector3 bodyCenter = new(0f, 1.8f, 0f);
-    public Vector3 centerOfMass = new(0f, 0.9f, 0f);
 
     public AxleBlueprint[] axles = Array.Empty<AxleBlueprint>();
     public float trackWidth = 2f;
@@ -34,22 +34,8 @@ public sealed record VehicleBlueprint
     public float forwardGrip = 1f;
     public float sidewaysGrip = 1f;
 
-    public float maxEngineTorque = 1000f;
-    public float idleRPM = 700f;
-    public float peakRPM = 1600f;
-    public float maxRPM = 2800f;
-    public float maxSpeed = 85f;
-    public float maxReverseSpeed = 16f;
-    public int gears = 5;
-    public float gearSpread = 5f;
-    public float finalDrive = 5f;
-    public float steerAngle = 32f;
-    public float steeringSpeed = 110f;
-    public float brakeTorque = 7000f;
-    public float handbrakeTorque = 10000f;
-    public float antiRoll = 25000f;
-    public float downforce = 2f;
-    public float cameraScale = 1f;
+    /// <summary>Engine, gearbox, steering, brakes, tracks, nitro, centre of mass and chassis forces.</summary>
+    public VehicleTuning tuning = VehicleTuning.Default;
 
     /// <summary>Where the hood view looks from (just ahead of the windscreen, over the bonnet) and where the cargo goes,
     /// in the vehicle's own axes.</summary>
@@ -58,15 +44,10 @@ public sealed record VehicleBlueprint
     public Vector3[] brakeLights = Array.Empty<Vector3>();
     public Vector3[] headlights = Array.Empty<Vector3>();
 
-    /// <summary>Tracks in place of tyres (the tank): road wheels, two running belts and skid steering.</summary>
+    /// <summary>Tracks in place of tyres (the tank): road wheels and two running belts; the tuning's skid steering drives them.</summary>
     public TrackBlueprint tracks;
-    /// <summary>Seconds of nitro boost in a full bottle (the game scales it by the garage's N2O stat).</summary>
-    public float nitroSeconds = 4f;
     /// <summary>Exhaust pipe ends, pointing backwards, where the nitro flame shows.</summary>
     public Vector3[] exhausts = Array.Empty<Vector3>();
-
-    /// <summary>Pitch of the engine loop at idle: below 1 a bigger, deeper engine.</summary>
-    public float engineNote = 1f;
 
     /// <summary>The body's look, wheels aside, as parts to merge.</summary>
     public Func<List<MeshPart>> body = () => new List<MeshPart>();

@@ -5,7 +5,7 @@ namespace Dunewright.Content;
 
 /// <summary>
 /// Turns a <see cref="VehicleBlueprint"/> into a vehicle template: body, chassis box, wheels that spin and steer,
-/// brake lights, a cargo bed and camera points, with the vehicle controller set from the blueprint's values. A tracked
+/// brake lights, a cargo bed and camera points, with the vehicle controller driving by the blueprint's tuning. A tracked
 /// blueprint gets road wheels and two running belts in place of tyres; every vehicle gets its nitro flame, the dust
 /// its wheels throw up and the watch that offers the reset.
 /// </summary>
@@ -60,39 +60,12 @@ public static class VehicleBuilder
 
             root.AddComponent<VehicleController>(v =>
             {
-                v.maxEngineTorque = bp.maxEngineTorque;
-                v.minEngineRPM = bp.idleRPM;
-                v.peakEngineRPM = bp.peakRPM;
-                v.maxEngineRPM = bp.maxRPM;
-                v.maxspeed = bp.maxSpeed;
-                v.maxReverseSpeed = bp.maxReverseSpeed;
-                v.gearCount = bp.gears;
-                v.gearSpread = bp.gearSpread;
-                v.finalDrive = bp.finalDrive;
-                v.steerAngle = bp.steerAngle;
-                v.steeringSpeed = bp.steeringSpeed;
-                v.brakeTorque = bp.brakeTorque;
-                v.handbrakeTorque = bp.handbrakeTorque;
-                v.centerOfMassOffset = bp.centerOfMass;
-                v.antiRoll = bp.antiRoll;
-                v.downforce = bp.downforce;
-                v.cameraScale = bp.cameraScale;
+                v.tuning = bp.tuning;
                 v.hoodCameraPoint = hood.transform;
                 v.wheelCameraPoint = wheelCam.transform;
                 v.engineClip = SoundBank.EngineLoop;
                 v.crashClip = SoundBank.Crash;
                 v.skidClip = SoundBank.Skid;
-                v.enginePitchIdle = bp.engineNote;
-                v.enginePitchMax = bp.engineNote * 2.3f;
-                v.nitroCapacity = bp.nitroSeconds;
-                if (bp.tracks != null)
-                {
-                    v.skidSteer = true;
-                    v.skidTurnRate = bp.tracks.turnRate;
-                    v.skidSteerTorque = bp.tracks.steerTorque;
-                    v.skidSideGrip = bp.tracks.sideGripWhileTurning;
-                    v.surfaceGripShare = bp.tracks.surfaceGripShare;
-                }
             });
             root.AddComponent<VehicleRecovery>();
         }

@@ -90,7 +90,7 @@ public class AICarController : Behaviour, IVehicleDriver
             single.Add(destination.Value);
             ahead = single;
         }
-        float top = MathF.Min(topSpeed, vehicle.maxspeed);
+        float top = MathF.Min(topSpeed, vehicle.tuning.maxSpeed);
         return Brain.Step(vehicle.transform, v, ahead, top / 3.6f, Time.fixedDeltaTime);
     }
 

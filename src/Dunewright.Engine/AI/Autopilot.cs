@@ -58,7 +58,7 @@ public sealed class Autopilot : Behaviour, IVehicleDriver
 
     public VehicleInputs Drive(VehicleController vehicle)
     {
-        float top = topSpeed > 0f ? topSpeed : vehicle.maxspeed * 0.9f;
+        float top = topSpeed > 0f ? topSpeed : vehicle.tuning.maxSpeed * 0.9f;
         IReadOnlyList<Vector3> ahead;
         var target = TargetSource?.Invoke();
         if (target != null)

@@ -38,6 +38,6 @@ public sealed class DashboardInput : Behaviour
         Gear = car.isReversing ? "R" : car.speed < 1f && car.throttleInput < 0.05f ? "N" : (car.currentGear + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (speedText != null) speedText.text = ((int)MathF.Round(KMH)).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (gearText != null) gearText.text = Gear;
-        if (rpmBar != null) rpmBar.fillAmount = Mathf.InverseLerp(0f, car.maxEngineRPM, RPM);
+        if (rpmBar != null) rpmBar.fillAmount = Mathf.InverseLerp(0f, car.tuning.maxRPM, RPM);
     }
 }

@@ -137,7 +137,7 @@ public sealed class VehicleCamera : Behaviour
         FindObstacles(dt);
         if (cameraMode is CameraView.Chase or CameraView.Cinematic or CameraView.Orbit or CameraView.Fixed)
         {
-            var focus = playerCar.transform.position + Vector3.UnitY * chaseLookHeight * playerCar.cameraScale;
+            var focus = playerCar.transform.position + Vector3.UnitY * chaseLookHeight * playerCar.tuning.cameraScale;
             var clear = KeepClear(focus, pos);
             if (clear != pos) rot = Quat.LookRotation(focus - clear);
             pos = clear;
@@ -239,7 +239,7 @@ public sealed class VehicleCamera : Behaviour
     (Vector3 pos, Quaternion rot, float fov) Pose(float dt)
     {
         var t = playerCar.transform;
-        float scale = MathF.Max(0.5f, playerCar.cameraScale);
+        float scale = MathF.Max(0.5f, playerCar.tuning.cameraScale);
         var centre = t.TransformPoint(playerCar.bodyCenter);
         var focus = t.position + Vector3.UnitY * chaseLookHeight * scale;
         switch (cameraMode)
@@ -280,7 +280,7 @@ public sealed class VehicleCamera : Behaviour
             {
                 float target = Yaw(t.forward);
                 chaseYaw = Mathf.LerpAngle(chaseYaw, target, Blend(chaseTurnSharpness, dt));
-                float pace = Mathf.Clamp01(playerCar.speed / MathF.Max(1f, playerCar.maxspeed));
+                float pace = Mathf.Clamp01(playerCar.speed / MathF.Max(1f, playerCar.tuning.maxSpeed));
                 var pos = focus - Heading(chaseYaw) * (chaseDistance * scale) + Vector3.UnitY * (chaseHeight - chaseLookHeight) * scale;
                 return (pos, Quat.LookRotation(focus - pos), chaseFieldOfView + chaseSpeedWidening * pace);
             }

@@ -17,69 +17,9 @@ public sealed class VehicleController : Behaviour
     /// <summary>Driven by an AI car; it never jolts the camera and ignores the player.</summary>
     public bool AIControlled;
 
-    // Engine and gearbox.
-    /// <summary>Peak engine torque, newton metres.</summary>
-    public float maxEngineTorque = 900f;
-    public float minEngineRPM = 800f;
-    public float peakEngineRPM = 1800f;
-    public float maxEngineRPM = 3200f;
-    /// <summary>Top speed, km/h.</summary>
-    public float maxspeed = 90f;
-    /// <summary>Top speed backwards, km/h.</summary>
-    public float maxReverseSpeed = 18f;
-    public int gearCount = 5;
-    /// <summary>First gear's ratio over top gear's.</summary>
-    public float gearSpread = 4.5f;
-    public float finalDrive = 4.5f;
-    /// <summary>Seconds without drive while the gearbox changes gear.</summary>
-    public float shiftTime = 0.25f;
-    /// <summary>Share of the engine's torque that reaches the wheels.</summary>
-    public float drivetrainEfficiency = 0.85f;
-
-    // Steering and brakes.
-    /// <summary>Full lock of the front wheels, degrees.</summary>
-    public float steerAngle = 34f;
-    /// <summary>How fast the wheels turn towards the asked angle, degrees per second.</summary>
-    public float steeringSpeed = 120f;
-    /// <summary>How much faster the wheels come back to straight than they turn away from it, when let go.</summary>
-    public float steeringReturn = 2.5f;
-    /// <summary>Brake torque per wheel at a full pedal, newton metres.</summary>
-    public float brakeTorque = 6000f;
-    public float handbrakeTorque = 9000f;
-
-    // Tracks.
-    /// <summary>Steers by driving the two sides at different speeds (a tank's tracks) instead of turning wheels.</summary>
-    public bool skidSteer;
-    /// <summary>Turn rate at full lock on the spot, degrees per second; it falls to half at top speed.</summary>
-    public float skidTurnRate = 38f;
-    /// <summary>Torque per wheel that the steering can put between the two sides, newton metres.</summary>
-    public float skidSteerTorque = 5000f;
-    /// <summary>Share of the sideways grip the tracks keep while turning at full lock, so they can slew round.</summary>
-    public float skidSideGrip = 0.3f;
-    /// <summary>How much of a surface's loss of grip this vehicle feels: 1 for tyres; wide tracks bite into snow and mud.</summary>
-    public float surfaceGripShare = 1f;
-
-    // Tuning that the game scales (upgrades).
-    /// <summary>Factor on every tyre's grip, forward and sideways.</summary>
-    public float gripFactor = 1f;
-
-    // Nitro.
-    /// <summary>Seconds of boost a full bottle gives; 0: the vehicle has no nitro.</summary>
-    public float nitroCapacity;
-    /// <summary>Extra engine torque while boosting, as a share of the normal torque.</summary>
-    public float nitroTorqueBoost = 0.7f;
-    /// <summary>Extra top speed while boosting, as a share of <see cref="maxspeed"/>.</summary>
-    public float nitroSpeedBoost = 0.15f;
-    /// <summary>Seconds an empty bottle takes to fill again while the boost is not held.</summary>
-    public float nitroRefillTime = 14f;
-
-    // Chassis.
-    /// <summary>Centre of mass relative to the object, in its own axes; low keeps it on its wheels.</summary>
-    public Vector3 centerOfMassOffset = new(0f, -0.2f, 0f);
-    /// <summary>Newtons per metre of difference in suspension travel across an axle.</summary>
-    public float antiRoll = 20000f;
-    /// <summary>Newtons of downforce per (m/s)².</summary>
-    public float downforce = 3f;
+    /// <summary>How it drives: the designer's record, shared with the template and every copy; a change for one run is a
+    /// new record (<c>tuning with { … }</c>), never an edit of this one.</summary>
+    public VehicleTuning tuning = VehicleTuning.Default;
     /// <summary>The grip and assists of the Custom preset: this vehicle's own.</summary>
     public DrivingBehavior customBehavior = DrivingBehavior.For(BehaviorType.Simulator);
 
@@ -96,16 +36,11 @@ public sealed class VehicleController : Behaviour
     /// <summary>Where the hood (first-person) and wheel views sit, in the vehicle's own axes; none: guessed from the body.</summary>
     public Transform hoodCameraPoint;
     public Transform wheelCameraPoint;
-    /// <summary>Scales the chase distances: a tank is filmed from further back than a pick-up.</summary>
-    public float cameraScale = 1f;
     public AudioClip engineClip;
     public AudioClip crashClip;
     public AudioClip skidClip;
     /// <summary>Sliding tyres leave marks through the scene's <see cref="SkidMarks"/>, when it has one.</summary>
     public bool useSkidMarks = true;
-    /// <summary>Engine sound pitch at idle and at the red line.</summary>
-    public float enginePitchIdle = 0.6f;
-    public float enginePitchMax = 1.6f;
 
     /// <summary>Raised for every crash: an impact at or above <see cref="minimumCollisionForce"/> with anything not ignored.</summary>
     public event Action<VehicleController, Collision> Crashed;
@@ -149,11 +84,11 @@ public sealed class VehicleController : Behaviour
     public int crashCount { get; private set; }
 
     /// <summary>How full the nitro bottle is, 0..1.</summary>
-    public float nitroFill => nitroCapacity > 0f ? nitroLevel : 0f;
+    public float nitroFill => tuning.nitroSeconds > 0f ? nitroLevel : 0f;
     public bool nitroActive => boosting;
-    public bool hasNitro => nitroCapacity > 0f;
+    public bool hasNitro => tuning.nitroSeconds > 0f;
     /// <summary>The steering's current angle as a share of full lock, -1..1 (wheels or tracks).</summary>
-    public float steerAmount => steerAngle > 0f ? Math.Clamp(currentSteer / steerAngle, -1f, 1f) : 0f;
+    public float steerAmount => tuning.steerAngle > 0f ? Math.Clamp(currentSteer / tuning.steerAngle, -1f, 1f) : 0f;
     /// <summary>How far each track (or side of wheels) has run, metres: the belts are drawn from it.</summary>
     public float leftTrackTravel => leftTrack;
     public float rightTrackTravel => rightTrack;
@@ -200,11 +135,11 @@ public sealed class VehicleController : Behaviour
     {
         rigid = GetComponent<Rigidbody>();
         if (!rigid) Log.Warning($"Vehicle '{name}' has no rigidbody; it cannot move.");
-        else rigid.centerOfMass = centerOfMassOffset;
+        else rigid.centerOfMass = tuning.centerOfMass;
         wheels = GetComponentsInChildren<VehicleWheel>(true);
         wheelRadius = wheels.Length > 0 && wheels[0].wheelCollider ? wheels[0].wheelCollider.radius : 0.5f;
         BuildGearbox();
-        engineRPM = minEngineRPM;
+        engineRPM = tuning.idleRPM;
         MeasureBody();
         engineSound = Sound(engineClip, true, 0.5f);
         skidSound = Sound(skidClip, true, 0f);
@@ -213,12 +148,12 @@ public sealed class VehicleController : Behaviour
         if (skidSound != null) skidSound.Play();
     }
 
-    /// <summary>Gears for the top speed in force: built again when a tuning changes <see cref="maxspeed"/>.</summary>
+    /// <summary>Gears for the top speed in force: built again when a new tuning changes the top speed.</summary>
     void BuildGearbox()
     {
-        gearbox = Gearbox.ForTopSpeed(maxspeed, wheelRadius, maxEngineRPM, gearCount, gearSpread, finalDrive);
-        gearbox.shiftTime = shiftTime;
-        gearboxSpeed = maxspeed;
+        gearbox = Gearbox.ForTopSpeed(tuning.maxSpeed, wheelRadius, tuning.maxRPM, tuning.gears, tuning.gearSpread, tuning.finalDrive);
+        gearbox.shiftTime = tuning.shiftTime;
+        gearboxSpeed = tuning.maxSpeed;
     }
 
     AudioSource Sound(AudioClip clip, bool loop, float volume)
@@ -285,7 +220,7 @@ public sealed class VehicleController : Behaviour
         steerInput = input.steer;
         handbrakeInput = input.handbrake;
 
-        if (gearboxSpeed != maxspeed) BuildGearbox();
+        if (gearboxSpeed != tuning.maxSpeed) BuildGearbox();
         FindSurfaces(dt);
         var behavior = Behavior;
         float fwdSpeed = forwardSpeed;
@@ -327,13 +262,13 @@ public sealed class VehicleController : Behaviour
     void Nitro(bool wanted, float dt)
     {
         bool was = boosting;
-        if (nitroCapacity <= 0f) boosting = false;
+        if (tuning.nitroSeconds <= 0f) boosting = false;
         else
         {
             // Once empty, the boost waits for a tenth of a bottle, so it does not stutter on a trickle.
             boosting = wanted && (was ? nitroLevel > 0f : nitroLevel > 0.1f);
-            if (boosting) nitroLevel = MathF.Max(0f, nitroLevel - dt / nitroCapacity);
-            else if (!wanted) nitroLevel = MathF.Min(1f, nitroLevel + dt / MathF.Max(0.1f, nitroRefillTime));
+            if (boosting) nitroLevel = MathF.Max(0f, nitroLevel - dt / tuning.nitroSeconds);
+            else if (!wanted) nitroLevel = MathF.Min(1f, nitroLevel + dt / MathF.Max(0.1f, tuning.nitroRefillTime));
         }
         if (boosting != was) NitroChanged?.Invoke(this, boosting);
     }
@@ -406,10 +341,10 @@ public sealed class VehicleController : Behaviour
         // Revs follow the road speed, not the wheels: a spinning wheel must not make the gearbox shift up.
         float fromRoad = MathF.Abs(fwdSpeed) / (MathF.Tau * wheelRadius) * 60f * gearbox.TotalRatio(reversing);
         // In first gear the clutch slips, so the engine can rev up with the pedal before the road catches up.
-        float clutch = gearbox.gear == 0 ? minEngineRPM + (peakEngineRPM - minEngineRPM) * drive : minEngineRPM;
-        float target = Math.Clamp(MathF.Max(fromRoad, clutch), minEngineRPM, maxEngineRPM);
+        float clutch = gearbox.gear == 0 ? tuning.idleRPM + (tuning.peakRPM - tuning.idleRPM) * drive : tuning.idleRPM;
+        float target = Math.Clamp(MathF.Max(fromRoad, clutch), tuning.idleRPM, tuning.maxRPM);
         engineRPM = Mathf.Lerp(engineRPM, target, 1f - MathF.Exp(-10f * dt));
-        gearbox.Step(fromRoad, maxEngineRPM, drive, reversing, dt);
+        gearbox.Step(fromRoad, tuning.maxRPM, drive, reversing, dt);
     }
 
     void ApplyWheelForces(float drive, float brake, float handbrake, DrivingBehavior b, float fwdSpeed)
@@ -417,20 +352,20 @@ public sealed class VehicleController : Behaviour
         int poweredCount = 0;
         foreach (var w in wheels) if (w.powered) poweredCount++;
         float kmh = MathF.Abs(fwdSpeed) * 3.6f;
-        float limit = reversing ? maxReverseSpeed : maxspeed * (boosting ? 1f + nitroSpeedBoost : 1f);
+        float limit = reversing ? tuning.maxReverseSpeed : tuning.maxSpeed * (boosting ? 1f + tuning.nitroSpeedBoost : 1f);
         float torque = 0f;
         if (!gearbox.shifting && poweredCount > 0 && kmh < limit)
         {
-            var curve = new TorqueCurve(maxEngineTorque, minEngineRPM, peakEngineRPM, maxEngineRPM);
+            var curve = new TorqueCurve(tuning.maxEngineTorque, tuning.idleRPM, tuning.peakRPM, tuning.maxRPM);
             // Ease off over the last few km/h rather than hitting a wall.
             float taper = Mathf.Clamp01((limit - kmh) / 4f);
             // The boost keeps pulling in top gear past the engine's red line.
-            float rpm = boosting ? MathF.Min(engineRPM, peakEngineRPM) : engineRPM;
-            torque = curve.Evaluate(rpm) * drive * gearbox.TotalRatio(reversing) * drivetrainEfficiency * taper / poweredCount;
-            if (boosting) torque *= 1f + nitroTorqueBoost;
+            float rpm = boosting ? MathF.Min(engineRPM, tuning.peakRPM) : engineRPM;
+            torque = curve.Evaluate(rpm) * drive * gearbox.TotalRatio(reversing) * tuning.drivetrainEfficiency * taper / poweredCount;
+            if (boosting) torque *= 1f + tuning.nitroTorqueBoost;
         }
         if (reversing) torque = -torque;
-        float skid = skidSteer ? SkidDifferential(fwdSpeed) : 0f;
+        float skid = tuning.skidSteer ? SkidDifferential(fwdSpeed) : 0f;
 
         foreach (var w in wheels)
         {
@@ -439,35 +374,35 @@ public sealed class VehicleController : Behaviour
             bool grounded = wc.GetGroundHit(out var hit);
             float wheelTorque = w.powered ? torque : 0f;
             // Tracks: the outer side is driven on and the inner held back, as far as turning at the asked rate needs.
-            bool left = skidSteer && transform.InverseTransformPoint(wc.transform.position).X < 0f;
-            if (skidSteer) wheelTorque += (left ? skid : -skid) * skidSteerTorque;
+            bool left = tuning.skidSteer && transform.InverseTransformPoint(wc.transform.position).X < 0f;
+            if (tuning.skidSteer) wheelTorque += (left ? skid : -skid) * tuning.skidSteerTorque;
             // Traction control: a wheel spinning up gets less torque.
             if (b.TCS && grounded && hit.forwardSlip < -0.3f) wheelTorque *= 0.4f;
             wc.motorTorque = wheelTorque;
 
-            float brakeT = brake * brakeTorque;
+            float brakeT = brake * tuning.brakeTorque;
             // Anti-lock: a wheel about to lock is let off.
             if (b.ABS && grounded && brake > 0.1f && hit.forwardSlip > 0.5f && MathF.Abs(fwdSpeed) > 2f) brakeT *= 0.35f;
-            if (w.handbrake) brakeT = MathF.Max(brakeT, handbrake * handbrakeTorque);
+            if (w.handbrake) brakeT = MathF.Max(brakeT, handbrake * tuning.handbrakeTorque);
             // Nothing asked of the engine at a crawl: hold the vehicle as a parked truck holds on its brakes.
             bool turning = MathF.Abs(skid) > 0.05f;
-            if (drive < 0.05f && !turning && MathF.Abs(fwdSpeed) < 0.3f && (handbrake > 0.1f || brake > 0.1f)) brakeT = MathF.Max(brakeT, handbrakeTorque);
+            if (drive < 0.05f && !turning && MathF.Abs(fwdSpeed) < 0.3f && (handbrake > 0.1f || brake > 0.1f)) brakeT = MathF.Max(brakeT, tuning.handbrakeTorque);
             // Engine braking when coasting (tracks turning on the spot are not coasting).
-            if (drive < 0.05f && brakeT <= 0f && w.powered && !turning) brakeT = maxEngineTorque * 0.15f;
+            if (drive < 0.05f && brakeT <= 0f && w.powered && !turning) brakeT = tuning.maxEngineTorque * 0.15f;
             wc.brakeTorque = brakeT;
 
             var ground = grounded ? SurfaceUnder(hit) : null;
-            float surfaceGrip = Mathf.LerpUnclamped(1f, ground?.grip ?? 1f, surfaceGripShare);
+            float surfaceGrip = Mathf.LerpUnclamped(1f, ground?.grip ?? 1f, tuning.surfaceGripShare);
             if (ground != null) wc.rollingResistance = ground.rollingResistance;
             var fwd = wc.forwardFriction;
-            fwd.stiffness = b.forwardGrip * GripOf(w, true) * gripFactor * surfaceGrip;
+            fwd.stiffness = b.forwardGrip * GripOf(w, true) * tuning.gripFactor * surfaceGrip;
             wc.forwardFriction = fwd;
             var side = wc.sidewaysFriction;
-            side.stiffness = b.sidewaysGrip * (w.rear ? b.rearSidewaysGrip : 1f) * GripOf(w, false) * gripFactor * surfaceGrip;
+            side.stiffness = b.sidewaysGrip * (w.rear ? b.rearSidewaysGrip : 1f) * GripOf(w, false) * tuning.gripFactor * surfaceGrip;
             // A pulled handbrake breaks the rear tyres loose.
-            if (w.handbrake && handbrake > 0.5f && MathF.Abs(fwdSpeed) > 3f && !skidSteer) side.stiffness *= 0.55f;
+            if (w.handbrake && handbrake > 0.5f && MathF.Abs(fwdSpeed) > 3f && !tuning.skidSteer) side.stiffness *= 0.55f;
             // Turning tracks slide sideways over the ground at both ends.
-            if (skidSteer) side.stiffness *= Mathf.Lerp(1f, skidSideGrip, MathF.Abs(steerAmount));
+            if (tuning.skidSteer) side.stiffness *= Mathf.Lerp(1f, tuning.skidSideGrip, MathF.Abs(steerAmount));
             wc.sidewaysFriction = side;
         }
     }
@@ -476,13 +411,13 @@ public sealed class VehicleController : Behaviour
 
     /// <summary>
     /// Skid steering: how hard (-1..1) to drive the left side on and hold the right side back to reach the asked
-    /// turn rate. Full lock turns on the spot at <see cref="skidTurnRate"/>, half as fast at top speed; backing up,
+    /// turn rate. Full lock turns on the spot at the tuning's <see cref="VehicleTuning.skidTurnRate"/>, half as fast at top speed; backing up,
     /// the tail swings as a car's does.
     /// </summary>
     float SkidDifferential(float fwdSpeed)
     {
-        float pace = Mathf.Clamp01(MathF.Abs(fwdSpeed) * 3.6f / MathF.Max(1f, maxspeed));
-        float rate = skidTurnRate * Mathf.Deg2Rad * Mathf.Lerp(1f, 0.5f, pace);
+        float pace = Mathf.Clamp01(MathF.Abs(fwdSpeed) * 3.6f / MathF.Max(1f, tuning.maxSpeed));
+        float rate = tuning.skidTurnRate * Mathf.Deg2Rad * Mathf.Lerp(1f, 0.5f, pace);
         float want = steerAmount * rate * (fwdSpeed < -1f ? -1f : 1f);
         float yaw = Vector3.Dot(rigid.angularVelocity, transform.up);
         // Proportional with a feed-forward of the asked turn, so a held lock turns steadily without overshoot.
@@ -491,13 +426,13 @@ public sealed class VehicleController : Behaviour
 
     void Steer(float steer, DrivingBehavior b, float dt)
     {
-        float pace = Mathf.Clamp01(speed / MathF.Max(1f, maxspeed));
+        float pace = Mathf.Clamp01(speed / MathF.Max(1f, tuning.maxSpeed));
         // The player's own hands follow the sensitivity setting; a driver (AI, autopilot) keeps the tuned feel.
         bool byPlayer = canControl && !AIControlled && (driver == null || !driver.IsDriving);
         float sensitivity = byPlayer ? Math.Clamp(Settings.Current.Driving.SteeringSensitivity, 0.25f, 3f) : 1f;
         // Less lock the faster it goes, so a flick of the wrist at speed does not roll the truck.
         // Tracks slow their own turn with speed (see SkidDifferential).
-        float lockAngle = skidSteer ? steerAngle : steerAngle * Mathf.Lerp(1f, MathF.Min(1f, b.highSpeedSteer * sensitivity), pace);
+        float lockAngle = tuning.skidSteer ? tuning.steerAngle : tuning.steerAngle * Mathf.Lerp(1f, MathF.Min(1f, b.highSpeedSteer * sensitivity), pace);
         float target = steer * lockAngle;
 
         var local = Vector3.Transform(velocity, Quaternion.Inverse(transform.rotation));
@@ -508,14 +443,14 @@ public sealed class VehicleController : Behaviour
             float frontSlip = FrontSideSlip();
             target *= 1f - Mathf.Clamp01(frontSlip * 2f) * b.tractionHelper * 0.6f;
         }
-        target = Math.Clamp(target, -steerAngle, steerAngle);
+        target = Math.Clamp(target, -tuning.steerAngle, tuning.steerAngle);
         // The wheels turn away more slowly at speed, and come back to straight faster than they turn away.
-        float rate = steeringSpeed * sensitivity * Mathf.Lerp(1f, 0.6f, pace);
+        float rate = tuning.steeringSpeed * sensitivity * Mathf.Lerp(1f, 0.6f, pace);
         bool settling = MathF.Abs(target) < MathF.Abs(currentSteer) || target * currentSteer < 0f;
-        if (settling) rate = MathF.Max(rate, steeringSpeed * steeringReturn);
+        if (settling) rate = MathF.Max(rate, tuning.steeringSpeed * tuning.steeringReturn);
         currentSteer = Mathf.MoveTowards(currentSteer, target, rate * dt);
         foreach (var w in wheels)
-            if (w.wheelCollider && w.steerFactor != 0f) w.wheelCollider.steerAngle = skidSteer ? 0f : currentSteer * w.steerFactor;
+            if (w.wheelCollider && w.steerFactor != 0f) w.wheelCollider.steerAngle = tuning.skidSteer ? 0f : currentSteer * w.steerFactor;
     }
 
     float FrontSideSlip()
@@ -534,10 +469,10 @@ public sealed class VehicleController : Behaviour
         bool anyGrounded = false;
         foreach (var w in wheels) if (w.wheelCollider && w.wheelCollider.isGrounded) { anyGrounded = true; break; }
 
-        if (anyGrounded && downforce > 0f)
+        if (anyGrounded && tuning.downforce > 0f)
         {
             float fwd = Vector3.Dot(v, transform.forward);
-            rigid.AddForce(-up * downforce * fwd * fwd);
+            rigid.AddForce(-up * tuning.downforce * fwd * fwd);
         }
         AntiRoll();
 
@@ -562,7 +497,7 @@ public sealed class VehicleController : Behaviour
     /// <summary>Anti-roll bars: each axle's pair of wheels pushes against the difference in their suspension travel.</summary>
     void AntiRoll()
     {
-        if (antiRoll <= 0f) return;
+        if (tuning.antiRoll <= 0f) return;
         for (int i = 0; i < wheels.Length; i++)
         {
             var a = wheels[i].wheelCollider;
@@ -576,7 +511,7 @@ public sealed class VehicleController : Behaviour
                 // Same axle: level with each other along the body, on opposite sides.
                 if (MathF.Abs(la.Z - lb.Z) > 0.3f || la.X * lb.X >= 0f) continue;
                 float ta = Travel(a), tb = Travel(b);
-                float force = (ta - tb) * antiRoll;
+                float force = (ta - tb) * tuning.antiRoll;
                 if (a.isGrounded) rigid.AddForceAtPosition(-transform.up * force, a.transform.position);
                 if (b.isGrounded) rigid.AddForceAtPosition(transform.up * force, b.transform.position);
             }
@@ -600,8 +535,8 @@ public sealed class VehicleController : Behaviour
     {
         if (engineSound != null)
         {
-            float rev = Mathf.InverseLerp(minEngineRPM, maxEngineRPM, engineRPM);
-            engineSound.pitch = Mathf.Lerp(enginePitchIdle, enginePitchMax, rev);
+            float rev = Mathf.InverseLerp(tuning.idleRPM, tuning.maxRPM, engineRPM);
+            engineSound.pitch = Mathf.Lerp(tuning.engineNote, tuning.engineNote * 2.3f, rev);
             engineSound.volume = 0.35f + 0.45f * MathF.Max(throttleInput, brakeInput * (reversing ? 1f : 0f));
         }
         if (skidSound != null)

@@ -22,12 +22,17 @@ public static class VehicleUpgrades
         float control = Ratio(entry.Control, stock.Control);
         float n2o = Ratio(entry.N2O, stock.N2O);
 
-        car.maxspeed *= Scale(speed, tuning.topSpeedShare);
-        car.maxEngineTorque *= Scale(acceleration, tuning.torqueShare);
-        car.gripFactor *= Scale(control, tuning.gripShare);
-        car.steeringSpeed *= Scale(control, tuning.steeringShare);
-        car.nitroCapacity *= Scale(n2o, tuning.nitroSecondsShare);
-        car.nitroTorqueBoost *= Scale(n2o, tuning.nitroBoostShare);
+        // A record of this run's own: the template and every other copy keep the designer's.
+        var t = car.tuning;
+        car.tuning = t with
+        {
+            maxSpeed = t.maxSpeed * Scale(speed, tuning.topSpeedShare),
+            maxEngineTorque = t.maxEngineTorque * Scale(acceleration, tuning.torqueShare),
+            gripFactor = t.gripFactor * Scale(control, tuning.gripShare),
+            steeringSpeed = t.steeringSpeed * Scale(control, tuning.steeringShare),
+            nitroSeconds = t.nitroSeconds * Scale(n2o, tuning.nitroSecondsShare),
+            nitroTorqueBoost = t.nitroTorqueBoost * Scale(n2o, tuning.nitroBoostShare),
+        };
     }
 
     /// <summary>The garage entry and the designer's stock entry of the vehicle at <paramref name="index"/> (id index + 1), or nulls.</summary>

@@ -54,7 +54,7 @@ public sealed class ContentCheckTests
 
     public static TheoryData<string, int, VehicleBlueprint> VehicleFaults => new()
     {
-        { "vehicle Tank: idleRPM 600, peakRPM 2800 and maxRPM 2600 do not rise in that order", 2, VehicleTemplates.Tank() with { peakRPM = 2800f } },
+        { "vehicle Tank: idleRPM 600, peakRPM 2800 and maxRPM 2600 do not rise in that order", 2, VehicleTemplates.Tank() with { tuning = VehicleTemplates.Tank().tuning with { peakRPM = 2800f } } },
         { "vehicle PickupTruck: mass 0 is not positive", 1, VehicleTemplates.PickupTruck() with { mass = 0f } },
         { "vehicle ArmyTruck: axles has no steered axle", 0,
             VehicleTemplates.ArmyTruck() with { axles = VehicleTemplates.ArmyTruck().axles.Select(a => a with { steer = 0f }).ToArray() } },

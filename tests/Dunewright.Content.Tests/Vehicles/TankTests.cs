@@ -33,7 +33,7 @@ public class TankTests
         Assert.Single(belts, b => b.left);
         Assert.All(belts, b => Assert.True(b.phases.Length >= 3 && b.phases.All(m => m.vertexCount > 0)));
         Assert.All(t.GetComponentsInChildren<VehicleWheel>(true), w => Assert.Equal(0f, w.steerFactor));
-        Assert.True(t.GetComponent<VehicleController>().skidSteer);
+        Assert.True(t.GetComponent<VehicleController>().tuning.skidSteer);
         Assert.NotNull(t.transform.Find("Turret/Barrel"));
     }
 
@@ -71,7 +71,7 @@ public class TankTests
         Input.SetKey(KeyCode.UpArrow, true);
         Seconds(12f);
         float yaw0 = Yaw(tank.transform);
-        Assert.InRange(tank.speed, 25f, tank.maxspeed + 3f);
+        Assert.InRange(tank.speed, 25f, tank.tuning.maxSpeed + 3f);
         Assert.True(MathF.Abs(tank.transform.position.X) < 1.5f, "straight on");
         Input.SetKey(KeyCode.RightArrow, true);
         Seconds(3f);

@@ -53,8 +53,10 @@ public class UpgradeTests
         var fresh = Spawn(index, -20f, 0);
         var upgraded = Spawn(index, 20f, 5);
         var template = VehicleTemplates.Drivable[index].GetComponent<VehicleController>();
-        Assert.Equal(template.maxspeed, fresh.maxspeed);
-        Assert.Equal(template.maxEngineTorque, fresh.maxEngineTorque);
+        Assert.Equal(template.tuning, fresh.tuning);
+        Assert.NotEqual(template.tuning, upgraded.tuning);
+        // The upgrade is the run's own record: the template still drives as the designer wrote it.
+        Assert.Equal(VehicleTemplates.Blueprints()[index].tuning, template.tuning);
 
         Seconds(1.5f);
         Input.SetKey(KeyCode.UpArrow, true);
@@ -76,17 +78,17 @@ public class UpgradeTests
         ClassWideState.ResetForTests();
         var stock = ProfileDefaults.Cars()[1];
         var car = EngineObject.Instantiate(VehicleTemplates.Drivable[1]).GetComponent<VehicleController>();
-        var before = (car.maxspeed, car.maxEngineTorque, car.gripFactor, car.steeringSpeed, car.nitroCapacity);
+        var before = car.tuning;
         VehicleUpgrades.Apply(car, Entry(stock, 0), stock, UpgradeTuning.Default);
         VehicleUpgrades.Apply(car, Entry(stock, 5), null, UpgradeTuning.Default);
-        Assert.Equal(before, (car.maxspeed, car.maxEngineTorque, car.gripFactor, car.steeringSpeed, car.nitroCapacity));
+        Assert.Equal(before, car.tuning);
 
         // A damaged profile with an absurd stat is held to three times the stock value.
         var wild = Entry(stock, 0);
         wild.Speed = 1e9f;
         wild.N2O = float.NaN;
         VehicleUpgrades.Apply(car, wild, stock, UpgradeTuning.Default);
-        Assert.Equal(before.maxspeed * (1f + 2f * UpgradeTuning.Default.topSpeedShare), car.maxspeed, 3);
-        Assert.Equal(before.nitroCapacity, car.nitroCapacity);
+        Assert.Equal(before.maxSpeed * (1f + 2f * UpgradeTuning.Default.topSpeedShare), car.tuning.maxSpeed, 3);
+        Assert.Equal(before.nitroSeconds, car.tuning.nitroSeconds);
     }
 }

@@ -29,10 +29,10 @@ public class VehicleTemplateTests
         Assert.Equal(wheelCount, wheels.Length);
         Assert.All(wheels, w => { Assert.NotNull(w.wheelModel); Assert.NotNull(w.GetComponent<WheelCollider>()); });
         // Wheels steer, or the tracks do.
-        Assert.True(car.skidSteer || wheels.Any(w => w.steerFactor > 0f), "it can steer");
+        Assert.True(car.tuning.skidSteer || wheels.Any(w => w.steerFactor > 0f), "it can steer");
         Assert.Contains(wheels, w => w.handbrake);
         Assert.NotNull(t.GetComponent<VehicleRecovery>());
-        Assert.True(car.nitroCapacity > 0f, "it has nitro");
+        Assert.True(car.tuning.nitroSeconds > 0f, "it has nitro");
         Assert.NotNull(t.GetComponentInChildren<NitroFlame>(true));
         Assert.NotNull(t.transform.Find("CargoBed"));
         Assert.True(t.GetComponentsInChildren<BrakeLight>(true).Length >= 2, "brake lights");
@@ -47,9 +47,9 @@ public class VehicleTemplateTests
         var tank = all[2];
         var pickup = all[1];
         Assert.Equal(all.Max(v => v.rb.mass), tank.rb.mass);
-        Assert.Equal(all.Min(v => v.car.maxspeed), tank.car.maxspeed);
+        Assert.Equal(all.Min(v => v.car.tuning.maxSpeed), tank.car.tuning.maxSpeed);
         Assert.Equal(all.Min(v => v.rb.mass), pickup.rb.mass);
-        Assert.Equal(all.Max(v => v.car.maxspeed), pickup.car.maxspeed);
+        Assert.Equal(all.Max(v => v.car.tuning.maxSpeed), pickup.car.tuning.maxSpeed);
         var turret = VehicleTemplates.Drivable[2].transform.Find("Turret");
         Assert.NotNull(turret);
         Assert.NotNull(turret.Find("Barrel/Muzzle"));

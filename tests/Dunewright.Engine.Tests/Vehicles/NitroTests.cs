@@ -10,7 +10,7 @@ public class NitroTests
     {
         Reset();
         Ground();
-        var car = Car(new Vector3(0, 0.05f, 0), setup: v => { v.nitroCapacity = capacity; v.nitroRefillTime = 4f; });
+        var car = Car(new Vector3(0, 0.05f, 0), setup: v => v.tuning = v.tuning with { nitroSeconds = capacity, nitroRefillTime = 4f });
         Seconds(1f);
         // Rolling at 60 km/h in a high gear, where the engine, not the tyres, sets the pace.
         car.rigidbody.velocity = car.transform.forward * (60f / 3.6f);

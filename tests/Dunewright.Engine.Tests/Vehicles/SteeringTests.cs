@@ -41,7 +41,7 @@ public class SteeringTests
         {
             var (car, front) = Rolling(0f, 1f);
             var (angle, turning) = HoldRight(car, front, 0f);
-            Assert.Equal(car.steerAngle, angle, 1);
+            Assert.Equal(car.tuning.steerAngle, angle, 1);
             Input.SetKey(KeyCode.RightArrow, false);
             float back = 0f;
             while (front.steerAngle > 0.5f && back < 3f) { Steps(1); back += Step; }

@@ -160,7 +160,7 @@ public class VehicleControllerTests
         Seconds(12f);
         Assert.True(car.speed > 60f, $"it got going ({car.speed:0} km/h)");
         Assert.True(car.currentGear >= 2, "the gearbox shifted up");
-        Assert.True(car.speed <= car.maxspeed + 2f, "no faster than its top speed");
+        Assert.True(car.speed <= car.tuning.maxSpeed + 2f, "no faster than its top speed");
     }
 
     [Theory]

@@ -59,15 +59,19 @@ internal static class VehicleKit
             }
             car = root.AddComponent<VehicleController>(v =>
             {
-                v.maxEngineTorque = 450f;
-                v.minEngineRPM = 800f;
-                v.peakEngineRPM = 3000f;
-                v.maxEngineRPM = 5500f;
-                v.maxspeed = 120f;
-                v.brakeTorque = 2500f;
-                v.handbrakeTorque = 4000f;
-                v.centerOfMassOffset = new Vector3(0, 0.5f, 0);
-                v.antiRoll = 3000f;
+                // A light, revvy road car without nitro.
+                v.tuning = new VehicleTuning
+                {
+                    maxEngineTorque = 450f,
+                    idleRPM = 800f, peakRPM = 3000f, maxRPM = 5500f,
+                    maxSpeed = 120f, maxReverseSpeed = 18f,
+                    gearSpread = 4.5f, finalDrive = 4.5f,
+                    steerAngle = 34f, steeringSpeed = 120f,
+                    brakeTorque = 2500f, handbrakeTorque = 4000f,
+                    centerOfMass = new Vector3(0, 0.5f, 0),
+                    antiRoll = 3000f, downforce = 3f,
+                    nitroSeconds = 0f,
+                };
                 setup?.Invoke(v);
             });
         }

@@ -181,7 +181,8 @@ public sealed class PickupZoneTests : IDisposable
         Stay(zone, 15);
 
         Assert.True(zone.Triggered);
-        Assert.Equal(new Vector3(200, 0.5f, 3), body.transform.position);
+        // Set through the body's centre of mass, so to within float rounding.
+        Assert.True(Vector3.Distance(new Vector3(200, 0.5f, 3), body.transform.position) < 1e-4f, $"parked at {body.transform.position}");
         Assert.True(Quat.Angle(park.transform.rotation, body.transform.rotation) < 0.5f);
         Assert.False(body.isKinematic);
         Assert.False(car.canControl);
