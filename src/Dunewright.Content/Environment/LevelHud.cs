@@ -35,15 +35,7 @@ public static class LevelHud
     }
 
     /// <summary>The dark backing that keeps a HUD label readable over sky, sand or a glowing ring.</summary>
-    static Image Plate(GameObject go, float radius) => go.AddComponent<Image>(i =>
-    {
-        i.look = ImageLook.Rounded;
-        i.color = Palette.Gunmetal.WithAlpha(0.85f);
-        i.cornerRadius = radius;
-        i.outlineColor = Palette.Khaki.WithAlpha(0.5f);
-        i.outlineWidth = 2f;
-        i.raycastTarget = false;
-    });
+    static Image Plate(GameObject go, float radius) => MenuWidgets.Outlined(go, Palette.Gunmetal.WithAlpha(0.85f), radius, Palette.Khaki.WithAlpha(0.5f), 2f);
 
     /// <summary>Puts a widget built by its top-left corner at an anchor of the screen instead.</summary>
     static GameObject Anchor(GameObject go, Vector2 anchor, Vector2 position)
@@ -169,15 +161,7 @@ public static class LevelHud
     static GameObject Banner(Transform t, string name, string text, Color back, Color fore, float y, Texture2D icon = null)
     {
         var go = UiFactory.Node(name, t, Engine.Anchor.Top, new Vector2(0.5f, 0f), new Vector2(0, y), new Vector2(620, 110));
-        go.AddComponent<Image>(i =>
-        {
-            i.look = ImageLook.Rounded;
-            i.color = back;
-            i.cornerRadius = 24;
-            i.outlineColor = Palette.Khaki.WithAlpha(0.8f);
-            i.outlineWidth = 3f;
-            i.raycastTarget = false;
-        });
+        MenuWidgets.Outlined(go, back, 24, Palette.Khaki.WithAlpha(0.8f), 3f);
         if (icon != null) MenuWidgets.Icon(go.transform, "Icon", 36, 23, 64, icon, fore);
         MenuWidgets.Heading(go.transform, "Label", text, icon != null ? 110 : 0, 0, icon != null ? 480 : 620, 110, 52, fore, TextAnchor.MiddleCenter);
         // Under the clock, so it goes down with it while the banner shows.

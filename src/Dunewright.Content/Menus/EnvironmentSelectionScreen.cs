@@ -64,15 +64,7 @@ public static class EnvironmentSelectionScreen
         number.wrap = false;
 
         var current = UiFactory.At("Current", face, -4, -4, w + 8, h - MenuWidgets.Lift + 8);
-        current.AddComponent<Image>(i =>
-        {
-            i.look = ImageLook.Rounded;
-            i.color = Color.clear;
-            i.cornerRadius = 24;
-            i.outlineColor = Palette.IceBlue;
-            i.outlineWidth = 6f;
-            i.raycastTarget = false;
-        });
+        MenuWidgets.Outlined(current, Color.clear, 24, Palette.IceBlue, 6f);
         MenuWidgets.Tag(current.transform, "Tag", "SELECTED", 28, h - 62, w - 48, 40, Palette.IceBlue, Palette.Gunmetal);
 
         // A locked level shows its lock in place of its number.

@@ -53,15 +53,7 @@ public static class GarageScreen
         MenuWidgets.RoundButton(root.transform, "Next", 1700, 440, 130, MenuIcons.ArrowRight, ButtonLook.Dark, () => garage.loadNextCar());
 
         var carLock = UiFactory.At("Lock", root.transform, 1110, 200, 280, 96);
-        carLock.AddComponent<Image>(i =>
-        {
-            i.look = ImageLook.Rounded;
-            i.color = Palette.Gunmetal.WithAlpha(0.9f);
-            i.cornerRadius = 48;
-            i.outlineColor = Palette.DangerRed;
-            i.outlineWidth = 3f;
-            i.raycastTarget = false;
-        });
+        MenuWidgets.Outlined(carLock, Palette.Gunmetal.WithAlpha(0.9f), 48, Palette.DangerRed, 3f);
         MenuWidgets.Icon(carLock.transform, "Icon", 26, 18, 60, MenuIcons.Lock, Palette.DangerRed);
         MenuWidgets.Caption(carLock.transform, "LOCKED", 100, 0, 170, 96, 40f, Color.white, TextAnchor.MiddleLeft, 3f);
         // It keeps a gap under the balances when they move down for the banner.
@@ -72,15 +64,7 @@ public static class GarageScreen
         var buy = PriceButton(root.transform, "Buy", 690, 890, 540, 140, "UNLOCK", MenuIcons.Coin, Palette.Gunmetal, ButtonLook.Gold, menus.openCarUnlockPopup, out var buyPrice);
         var upgrade = PriceButton(root.transform, "Upgrade", 690, 890, 540, 140, "UPGRADE", MenuIcons.Cash, Color.white, ButtonLook.Green, menus.openCarUpGradePopup, out var upgradePrice);
         var full = UiFactory.At("FullyUpgraded", root.transform, 690, 890, 540, 132);
-        full.AddComponent<Image>(i =>
-        {
-            i.look = ImageLook.Rounded;
-            i.color = Palette.Gunmetal.WithAlpha(0.92f);
-            i.cornerRadius = 20;
-            i.outlineColor = Palette.Gold;
-            i.outlineWidth = 3f;
-            i.raycastTarget = false;
-        });
+        MenuWidgets.Outlined(full, Palette.Gunmetal.WithAlpha(0.92f), 20, Palette.Gold, 3f);
         MenuWidgets.Icon(full.transform, "Icon", 60, 36, 60, MenuIcons.Star, Palette.Gold);
         MenuWidgets.Caption(full.transform, "FULLY UPGRADED", 140, 0, 380, 132, 40f, Palette.Gold, TextAnchor.MiddleLeft, 3f);
         MenuWidgets.Button(root.transform, "Play", 1460, 890, 400, 140, "PLAY", ButtonLook.Olive, menus.openGameModesMenu, MenuIcons.Play, 48f);

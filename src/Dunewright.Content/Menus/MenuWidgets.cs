@@ -131,6 +131,18 @@ public static class MenuWidgets
         return go;
     }
 
+    /// <summary>A rounded plate with an outline that lets the pointer through (badges, tracks, frames).</summary>
+    public static Image Outlined(GameObject go, Color fill, float radius, Color outline, float outlineWidth)
+        => go.AddComponent<Image>(i =>
+        {
+            i.look = ImageLook.Rounded;
+            i.color = fill;
+            i.cornerRadius = radius;
+            i.outlineColor = outline;
+            i.outlineWidth = outlineWidth;
+            i.raycastTarget = false;
+        });
+
     /// <summary>A thin khaki rule under a heading.</summary>
     public static void Rule(Transform parent, float x, float y, float w)
         => UiFactory.At("Rule", parent, x, y, w, 3).AddComponent<Image>(i => { i.color = Palette.Khaki.WithAlpha(0.5f); i.raycastTarget = false; });
@@ -139,15 +151,7 @@ public static class MenuWidgets
     public static Text Pill(Transform parent, string name, float x, float y, float w, Texture2D icon, Color iconColor, Color textColor, string text = "0")
     {
         var pill = UiFactory.At(name, parent, x, y, w, 76);
-        pill.AddComponent<Image>(i =>
-        {
-            i.look = ImageLook.Rounded;
-            i.color = Palette.Gunmetal.WithAlpha(0.88f);
-            i.cornerRadius = 38;
-            i.outlineColor = Palette.Khaki.WithAlpha(0.7f);
-            i.outlineWidth = 2.5f;
-            i.raycastTarget = false;
-        });
+        Outlined(pill, Palette.Gunmetal.WithAlpha(0.88f), 38, Palette.Khaki.WithAlpha(0.7f), 2.5f);
         Icon(pill.transform, "Icon", 14, 12, 52, icon, iconColor);
         var value = UiFactory.Label(UiFactory.At("Value", pill.transform, 78, 0, w - 96, 76), text, 40, textColor, bold: true, align: TextAnchor.MiddleRight, spacing: 1f);
         value.wrap = false;
@@ -159,15 +163,7 @@ public static class MenuWidgets
     {
         var row = UiFactory.At(name, parent, x, y, w, 74);
         Caption(row.transform, label, 0, 0, w, 34, 28f, Palette.Khaki, TextAnchor.MiddleLeft, 3f);
-        UiFactory.At("Track", row.transform, 0, 42, w, 26).AddComponent<Image>(i =>
-        {
-            i.look = ImageLook.Rounded;
-            i.color = Palette.PanelInk.WithAlpha(0.9f);
-            i.cornerRadius = 13;
-            i.outlineColor = Palette.Khaki.WithAlpha(0.35f);
-            i.outlineWidth = 1.5f;
-            i.raycastTarget = false;
-        });
+        Outlined(UiFactory.At("Track", row.transform, 0, 42, w, 26), Palette.PanelInk.WithAlpha(0.9f), 13, Palette.Khaki.WithAlpha(0.35f), 1.5f);
         var preview = Fill(row.transform, "Preview", w, Palette.CashGreen.WithAlpha(0.75f));
         var current = Fill(row.transform, "Current", w, Palette.IceBlue);
         return new[] { preview, current };

@@ -12,15 +12,7 @@ public static class TopBar
         // Under the banner while it shows: its top margin is part of the way down.
         bar.AddComponent<BannerClearance>(c => c.headroom = 36f);
         var rank = UiFactory.At("Rank", bar.transform, 0, 4, 200, 76);
-        rank.AddComponent<Image>(i =>
-        {
-            i.look = ImageLook.Rounded;
-            i.color = Palette.OliveDrab.WithAlpha(0.92f);
-            i.cornerRadius = 38;
-            i.outlineColor = Palette.Khaki;
-            i.outlineWidth = 2.5f;
-            i.raycastTarget = false;
-        });
+        MenuWidgets.Outlined(rank, Palette.OliveDrab.WithAlpha(0.92f), 38, Palette.Khaki, 2.5f);
         MenuWidgets.Icon(rank.transform, "Icon", 14, 12, 52, MenuIcons.Chevrons, Palette.Gold);
         MenuWidgets.Caption(rank.transform, "RANK", 70, 0, 80, 76, 28f, Palette.Khaki, TextAnchor.MiddleLeft, 1f);
         var rankValue = MenuWidgets.Caption(rank.transform, "1", 140, 0, 46, 76, 40f, Color.white, TextAnchor.MiddleRight, 0f);

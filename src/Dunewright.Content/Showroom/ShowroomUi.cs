@@ -81,15 +81,7 @@ public static class ShowroomUi
         var toggleGo = UiFactory.At("DustToggle", panel.transform, 362, 482, 210, 60);
         var hit = toggleGo.AddComponent<Image>(i => i.color = Color.clear);
         var box = UiFactory.At("Box", toggleGo.transform, 0, 4, 52, 52);
-        var boxLook = box.AddComponent<Image>(i =>
-        {
-            i.look = ImageLook.Rounded;
-            i.color = Palette.Gunmetal;
-            i.cornerRadius = 10;
-            i.outlineColor = Palette.Khaki;
-            i.outlineWidth = 2.5f;
-            i.raycastTarget = false;
-        });
+        var boxLook = MenuWidgets.Outlined(box, Palette.Gunmetal, 10, Palette.Khaki, 2.5f);
         var check = UiFactory.Node("Check", box.transform, Anchor.Center, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30))
             .AddComponent<Image>(i => { i.look = ImageLook.Rounded; i.color = Palette.Gold; i.cornerRadius = 6; i.raycastTarget = false; });
         UiFactory.Label(UiFactory.At("Label", toggleGo.transform, 68, 0, 142, 60), "DUST", 32, Color.white, bold: true, spacing: 2f);
@@ -115,14 +107,6 @@ public static class ShowroomUi
             rt.anchorMax = new Vector2(MapRect.xMax, MapRect.yMax);
             rt.sizeDelta = new Vector2(8, 8);
         });
-        frame.AddComponent<Image>(i =>
-        {
-            i.look = ImageLook.Rounded;
-            i.color = Color.clear;
-            i.cornerRadius = 8;
-            i.outlineColor = Palette.Khaki;
-            i.outlineWidth = 5f;
-            i.raycastTarget = false;
-        });
+        MenuWidgets.Outlined(frame, Color.clear, 8, Palette.Khaki, 5f);
     }
 }

@@ -332,18 +332,24 @@ internal sealed class WorldQueries
             ref readonly var node = ref nodes[stack.Pop()];
             var b = node.ExpandedBox;
             if (!Segment(origin, dir, length, b.Min.ToV() - pad, b.Max.ToV() + pad, out _)) continue;
-            if (node.IsLeaf)
-            {
-                if (node.Proxy is RigidBodyShape s && s is IColliderShape) candidates.Add(s);
-                else if (node.Proxy is HeightField f) fields.Add(f);
-            }
-            else
-            {
-                stack.Push(node.Left);
-                stack.Push(node.Right);
-            }
+            Take(node);
         }
         return length;
+    }
+
+    /// <summary>A leaf that passed the test gives its shape or height field; an inner node queues its two children.</summary>
+    void Take(in DynamicTree.Node node)
+    {
+        if (node.IsLeaf)
+        {
+            if (node.Proxy is RigidBodyShape s && s is IColliderShape) candidates.Add(s);
+            else if (node.Proxy is HeightField f) fields.Add(f);
+        }
+        else
+        {
+            stack.Push(node.Left);
+            stack.Push(node.Right);
+        }
     }
 
     void CollectBox(Vector3 min, Vector3 max)
@@ -363,16 +369,7 @@ internal sealed class WorldQueries
             var lo = b.Min.ToV();
             var hi = b.Max.ToV();
             if (lo.X > max.X || hi.X < min.X || lo.Y > max.Y || hi.Y < min.Y || lo.Z > max.Z || hi.Z < min.Z) continue;
-            if (node.IsLeaf)
-            {
-                if (node.Proxy is RigidBodyShape s && s is IColliderShape) candidates.Add(s);
-                else if (node.Proxy is HeightField f) fields.Add(f);
-            }
-            else
-            {
-                stack.Push(node.Left);
-                stack.Push(node.Right);
-            }
+            Take(node);
         }
     }
 

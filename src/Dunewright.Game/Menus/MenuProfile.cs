@@ -20,6 +20,21 @@ public static class MenuProfile
     public static PlayerCar SelectedCar(PlayerDataSerializeable profile)
         => At(profile?.CarsList, profile?.CurrentSelectedVehicle ?? 0);
 
+    /// <summary>
+    /// Pays the selected vehicle's unlock in gold, opens it and saves (the balance was checked when the pop-up
+    /// opened); false, and nothing paid, when no vehicle is selected.
+    /// </summary>
+    public static bool UnlockSelectedCar(PlayerDataSerializeable profile)
+    {
+        var car = SelectedCar(profile);
+        if (car == null) return false;
+        profile.PlayerGold -= car.UnlockPrice;
+        car.isLocked = false;
+        Save();
+        MenuEvents.Send("Unlock", "CarId", MenuEvents.Number(car.ID));
+        return true;
+    }
+
     /// <summary>The current environment, or null when the id points outside the list.</summary>
     public static PlayerEnvironment CurrentEnvironment(PlayerDataSerializeable profile)
         => At(profile?.envioronmentList, profile?.CurrentEnvironment ?? 0);

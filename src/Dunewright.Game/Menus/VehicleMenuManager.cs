@@ -122,14 +122,9 @@ public class VehicleMenuManager : Behaviour
     /// <summary>The confirmation of the unlock pop-up pays here; the balance was checked when the pop-up opened.</summary>
     public void Unlock()
     {
-        var car = MenuProfile.SelectedCar(playerData);
-        if (car == null) return;
-        playerData.PlayerGold -= car.UnlockPrice;
-        car.isLocked = false;
-        MenuProfile.Save();
+        if (!MenuProfile.UnlockSelectedCar(playerData)) return;
         if (menuManger) menuManger.RefreshData();
         refreshContent();
-        MenuEvents.Send("Unlock", "CarId", MenuEvents.Number(car.ID));
     }
 
     public void upgrade()

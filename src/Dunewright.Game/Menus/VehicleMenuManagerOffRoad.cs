@@ -80,14 +80,9 @@ public class VehicleMenuManagerOffRoad : Behaviour
 
     public void Unlock()
     {
-        var car = MenuProfile.SelectedCar(playerData);
-        if (car == null) return;
-        playerData.PlayerGold -= car.UnlockPrice;
-        car.isLocked = false;
-        MenuProfile.Save();
+        if (!MenuProfile.UnlockSelectedCar(playerData)) return;
         if (menuManger) menuManger.RefreshData();
         refreshContent();
-        MenuEvents.Send("Unlock", "CarId", MenuEvents.Number(car.ID));
     }
 
     /// <summary>A video asked for here earns gold, not a level, whatever an earlier unlock attempt left behind.</summary>
