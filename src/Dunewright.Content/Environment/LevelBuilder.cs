@@ -118,6 +118,7 @@ public sealed class LevelBuilder
             l.isSurvivalMission = design.Survival;
             l.time = design.Limit;
             l.goodType = design.Cargo ?? default;
+            l.carriesGoods = design.Cargo != null;
             l.isPickUpLevel = design.Pickup != PickupKind.None;
             l.MissionInfo = design.Mission;
             l.lvlEnv = LVL_ENV.SUMMER_04;

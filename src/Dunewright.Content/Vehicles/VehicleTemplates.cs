@@ -158,7 +158,7 @@ public static class VehicleTemplates
         cargoBed = new Vector3(0f, 1.85f, -2.3f),
         brakeLights = new[] { new Vector3(-1.45f, 1.55f, -3.42f), new Vector3(1.45f, 1.55f, -3.42f) },
         headlights = new[] { new Vector3(-1.3f, 1.65f, 3.4f), new Vector3(1.3f, 1.65f, 3.4f) },
-        exhausts = new[] { new Vector3(1.1f, 1.95f, -3.32f) },
+        exhausts = new[] { new Vector3(1.1f, 1.3f, -3.5f) },
         body = VehicleMeshes.TankHull,
         extras = TankTurret,
     };

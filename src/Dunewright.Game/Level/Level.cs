@@ -28,6 +28,8 @@ public class Level : Behaviour
     public float time;
     int index;
     public GOODS_TYPES goodType;
+    /// <summary>Clear for a level that carries nothing (the tank's): <see cref="goodType"/> then names no cargo.</summary>
+    public bool carriesGoods = true;
     public bool isPickUpLevel;
     public string MissionInfo = "Mission Statement";
     /// <summary>The vehicle the level is driven with, an index into the spawner's vehicles; below 0 the garage's choice stays.</summary>

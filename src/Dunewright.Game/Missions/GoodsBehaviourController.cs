@@ -6,7 +6,8 @@ namespace Dunewright.Game.Missions;
 
 /// <summary>
 /// On the player's vehicle: shows the cargo model of the level's <see cref="Level.goodType"/>. A delivery level
-/// starts with it loaded; a pickup level shows it once the pickup is done; free drive shows none at the start.
+/// starts with it loaded; a pickup level shows it once the pickup is done; free drive and a level that carries
+/// nothing show none.
 /// </summary>
 public class GoodsBehaviourController : Behaviour
 {
@@ -17,14 +18,14 @@ public class GoodsBehaviourController : Behaviour
     {
         if (MConstants.CurrentGameMode != GAME_MODES.LEVEL) return;
         Level level = LevelsManager.Current;
-        if (level == null || level.isPickUpLevel) return;
+        if (level == null || level.isPickUpLevel || !level.carriesGoods) return;
         Show(level.goodType);
     }
 
     public void ShowGoods()
     {
         Level level = LevelsManager.Current;
-        if (level != null) Show(level.goodType);
+        if (level != null && level.carriesGoods) Show(level.goodType);
     }
 
     void Show(GOODS_TYPES goods)

@@ -53,6 +53,20 @@ public sealed class CargoTests : IDisposable
     }
 
     [Fact]
+    public void A_level_that_carries_nothing_shows_no_cargo_at_the_start_or_after_a_pickup()
+    {
+        // A tank level has no cargo, though its goodType still holds a value (the first, nuclear waste).
+        env.Registry(count: 3, setup: (n, l) => l.carriesGoods = false);
+        MConstants.CurrentGameMode = GAME_MODES.LEVEL;
+        MConstants.CurrentLevelNumber = 2;
+        var car = LevelFixture.Go("Car");
+        var goods = car.AddComponent<GoodsBehaviourController>(g => g.GoodsItemList = Models(car.transform));
+        env.Frames();
+        goods.ShowGoods();
+        Assert.DoesNotContain(goods.GoodsItemList, g => g.activeSelf);
+    }
+
+    [Fact]
     public void Without_a_registry_or_with_a_short_list_nothing_is_shown_and_nothing_fails()
     {
         var car = LevelFixture.Go("Car");
