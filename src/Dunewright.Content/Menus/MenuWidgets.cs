@@ -133,15 +133,13 @@ public static class MenuWidgets
 
     /// <summary>A rounded plate with an outline that lets the pointer through (badges, tracks, frames).</summary>
     public static Image Outlined(GameObject go, Color fill, float radius, Color outline, float outlineWidth)
-        => go.AddComponent<Image>(i =>
-        {
-            i.look = ImageLook.Rounded;
-            i.color = fill;
-            i.cornerRadius = radius;
-            i.outlineColor = outline;
-            i.outlineWidth = outlineWidth;
-            i.raycastTarget = false;
-        });
+        => go.AddComponent<Image>(i => { i.look = ImageLook.Rounded; i.color = fill; i.cornerRadius = radius;
+            i.outlineColor = outline; i.outlineWidth = outlineWidth; i.raycastTarget = false; });
+
+    /// <summary>A gradient that lets the pointer through: left to right when <paramref name="horizontal"/>, else top to bottom.</summary>
+    public static Image Wash(GameObject go, Color from, Color to, bool horizontal)
+        => go.AddComponent<Image>(i => { i.look = ImageLook.Gradient; i.gradientHorizontal = horizontal;
+            i.color = from; i.gradientTo = to; i.raycastTarget = false; });
 
     /// <summary>A thin khaki rule under a heading.</summary>
     public static void Rule(Transform parent, float x, float y, float w)

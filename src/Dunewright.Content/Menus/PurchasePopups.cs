@@ -13,26 +13,26 @@ public static class PurchasePopups
     const float W = 960f, H = 600f;
 
     public static GameObject CarUnlock(Transform parent, MainMenuManager menus, VehicleMenuManager garage)
-    {
-        var root = PopupFrame.Build(parent, "CarUnlock", "UNLOCK VEHICLE", W, H, out var panel);
-        MenuWidgets.Body(panel, "Text", "Add this vehicle to your motor pool. It is yours for good.", 80, 140, W - 160, 100, 34f, TextAnchor.UpperCenter);
-        var price = PopupFrame.Amount(panel, "Price", "PRICE", 270, W, MenuIcons.Coin, Palette.Gold);
-        root.AddComponent<CarUnlockPopupMenu>(p => { p.requiredCoins = price; p.isUpgrade = false; });
-        PopupFrame.Actions(panel, W, H,
-            ("Cancel", "CANCEL", ButtonLook.Dark, menus.CloseSubMenu),
-            ("Confirm", "UNLOCK", ButtonLook.Gold, () => { menus.CloseSubMenu(); garage.Unlock(); }));
-        return root;
-    }
+        => CarPrice(parent, menus, "CarUnlock", "UNLOCK VEHICLE",
+            panel => MenuWidgets.Body(panel, "Text", "Add this vehicle to your motor pool. It is yours for good.", 80, 140, W - 160, 100, 34f, TextAnchor.UpperCenter),
+            false, MenuIcons.Coin, Palette.Gold, "UNLOCK", ButtonLook.Gold, () => garage.Unlock());
 
     public static GameObject CarUpgrade(Transform parent, MainMenuManager menus, VehicleMenuManager garage)
+        => CarPrice(parent, menus, "CarUpgrade", "UPGRADE VEHICLE",
+            panel => MenuWidgets.Body(panel, "Text", "Every upgrade adds a tenth to speed, acceleration, control and nitro. Five make it fully upgraded.", 80, 130, W - 160, 120, 32f, TextAnchor.UpperCenter),
+            true, MenuIcons.Cash, Palette.CashGreen, "UPGRADE", ButtonLook.Green, () => garage.upgrade());
+
+    /// <summary>The price of the selected vehicle's unlock or upgrade, with cancel and a confirm that closes the pop-up first.</summary>
+    static GameObject CarPrice(Transform parent, MainMenuManager menus, string name, string title, Action<Transform> text, bool upgrade,
+        Texture2D icon, Color colour, string confirm, ButtonLook look, Action pay)
     {
-        var root = PopupFrame.Build(parent, "CarUpgrade", "UPGRADE VEHICLE", W, H, out var panel);
-        MenuWidgets.Body(panel, "Text", "Every upgrade adds a tenth to speed, acceleration, control and nitro. Five make it fully upgraded.", 80, 130, W - 160, 120, 32f, TextAnchor.UpperCenter);
-        var price = PopupFrame.Amount(panel, "Price", "PRICE", 270, W, MenuIcons.Cash, Palette.CashGreen);
-        root.AddComponent<CarUnlockPopupMenu>(p => { p.requiredCoins = price; p.isUpgrade = true; });
+        var root = PopupFrame.Build(parent, name, title, W, H, out var panel);
+        text(panel);
+        var price = PopupFrame.Amount(panel, "Price", "PRICE", 270, W, icon, colour);
+        root.AddComponent<CarUnlockPopupMenu>(p => { p.requiredCoins = price; p.isUpgrade = upgrade; });
         PopupFrame.Actions(panel, W, H,
             ("Cancel", "CANCEL", ButtonLook.Dark, menus.CloseSubMenu),
-            ("Confirm", "UPGRADE", ButtonLook.Green, () => { menus.CloseSubMenu(); garage.upgrade(); }));
+            ("Confirm", confirm, look, () => { menus.CloseSubMenu(); pay(); }));
         return root;
     }
 

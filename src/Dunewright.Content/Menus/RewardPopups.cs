@@ -20,15 +20,8 @@ public static class RewardPopups
     }
 
     public static GameObject FreeGold(Transform parent, MainMenuManager menus, VehicleMenuManager garage)
-    {
-        var root = PopupFrame.Build(parent, "FreeGold", "FREE GOLD", W, H, out var panel);
-        MenuWidgets.Icon(panel, "Icon", (W - 130) / 2f, 130, 130, MenuIcons.Video, Palette.Gold);
-        MenuWidgets.Body(panel, "Text", "Watch a short video and the quartermaster pays you in gold.", 80, 290, W - 160, 100, 34f, TextAnchor.UpperCenter);
-        PopupFrame.Actions(panel, W, H,
-            ("Cancel", "NO THANKS", ButtonLook.Dark, menus.CloseSubMenu),
-            ("Watch", "WATCH", ButtonLook.Gold, () => { menus.CloseSubMenu(); garage.ShowRewardedAdd(); }));
-        return root;
-    }
+        => WatchVideo(parent, menus, "FreeGold", "FREE GOLD", MenuIcons.Video, "Watch a short video and the quartermaster pays you in gold.",
+            "NO THANKS", () => garage.ShowRewardedAdd());
 
     public static GameObject LevelUp(Transform parent, MainMenuManager menus)
     {
@@ -44,13 +37,18 @@ public static class RewardPopups
     }
 
     public static GameObject LevelUnlock(Transform parent, MainMenuManager menus, LevelSelectionMenuManager levels)
+        => WatchVideo(parent, menus, "LevelUnlock", "UNLOCK MISSION", MenuIcons.Lock, "Watch a short video to open the next mission right away.",
+            "LATER", () => levels.UnlockLevelButtonClik());
+
+    /// <summary>An offer to watch a video: the pop-up closes before the video is asked for.</summary>
+    static GameObject WatchVideo(Transform parent, MainMenuManager menus, string name, string title, Texture2D icon, string text, string cancel, Action watch)
     {
-        var root = PopupFrame.Build(parent, "LevelUnlock", "UNLOCK MISSION", W, H, out var panel);
-        MenuWidgets.Icon(panel, "Icon", (W - 130) / 2f, 130, 130, MenuIcons.Lock, Palette.Gold);
-        MenuWidgets.Body(panel, "Text", "Watch a short video to open the next mission right away.", 80, 290, W - 160, 100, 34f, TextAnchor.UpperCenter);
+        var root = PopupFrame.Build(parent, name, title, W, H, out var panel);
+        MenuWidgets.Icon(panel, "Icon", (W - 130) / 2f, 130, 130, icon, Palette.Gold);
+        MenuWidgets.Body(panel, "Text", text, 80, 290, W - 160, 100, 34f, TextAnchor.UpperCenter);
         PopupFrame.Actions(panel, W, H,
-            ("Cancel", "LATER", ButtonLook.Dark, menus.CloseSubMenu),
-            ("Watch", "WATCH", ButtonLook.Gold, () => { menus.CloseSubMenu(); levels.UnlockLevelButtonClik(); }));
+            ("Cancel", cancel, ButtonLook.Dark, menus.CloseSubMenu),
+            ("Watch", "WATCH", ButtonLook.Gold, () => { menus.CloseSubMenu(); watch(); }));
         return root;
     }
 }

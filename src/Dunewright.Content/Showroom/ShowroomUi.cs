@@ -24,14 +24,7 @@ public static class ShowroomUi
         UiFactory.Panel(panel);
 
         UiFactory.Label(UiFactory.At("Title", panel.transform, 34, 24, 540, 56), "DUNEWRIGHT SHOWROOM", 38, Color.white, bold: true, spacing: 2.5f).wrap = false;
-        UiFactory.At("Rule", panel.transform, 34, 86, 532, 3).AddComponent<Image>(i =>
-        {
-            i.look = ImageLook.Gradient;
-            i.gradientHorizontal = true;
-            i.color = Palette.Khaki;
-            i.gradientTo = Palette.Khaki.WithAlpha(0f);
-            i.raycastTarget = false;
-        });
+        MenuWidgets.Wash(UiFactory.At("Rule", panel.transform, 34, 86, 532, 3), Palette.Khaki, Palette.Khaki.WithAlpha(0f), horizontal: true);
         var body = UiFactory.Label(UiFactory.At("Body", panel.transform, 34, 104, 532, 130),
             "Lit terrain, sun shadows and fog, a glowing checkpoint ring, dust, skid marks and a live minimap, all made in code.",
             28, Palette.Khaki, align: TextAnchor.UpperLeft);
