@@ -5,13 +5,12 @@ namespace Dunewright.Game.Hazards;
 /// <summary>Shows the HUD's FIRE button exactly while the driven vehicle carries a launcher: the tank, in a level or in free drive.</summary>
 public class FireButtonShow : Behaviour
 {
-    public GameObject fireBtn;
+    [Required] public GameObject fireBtn;
 
     VehicleCamera rig;
 
     public override void LateUpdate()
     {
-        if (fireBtn == null) return;
         if (!rig) rig = FindObjectOfType<VehicleCamera>();
         var car = rig ? rig.playerCar : null;
         bool armed = car && car.gameObject.activeInHierarchy && car.GetComponentInChildren<MissileShoot>() != null;

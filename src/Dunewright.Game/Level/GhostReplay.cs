@@ -15,8 +15,8 @@ public class GhostReplay : Behaviour
     /// <summary>The see-through vehicles, by vehicle index, inactive until a ghost drives one.</summary>
     public GameObject[] ghostBodies = Array.Empty<GameObject>();
     /// <summary>The HUD's time difference: a panel shown for a few seconds and its label.</summary>
-    public GameObject deltaPanel;
-    public Text deltaText;
+    [Required] public GameObject deltaPanel;
+    [Required] public Text deltaText;
     public float deltaSeconds = 3f;
     public Color aheadColor = Color.Hex("#3FBF5F");
     public Color behindColor = Color.Hex("#D7263D");
@@ -96,17 +96,14 @@ public class GhostReplay : Behaviour
 
     void ShowDelta(float seconds)
     {
-        if (deltaText != null)
-        {
-            deltaText.text = (seconds < 0f ? "-" : "+") + MathF.Abs(seconds).ToString("0.00", CultureInfo.InvariantCulture) + " S";
-            deltaText.color = seconds <= 0f ? aheadColor : behindColor;
-        }
-        if (deltaPanel != null) deltaPanel.SetActive(true);
+        deltaText.text = (seconds < 0f ? "-" : "+") + MathF.Abs(seconds).ToString("0.00", CultureInfo.InvariantCulture) + " S";
+        deltaText.color = seconds <= 0f ? aheadColor : behindColor;
+        deltaPanel.SetActive(true);
         shownUntil = Time.time + deltaSeconds;
     }
 
     public override void Update()
     {
-        if (deltaPanel != null && deltaPanel.activeSelf && Time.time >= shownUntil) deltaPanel.SetActive(false);
+        if (deltaPanel.activeSelf && Time.time >= shownUntil) deltaPanel.SetActive(false);
     }
 }

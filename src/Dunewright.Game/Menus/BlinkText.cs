@@ -6,11 +6,11 @@ namespace Dunewright.Game.Menus;
 /// <summary>Blinks a label: 0.3 s shown, 0.3 s hidden, from the shown phase on every activation.</summary>
 public class BlinkText : Behaviour
 {
-    public Text flashingText;
+    [Required] public Text flashingText;
 
     public override void OnEnable()
     {
-        if (flashingText) StartCoroutine(Blink());
+        StartCoroutine(Blink());
     }
 
     IEnumerator Blink()
