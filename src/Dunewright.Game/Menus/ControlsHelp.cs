@@ -9,7 +9,7 @@ namespace Dunewright.Game.Menus;
 /// </summary>
 public class ControlsHelp : Behaviour
 {
-    public GameObject panel;
+    [Required] public GameObject panel;
 
     public bool isOpen => panel != null && panel.activeSelf;
 
@@ -27,7 +27,6 @@ public class ControlsHelp : Behaviour
 
     public override void Update()
     {
-        if (panel == null) return;
         if (Bindings.Pressed(GameAction.Help)) { Show(!isOpen); return; }
         if (isOpen && Time.frameCount != openedAt && (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.JoystickButton1))) Show(false);
         // The back key stays taken for the frame the help closes in, so that Escape does not close a menu as well.
@@ -36,7 +35,6 @@ public class ControlsHelp : Behaviour
 
     public void Show(bool open)
     {
-        if (panel == null) return;
         panel.SetActive(open);
         if (open) { openedAt = Time.frameCount; Input.TakeBackKey(this); }
     }

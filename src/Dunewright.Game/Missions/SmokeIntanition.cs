@@ -11,9 +11,9 @@ public class SmokeIntanition : Behaviour
     const float SoundDelay = 0.2f, SmokeSeconds = 1.2f;
 
     public WheelCollider[] allWheelColliders = Array.Empty<WheelCollider>();
-    public AudioSource audioSkidMarks;
+    [Required] public AudioSource audioSkidMarks;
     /// <summary>The smoke template, with a particle emitter.</summary>
-    public GameObject wheelSmoke;
+    [Required] public GameObject wheelSmoke;
     List<ParticleSystem> wheelParticles = new();
 
     public override void Awake() => SmokeInit();
@@ -21,7 +21,6 @@ public class SmokeIntanition : Behaviour
     public void SmokeInit()
     {
         wheelParticles = new List<ParticleSystem>();
-        if (wheelSmoke == null) return;
         foreach (var wheel in allWheelColliders)
         {
             if (wheel == null) continue;
@@ -40,17 +39,14 @@ public class SmokeIntanition : Behaviour
     public override void OnEnable()
     {
         SmokeInstantiateRate();
-        if (audioSkidMarks != null)
-        {
-            audioSkidMarks.PlayDelayed(SoundDelay);
-            audioSkidMarks.volume = 1f;
-        }
+        audioSkidMarks.PlayDelayed(SoundDelay);
+        audioSkidMarks.volume = 1f;
         Invoke(nameof(DisableSmoke), SmokeSeconds);
     }
 
     public override void FixedUpdate()
     {
-        if (audioSkidMarks != null) audioSkidMarks.volume -= Time.deltaTime;
+        audioSkidMarks.volume -= Time.deltaTime;
     }
 
     public void SmokeInstantiateRate()
@@ -65,7 +61,7 @@ public class SmokeIntanition : Behaviour
 
     public void disaleSkidSound()
     {
-        if (audioSkidMarks != null) audioSkidMarks.Stop();
+        audioSkidMarks.Stop();
     }
 
     /// <summary>The smoke emitters, one per wheel.</summary>
