@@ -16,13 +16,13 @@ public sealed class DataFolderTests : IDisposable
     string At(string name) => Path.Combine(dir, name);
 
     [Theory]
-    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    [MemberData(nameof(PlantedFiles.Kinds), MemberType = typeof(PlantedFiles))]
     public void Only_a_regular_file_is_read_and_anything_else_is_refused_at_once(string kind)
     {
         string path = At("GameState.Gd");
-        FileKind planted = SpecialFiles.Plant(path, kind);
+        FileKind planted = PlantedFiles.Plant(path, kind);
 
-        var e = SpecialFiles.Promptly(() => Assert.Throws<UnusableFileException>(() => DataFolder.ReadFile(path, 1 << 20)));
+        var e = PlantedFiles.Promptly(() => Assert.Throws<UnusableFileException>(() => DataFolder.ReadFile(path, 1 << 20)));
 
         Assert.Equal(planted, e.Kind);
         Assert.Equal(planted, DataFolder.KindOf(path));
@@ -45,14 +45,14 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    [MemberData(nameof(PlantedFiles.Kinds), MemberType = typeof(PlantedFiles))]
     public void An_append_file_that_is_not_a_regular_file_is_set_aside_and_started_anew(string kind)
     {
         string path = At("game.log");
-        FileKind planted = SpecialFiles.Plant(path, kind);
+        FileKind planted = PlantedFiles.Plant(path, kind);
 
         string note = null;
-        SpecialFiles.Promptly(() =>
+        PlantedFiles.Promptly(() =>
         {
             using var stream = DataFolder.OpenAppend(path, out note);
             stream.Write("line\n"u8);
@@ -72,7 +72,7 @@ public sealed class DataFolderTests : IDisposable
         File.WriteAllText(gone, "a file where a folder was");
         string inside = Path.Combine(gone, "game.log");
 
-        SpecialFiles.Promptly(() =>
+        PlantedFiles.Promptly(() =>
         {
             var e = Assert.ThrowsAny<IOException>(() => DataFolder.OpenAppend(inside, out _));
             Assert.IsNotType<UnusableFileException>(e);
@@ -98,9 +98,9 @@ public sealed class DataFolderTests : IDisposable
     public void An_atomic_write_replaces_whatever_sits_at_the_name_and_never_writes_through_it(string kind)
     {
         string path = At("GameState.Gd");
-        SpecialFiles.Plant(path, kind);
+        PlantedFiles.Plant(path, kind);
 
-        SpecialFiles.Promptly(() => DataFolder.WriteAtomically(path, new byte[] { 1, 2, 3 }));
+        PlantedFiles.Promptly(() => DataFolder.WriteAtomically(path, new byte[] { 1, 2, 3 }));
 
         Assert.Equal(FileKind.Regular, DataFolder.KindOf(path));
         Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(path));
@@ -118,7 +118,7 @@ public sealed class DataFolderTests : IDisposable
         File.WriteAllText(victim, "untouched");
         File.CreateSymbolicLink(path + ".tmp", victim);
         Directory.CreateDirectory(path + ".0123456789ab.tmp");
-        SpecialFiles.Plant(path + ".pipe.tmp", "pipe");
+        PlantedFiles.Plant(path + ".pipe.tmp", "pipe");
 
         for (int i = 0; i < 20; i++) DataFolder.WriteAtomically(path, new[] { (byte)i });
 
@@ -163,25 +163,25 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("link to /dev/zero")]
     public void A_lock_file_that_is_not_a_file_is_set_aside(string kind)
     {
-        SpecialFiles.Plant(At(DataFolderLock.FileName), kind);
-        using var held = SpecialFiles.Promptly(() => DataFolderLock.TryAcquire(dir, out _));
+        PlantedFiles.Plant(At(DataFolderLock.FileName), kind);
+        using var held = PlantedFiles.Promptly(() => DataFolderLock.TryAcquire(dir, out _));
         Assert.NotNull(held);
         Assert.Equal(FileKind.Regular, DataFolder.KindOf(At(DataFolderLock.FileName)));
         Assert.Single(Directory.GetFileSystemEntries(dir, DataFolderLock.FileName + ".unreadable-*"));
     }
 
     [Theory]
-    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    [MemberData(nameof(PlantedFiles.Kinds), MemberType = typeof(PlantedFiles))]
     public void Settings_that_are_not_a_file_give_the_defaults_and_one_error_line(string kind)
     {
         string path = At(Settings.FileName);
-        SpecialFiles.Plant(path, kind);
+        PlantedFiles.Plant(path, kind);
         var errors = new List<string>();
         Action<Log.Level, string> record = (level, text) => { if (level == Log.Level.Error) errors.Add(text); };
         Log.Written += record;
         try
         {
-            var s = SpecialFiles.Promptly(() => Settings.Load(path));
+            var s = PlantedFiles.Promptly(() => Settings.Load(path));
             Assert.Equal(new Settings().StoreAddress, s.StoreAddress);
         }
         finally { Log.Written -= record; }

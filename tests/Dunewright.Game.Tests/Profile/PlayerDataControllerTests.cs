@@ -132,12 +132,12 @@ public sealed class PlayerDataControllerTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    [MemberData(nameof(PlantedFiles.Kinds), MemberType = typeof(PlantedFiles))]
     public void Anything_but_a_regular_file_in_place_of_the_save_is_set_aside_and_a_fresh_profile_saved(string kind)
     {
-        FileKind planted = SpecialFiles.Plant(env.SavePath, kind);
+        FileKind planted = PlantedFiles.Plant(env.SavePath, kind);
 
-        var store = SpecialFiles.Promptly(() => env.StartStore(gold: 250));
+        var store = PlantedFiles.Promptly(() => env.StartStore(gold: 250));
 
         Assert.Equal(250, store.playerData.PlayerGold);
         Assert.Equal(FileKind.Regular, DataFolder.KindOf(env.SavePath));

@@ -61,12 +61,12 @@ public sealed class ProfileReportTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    [MemberData(nameof(PlantedFiles.Kinds), MemberType = typeof(PlantedFiles))]
     public void A_save_that_is_not_a_regular_file_is_refused_at_once_and_left_where_it_is(string kind)
     {
-        FileKind planted = SpecialFiles.Plant(SavePath, kind);
+        FileKind planted = PlantedFiles.Plant(SavePath, kind);
 
-        Assert.Equal(1, SpecialFiles.Promptly(() => ProfileReport.Show(folder, stdout, stderr)));
+        Assert.Equal(1, PlantedFiles.Promptly(() => ProfileReport.Show(folder, stdout, stderr)));
 
         Assert.Contains("GameState.Gd is a", stderr.ToString());
         Assert.Equal("", stdout.ToString());

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Dunewright.Engine.Tests;
 
 /// <summary>Plants what a player's data folder may hold in place of a file: a named pipe, a link, a folder, a huge file.</summary>
-static class SpecialFiles
+static class PlantedFiles
 {
     [DllImport("libc", SetLastError = true)]
     static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
