@@ -113,6 +113,12 @@ internal sealed unsafe class WorldRenderer
             DrawCamera(cam, 0, 0, w, h, detail);
             RL.Raylib.EndTextureMode();
         }
+        Blit(target.Texture, w, h, new RL.Rectangle(x, y, w, h), fbWidth, fbHeight);
+    }
+
+    /// <summary>Copies a drawn picture onto the screen's rectangle <paramref name="to"/>.</summary>
+    void Blit(RL.Texture2D picture, int w, int h, RL.Rectangle to, int fbWidth, int fbHeight)
+    {
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.Viewport(0, 0, fbWidth, fbHeight);
         Ortho(fbWidth, fbHeight);
@@ -121,7 +127,7 @@ internal sealed unsafe class WorldRenderer
         // Copied as it is: blending would let see-through map icons, whose alpha blending already spent, show the view behind.
         RL.Rlgl.DisableColorBlend();
         // Render targets are stored bottom-up.
-        RL.Raylib.DrawTexturePro(target.Texture, new RL.Rectangle(0, 0, w, -h), new RL.Rectangle(x, y, w, h), Vector2.Zero, 0f, RL.Color.White);
+        RL.Raylib.DrawTexturePro(picture, new RL.Rectangle(0, 0, w, -h), to, Vector2.Zero, 0f, RL.Color.White);
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.EnableColorBlend();
         RL.Rlgl.EnableBackfaceCulling();
@@ -149,17 +155,7 @@ internal sealed unsafe class WorldRenderer
         RL.Raylib.BeginTextureMode(scaled);
         DrawCamera(cam, 0, 0, sw, sh, (int)(detail * GraphicsOptions.RenderScale));
         RL.Raylib.EndTextureMode();
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.Viewport(0, 0, w, h);
-        Ortho(w, h);
-        RL.Rlgl.DisableDepthTest();
-        RL.Rlgl.DisableBackfaceCulling();
-        RL.Rlgl.DisableColorBlend();
-        // Render targets are stored bottom-up.
-        RL.Raylib.DrawTexturePro(scaled.Texture, new RL.Rectangle(0, 0, sw, -sh), new RL.Rectangle(0, 0, w, h), Vector2.Zero, 0f, RL.Color.White);
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.EnableColorBlend();
-        RL.Rlgl.EnableBackfaceCulling();
+        Blit(scaled.Texture, sw, sh, new RL.Rectangle(0, 0, w, h), w, h);
     }
 
     public void EndFrame()
