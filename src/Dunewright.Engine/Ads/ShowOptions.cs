@@ -1,3 +1,4 @@
+#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>Options for showing a placement; the callback gets the result on the networks' thread.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>The ears of the scene (usually on the main camera), and the game's master volume and pause.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>One sound being played by a source: its clip, where it is in it, and a wait before it starts.</summary>

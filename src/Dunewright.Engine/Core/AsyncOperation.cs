@@ -1,3 +1,4 @@
+#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>A scene load in the background: progress rises over a few frames, then the scene switches.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>Something attached to a <see cref="GameObject"/>. Looks things up through its object.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>A scene object: a transform plus components, with a tag, a layer and an active flag.</summary>

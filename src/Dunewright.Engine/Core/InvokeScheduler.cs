@@ -1,3 +1,4 @@
+#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>Delayed calls by operation name, counted in game time. They survive deactivation and die with their object.</summary>

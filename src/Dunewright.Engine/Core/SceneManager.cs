@@ -1,3 +1,4 @@
+#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>Scenes are built by code registered under a name; loads happen at the start of a frame.</summary>

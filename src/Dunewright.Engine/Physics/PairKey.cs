@@ -1,3 +1,4 @@
+#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>An unordered pair of colliders by their ids; hashing on ids keeps event order repeatable.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>Sends collision and trigger callbacks to live behaviours; a failing handler is logged and play goes on.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>One callback to send after a step: to the behaviours on a collider's object and on its body's object.

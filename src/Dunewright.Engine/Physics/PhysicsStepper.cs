@@ -1,3 +1,4 @@
+#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>Where the frame loop hands a fixed step to the physics worlds: one per loaded scene with colliders.

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>Picks how much of a mesh's detail is worth drawing at the size it appears on screen.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 using System.Collections.Concurrent;
 using System.Text.Json;
 using System.Text.Json.Nodes;

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>The running application: its data folder, quitting, and opening addresses in the system browser.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>The game log: every line goes to stderr and, once a data folder is known, to "game.log" in it.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>What one GET brought back: the body, or the reason there is none.</summary>

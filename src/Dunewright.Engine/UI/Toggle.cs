@@ -1,3 +1,4 @@
+#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>An on/off switch; <see cref="graphic"/> (the check mark) shows while it is on.</summary>

@@ -1,3 +1,4 @@
+#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>A brake lamp: glows while its vehicle brakes (or backs up), dim otherwise.</summary>
