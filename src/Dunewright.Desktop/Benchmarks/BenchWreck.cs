@@ -24,7 +24,9 @@ internal static class BenchWreck
         var side = new Vector3(forward.Z, 0f, -forward.X);
         var truck = EngineObject.Instantiate(VehicleTemplates.Drivable[0], car.transform.position + forward * ahead + side * 7f + Vector3.UnitY, Quat.LookRotation(forward));
         truck.tag = "Untagged";
-        truck.GetComponent<VehicleController>().canControl = false;
+        var controller = truck.GetComponent<VehicleController>()
+            ?? throw new InvalidOperationException($"the vehicle template '{truck.name}' has no VehicleController");
+        controller.canControl = false;
         return truck.GetComponent<ExplosionController>();
     }
 }

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>A scene load in the background: progress rises over a few frames, then the scene switches.</summary>
@@ -14,7 +13,7 @@ public sealed class AsyncOperation
     /// <summary>While false the load stops at 0.9 and waits.</summary>
     public bool allowSceneActivation { get; set; } = true;
 
-    public event Action<AsyncOperation> completed;
+    public event Action<AsyncOperation>? completed;
 
     internal void Complete()
     {

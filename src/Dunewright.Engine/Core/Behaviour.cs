@@ -1,4 +1,3 @@
-#nullable disable
 using System.Collections;
 using System.Reflection;
 
@@ -60,7 +59,7 @@ public abstract class Behaviour : Component
     public bool IsInvoking(string methodName) => Runtime.Scheduler.Has(this, methodName);
 
     /// <summary>Starts a timed sequence; it runs to its first yield now and stops when the object is deactivated.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine)
+    public Coroutine? StartCoroutine(IEnumerator routine)
     {
         if (routine == null) throw new ArgumentNullException(nameof(routine));
         if (!gameObject.activeInHierarchy)
@@ -74,7 +73,7 @@ public abstract class Behaviour : Component
         return co;
     }
 
-    public Coroutine StartCoroutine(string methodName)
+    public Coroutine? StartCoroutine(string methodName)
     {
         var m = FindMethod(GetType(), methodName);
         if (m == null || !typeof(IEnumerator).IsAssignableFrom(m.ReturnType) || m.GetParameters().Length != 0)
@@ -82,10 +81,10 @@ public abstract class Behaviour : Component
             Log.Warning($"Coroutine '{methodName}' couldn't be started on {GetType().Name}.");
             return null;
         }
-        return StartCoroutine((IEnumerator)m.Invoke(this, null));
+        return StartCoroutine((IEnumerator)m.Invoke(this, null)!);
     }
 
-    public void StopCoroutine(Coroutine co)
+    public void StopCoroutine(Coroutine? co)
     {
         if (co == null) return;
         co.Stop();
@@ -98,15 +97,15 @@ public abstract class Behaviour : Component
         coroutines.Clear();
     }
 
-    static readonly Dictionary<(Type, string), MethodInfo> methodCache = new();
+    static readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
 
-    internal static MethodInfo FindMethod(Type type, string methodName)
+    internal static MethodInfo? FindMethod(Type type, string methodName)
     {
         lock (methodCache)
         {
             if (methodCache.TryGetValue((type, methodName), out var cached)) return cached;
-            MethodInfo found = null;
-            for (var t = type; t != null && found == null; t = t.BaseType)
+            MethodInfo? found = null;
+            for (Type? t = type; t != null && found == null; t = t.BaseType)
                 found = t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                     .FirstOrDefault(m => m.Name == methodName && m.GetParameters().Length == 0);
             methodCache[(type, methodName)] = found;

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
@@ -13,7 +12,7 @@ internal static class Cloner
 {
     static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
 
-    public static GameObject Clone(GameObject source, Transform parent, bool worldSpace, Vector3? position, Quaternion? rotation)
+    public static GameObject Clone(GameObject source, Transform? parent, bool worldSpace, Vector3? position, Quaternion? rotation)
     {
         using (Runtime.Batch())
         {
@@ -40,7 +39,7 @@ internal static class Cloner
         }
     }
 
-    static GameObject CopyTree(GameObject src, Transform parent, Dictionary<EngineObject, EngineObject> map, string name)
+    static GameObject CopyTree(GameObject src, Transform? parent, Dictionary<EngineObject, EngineObject> map, string name)
     {
         var go = new GameObject(name, parent);
         go.tag = src.tag;
@@ -77,7 +76,7 @@ internal static class Cloner
         }
     }
 
-    static object MapValue(object v, Dictionary<EngineObject, EngineObject> map)
+    static object? MapValue(object? v, Dictionary<EngineObject, EngineObject> map)
     {
         switch (v)
         {
@@ -92,7 +91,7 @@ internal static class Cloner
             }
             case IList list when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var copy = (IList)Activator.CreateInstance(v.GetType(), list.Count);
+                var copy = (IList)Activator.CreateInstance(v.GetType(), list.Count)!;
                 bool objects = typeof(EngineObject).IsAssignableFrom(v.GetType().GetGenericArguments()[0]);
                 foreach (var item in list) copy.Add(objects && item != null ? MapValue(item, map) : item);
                 return copy;

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Collections;
 
 namespace Dunewright.Engine;
@@ -8,7 +7,7 @@ public sealed class Coroutine
 {
     internal readonly Behaviour owner;
     internal readonly Stack<IEnumerator> stack = new();
-    internal object waitingOn;
+    internal object? waitingOn;
     internal bool stopped;
     internal bool finished;
     internal float resumeAt;

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Collections;
 
 namespace Dunewright.Engine;

@@ -1,4 +1,5 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
+
 namespace Dunewright.Engine;
 
 /// <summary>
@@ -18,7 +19,7 @@ public abstract class EngineObject
 
     public override string ToString() => $"{name} ({GetType().Name})";
 
-    public static bool operator ==(EngineObject a, EngineObject b)
+    public static bool operator ==(EngineObject? a, EngineObject? b)
     {
         bool aNull = a is null || a.destroyed;
         bool bNull = b is null || b.destroyed;
@@ -26,15 +27,15 @@ public abstract class EngineObject
         return ReferenceEquals(a, b);
     }
 
-    public static bool operator !=(EngineObject a, EngineObject b) => !(a == b);
+    public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
-    public static implicit operator bool(EngineObject o) => !(o is null) && !o.destroyed;
+    public static implicit operator bool([NotNullWhen(true)] EngineObject? o) => !(o is null) && !o.destroyed;
 
-    public override bool Equals(object obj) => obj is EngineObject o ? this == o : obj is null && destroyed;
+    public override bool Equals(object? obj) => obj is EngineObject o ? this == o : obj is null && destroyed;
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 
     /// <summary>Destroys an object or component at the end of the frame (or after a delay in game time).</summary>
-    public static void Destroy(EngineObject obj, float delay = 0f)
+    public static void Destroy(EngineObject? obj, float delay = 0f)
     {
         if (!obj) return;
         if (delay > 0f) { Runtime.ScheduleDestroy(obj, delay); return; }
@@ -42,16 +43,16 @@ public abstract class EngineObject
     }
 
     /// <summary>Destroys now; for tools and tests.</summary>
-    public static void DestroyImmediate(EngineObject obj)
+    public static void DestroyImmediate(EngineObject? obj)
     {
         if (!obj) return;
         Runtime.DestroyNow(obj);
     }
 
     /// <summary>Keeps the object (its whole root hierarchy) alive through scene loads.</summary>
-    public static void DontDestroyOnLoad(EngineObject obj)
+    public static void DontDestroyOnLoad(EngineObject? obj)
     {
-        GameObject go = obj as GameObject ?? (obj as Component)?.gameObject;
+        GameObject? go = obj as GameObject ?? (obj as Component)?.gameObject;
         if (!go) return;
         Runtime.MarkSurvivor(go.transform.root.gameObject);
     }
@@ -59,10 +60,10 @@ public abstract class EngineObject
     public static T Instantiate<T>(T original) where T : EngineObject
         => Instantiate(original, null, false, null, null);
 
-    public static T Instantiate<T>(T original, Transform parent) where T : EngineObject
+    public static T Instantiate<T>(T original, Transform? parent) where T : EngineObject
         => Instantiate(original, parent, false, null, null);
 
-    public static T Instantiate<T>(T original, Transform parent, bool instantiateInWorldSpace) where T : EngineObject
+    public static T Instantiate<T>(T original, Transform? parent, bool instantiateInWorldSpace) where T : EngineObject
         => Instantiate(original, parent, instantiateInWorldSpace, null, null);
 
     public static T Instantiate<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation) where T : EngineObject
@@ -71,7 +72,7 @@ public abstract class EngineObject
     public static T Instantiate<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform parent) where T : EngineObject
         => Instantiate(original, parent, true, position, rotation);
 
-    static T Instantiate<T>(T original, Transform parent, bool worldSpace, System.Numerics.Vector3? position, System.Numerics.Quaternion? rotation) where T : EngineObject
+    static T Instantiate<T>(T original, Transform? parent, bool worldSpace, System.Numerics.Vector3? position, System.Numerics.Quaternion? rotation) where T : EngineObject
     {
         if (!original) throw new ArgumentException("The object to copy is null or destroyed.");
         GameObject source = original as GameObject ?? (original as Component)?.gameObject
@@ -82,14 +83,14 @@ public abstract class EngineObject
         return (T)(EngineObject)copy.components[index];
     }
 
-    public static T FindObjectOfType<T>(bool includeInactive = false) where T : class
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         // Most lookups are for one of a kind (the camera rig, a manager): when the live behaviours hold exactly one
         // match, it is the answer wherever it sits, and the scene need not be walked. None or several: walk, as the
         // order decides between several and a part moved out of a template was never listed.
         if (!includeInactive && typeof(Behaviour).IsAssignableFrom(typeof(T)))
         {
-            T only = null;
+            T? only = null;
             int matches = 0;
             foreach (var b in Runtime.behaviours)
             {
@@ -103,7 +104,7 @@ public abstract class EngineObject
             }
             if (matches == 1) return only;
         }
-        T found = null;
+        T? found = null;
         Search<T>(includeInactive, t => { found = t; return false; });
         return found;
     }

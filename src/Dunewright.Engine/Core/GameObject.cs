@@ -1,11 +1,12 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
+
 namespace Dunewright.Engine;
 
 /// <summary>A scene object: a transform plus components, with a tag, a layer and an active flag.</summary>
 public sealed class GameObject : EngineObject
 {
     internal readonly List<Component> components = new();
-    internal Scene ownerScene;   // null for templates and their children
+    internal Scene? ownerScene;   // null for templates and their children
     internal bool isTemplateRoot;
     bool activeSelfFlag = true;
     int layerValue;
@@ -27,9 +28,9 @@ public sealed class GameObject : EngineObject
     public GameObject(string name = "GameObject") : this(name, null, false) { }
 
     /// <summary>Makes an object under a parent; it joins the parent's scene or template.</summary>
-    public GameObject(string name, Transform parent) : this(name, parent, false) { }
+    public GameObject(string name, Transform? parent) : this(name, parent, false) { }
 
-    internal GameObject(string name, Transform parent, bool template)
+    internal GameObject(string name, Transform? parent, bool template)
     {
         this.name = name;
         transform = new Transform(this);
@@ -47,7 +48,7 @@ public sealed class GameObject : EngineObject
     public static GameObject CreateTemplate(string name) => new GameObject(name, null, true);
 
     /// <summary>The scene this object lives in; null for templates.</summary>
-    public Scene scene => transform.root.gameObject.ownerScene;
+    public Scene? scene => transform.root.gameObject.ownerScene;
 
     public bool IsTemplate => transform.root.gameObject.isTemplateRoot;
 
@@ -57,7 +58,7 @@ public sealed class GameObject : EngineObject
     {
         get
         {
-            for (var t = transform; t != null; t = t.parent)
+            for (Transform? t = transform; t != null; t = t.parent)
                 if (!t.gameObject.activeSelfFlag || t.gameObject.destroyed) return false;
             return !IsTemplate;
         }
@@ -74,7 +75,8 @@ public sealed class GameObject : EngineObject
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
-    public Component AddComponent(Type type) => AddComponent((Component)Activator.CreateInstance(type));
+    public Component AddComponent(Type type) => AddComponent((Component)(Activator.CreateInstance(type)
+        ?? throw new ArgumentException($"Cannot make a component of type {type.Name}.", nameof(type))));
 
     /// <summary>Adds a component and sets it up before Awake runs, the way a designer's values are in place before a scene starts.</summary>
     public T AddComponent<T>(Action<T> setup) where T : Component, new()
@@ -103,19 +105,19 @@ public sealed class GameObject : EngineObject
         components.Add(c);
     }
 
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         foreach (var c in components) if (c is T t && !c.destroyed) return t;
         return null;
     }
 
-    public Component GetComponent(Type type)
+    public Component? GetComponent(Type type)
     {
         foreach (var c in components) if (type.IsInstanceOfType(c) && !c.destroyed) return c;
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class => (component = GetComponent<T>()) != null;
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => (component = GetComponent<T>()) != null;
 
     public T[] GetComponents<T>() where T : class
     {
@@ -131,7 +133,7 @@ public sealed class GameObject : EngineObject
         foreach (var c in components) if (c is T t && !c.destroyed) results.Add(t);
     }
 
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy && !IsTemplate) return null;
         var own = GetComponent<T>();
@@ -159,9 +161,9 @@ public sealed class GameObject : EngineObject
         foreach (var child in transform.children) child.gameObject.CollectInChildren(list, includeInactive);
     }
 
-    public T GetComponentInParent<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
     {
-        for (var t = transform; t != null; t = t.parent)
+        for (Transform? t = transform; t != null; t = t.parent)
         {
             if (!includeInactive && !t.gameObject.activeInHierarchy && !IsTemplate) continue;
             var found = t.gameObject.GetComponent<T>();
@@ -178,7 +180,7 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>The first active object with this name in the loaded scenes; a path like "HUD/Pause" walks children.</summary>
-    public static GameObject Find(string pathOrName)
+    public static GameObject? Find(string pathOrName)
     {
         string[] parts = pathOrName.Split('/');
         foreach (var root in Runtime.RootObjects())
@@ -196,7 +198,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    static GameObject FindIn(GameObject go, string n)
+    static GameObject? FindIn(GameObject go, string n)
     {
         if (!go.activeSelf) return null;
         if (go.name == n) return go;
@@ -208,14 +210,14 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    public static GameObject FindWithTag(string tag)
+    public static GameObject? FindWithTag(string tag)
     {
         foreach (var go in Runtime.AllSceneObjects())
             if (go.tag == tag && go.activeInHierarchy) return go;
         return null;
     }
 
-    public static GameObject FindGameObjectWithTag(string tag) => FindWithTag(tag);
+    public static GameObject? FindGameObjectWithTag(string tag) => FindWithTag(tag);
 
     public static GameObject[] FindGameObjectsWithTag(string tag)
         => Runtime.AllSceneObjects().Where(go => go.tag == tag && go.activeInHierarchy).ToArray();

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>Delayed calls by operation name, counted in game time. They survive deactivation and die with their object.</summary>
@@ -6,8 +5,8 @@ internal sealed class InvokeScheduler
 {
     sealed class Entry
     {
-        public Behaviour target;
-        public string method;
+        public required Behaviour target;
+        public required string method;
         public float due;
         public float repeat;
         public long order;
@@ -23,14 +22,14 @@ internal sealed class InvokeScheduler
         entries.Add(new Entry { target = target, method = method, due = Time.time + MathF.Max(0f, delay), repeat = repeat, order = nextOrder++ });
     }
 
-    public void Cancel(Behaviour target, string method)
+    public void Cancel(Behaviour target, string? method)
     {
         foreach (var e in entries)
             if (e.target == (object)target && (method == null || e.method == method)) e.cancelled = true;
         entries.RemoveAll(e => e.cancelled);
     }
 
-    public bool Has(Behaviour target, string method)
+    public bool Has(Behaviour target, string? method)
     {
         foreach (var e in entries)
             if (!e.cancelled && e.target == (object)target && (method == null || e.method == method)) return true;
@@ -60,7 +59,11 @@ internal sealed class InvokeScheduler
     sealed class EarliestFirst : IComparer<Entry>
     {
         public static readonly EarliestFirst Instance = new();
-        public int Compare(Entry a, Entry b) => a.due != b.due ? a.due.CompareTo(b.due) : a.order.CompareTo(b.order);
+        public int Compare(Entry? a, Entry? b)
+        {
+            if (a is null || b is null) return a is null ? (b is null ? 0 : -1) : 1;
+            return a.due != b.due ? a.due.CompareTo(b.due) : a.order.CompareTo(b.order);
+        }
     }
 
     public void DropFor(Behaviour b) => Cancel(b, null);

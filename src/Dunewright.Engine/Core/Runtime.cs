@@ -1,4 +1,3 @@
-#nullable disable
 using System.Reflection;
 
 namespace Dunewright.Engine;
@@ -9,7 +8,7 @@ namespace Dunewright.Engine;
 /// </summary>
 public static class Runtime
 {
-    internal static Scene activeScene;
+    internal static Scene? activeScene;
     internal static readonly Scene survivors = new("DontDestroyOnLoad");
     internal static readonly List<Behaviour> behaviours = new();
     // Each phase walks only the behaviours that have it: most (renderers, markers, widgets) have none, and walking
@@ -35,7 +34,7 @@ public static class Runtime
     public static int FixedStepsLastFrame { get; private set; }
 
     /// <summary>Raised once a frame after LateUpdate, before drawing (hosts use it for per-frame tooling).</summary>
-    public static event Action FrameEnded;
+    public static event Action? FrameEnded;
 
     internal static Scene SceneForNewObjects => activeScene ??= new Scene("Untitled");
 
@@ -131,7 +130,7 @@ public static class Runtime
     }
 
     /// <summary>Runs game code; an exception is logged with its source and swallowed so that play goes on.</summary>
-    internal static object Guard(Behaviour b, string what, Func<object> call)
+    internal static object? Guard(Behaviour b, string what, Func<object?> call)
     {
         try { return call(); }
         catch (Exception e) { Caught(b, what, e); return null; }
@@ -145,7 +144,7 @@ public static class Runtime
 
     internal static void Caught(Behaviour b, string what, Exception e)
     {
-        if (e is TargetInvocationException { InnerException: not null } tie) e = tie.InnerException;
+        if (e is TargetInvocationException { InnerException: { } inner }) e = inner;
         ExceptionsCaught++;
         Log.Error($"{b.GetType().Name}.{what} on '{b.name}' failed: {e}");
     }
@@ -260,7 +259,7 @@ public static class Runtime
         foreach (var child in go.transform.children.ToArray()) RefreshActivation(child.gameObject);
     }
 
-    internal static void Reparenting(GameObject go, Transform oldParent, Transform newParent)
+    internal static void Reparenting(GameObject go, Transform? oldParent, Transform? newParent)
     {
         var scene = go.ownerScene;
         if (oldParent == null) { scene?.roots.Remove(go); go.ownerScene = null; }

@@ -1,4 +1,5 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
+
 namespace Dunewright.Engine;
 
 /// <summary>Scenes are built by code registered under a name; loads happen at the start of a frame.</summary>
@@ -8,14 +9,14 @@ public static class SceneManager
     const float AsyncStepPerFrame = 0.3f;
 
     static readonly Dictionary<string, Action> builders = new();
-    static string pendingLoad;
+    static string? pendingLoad;
     static readonly List<AsyncOperation> asyncLoads = new();
 
-    public static event Action<Scene> sceneLoaded;
+    public static event Action<Scene>? sceneLoaded;
 
     public static void Register(string name, Action build) => builders[name] = build ?? throw new ArgumentNullException(nameof(build));
 
-    public static bool IsRegistered(string name) => name != null && builders.ContainsKey(name);
+    public static bool IsRegistered([NotNullWhen(true)] string? name) => name != null && builders.ContainsKey(name);
 
     public static IReadOnlyCollection<string> RegisteredNames => builders.Keys;
 

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -12,7 +11,7 @@ public sealed class Transform : Component
     Vector3 localPos;
     Quaternion localRot = Quaternion.Identity;
     Vector3 localScl = Vector3.One;
-    Transform parentTransform;
+    Transform? parentTransform;
     internal readonly List<Transform> children = new();
 
     // The world matrix, its inverse and the world rotation are worked out when first asked after a change here or
@@ -26,7 +25,7 @@ public sealed class Transform : Component
 
     internal Transform(GameObject go) => Attach(go);
 
-    public Transform parent { get => parentTransform; set => SetParent(value, true); }
+    public Transform? parent { get => parentTransform; set => SetParent(value, true); }
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
@@ -160,10 +159,10 @@ public sealed class Transform : Component
     }
 
     /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world placement is kept, otherwise the local one.</summary>
-    public void SetParent(Transform newParent, bool worldPositionStays = true)
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == parentTransform) return;
-        for (var t = newParent; t != null; t = t.parentTransform)
+        for (Transform? t = newParent; t != null; t = t.parentTransform)
             if (t == this) throw new InvalidOperationException("An object cannot be parented under itself.");
 
         bool wasActive = gameObject.activeInHierarchy;
@@ -187,7 +186,7 @@ public sealed class Transform : Component
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
-    internal void SetParentRaw(Transform newParent)
+    internal void SetParentRaw(Transform? newParent)
     {
         parentTransform?.children.Remove(this);
         parentTransform = newParent;
@@ -209,12 +208,12 @@ public sealed class Transform : Component
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>A child by name, or a path of names separated by '/'; inactive children count.</summary>
-    public Transform Find(string path)
+    public Transform? Find(string path)
     {
         var t = this;
         foreach (var part in path.Split('/'))
         {
-            Transform next = null;
+            Transform? next = null;
             foreach (var c in t.children) if (c.name == part) { next = c; break; }
             if (next == null) return null;
             t = next;
@@ -222,9 +221,9 @@ public sealed class Transform : Component
         return t;
     }
 
-    public bool IsChildOf(Transform other)
+    public bool IsChildOf(Transform? other)
     {
-        for (var t = this; t != null; t = t.parentTransform) if (t == other) return true;
+        for (Transform? t = this; t != null; t = t.parentTransform) if (t == other) return true;
         return false;
     }
 

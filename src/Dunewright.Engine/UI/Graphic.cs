@@ -9,7 +9,8 @@ public abstract class Graphic : Behaviour
     /// <summary>Tint from a selectable's state (hover, pressed, disabled); multiplied into <see cref="color"/> when drawn.</summary>
     public Color tint = Color.white;
 
-    public RectTransform rectTransform => GetComponent<RectTransform>();
+    /// <summary>Null on an object placed without a rectangle; such a graphic is not drawn.</summary>
+    public RectTransform? rectTransform => GetComponent<RectTransform>();
 
     public Color DrawColor => color * tint * new Color(1, 1, 1, CanvasGroup.AlphaFor(gameObject));
 }
