@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -11,7 +10,7 @@ namespace Dunewright.Engine;
 /// </summary>
 public class AICarController : Behaviour, IVehicleDriver
 {
-    public WaypointPath waypointsContainer;
+    public WaypointPath? waypointsContainer;
     /// <summary>km/h.</summary>
     public float topSpeed = 90f;
     /// <summary>Set: brake to a stop and stay there.</summary>
@@ -21,14 +20,14 @@ public class AICarController : Behaviour, IVehicleDriver
     public Vector3? destination;
 
     /// <summary>Raised every navigation step, after the destination was set to the next waypoint.</summary>
-    public event Action<AICarController> NavigationStep;
+    public event Action<AICarController>? NavigationStep;
 
-    VehicleController car;
-    PilotBrain brain;
-    RouteProgress route;
+    VehicleController? car;
+    PilotBrain? brain;
+    RouteProgress? route;
     readonly List<Vector3> single = new(1);
 
-    public VehicleController carController => car;
+    public VehicleController? carController => car;
     public PilotBrain Brain => brain ??= new PilotBrain { cornerGrip = 4.5f };
     public RouteProgress Route => route ??= new RouteProgress();
     public int currentWaypoint => Route.index;

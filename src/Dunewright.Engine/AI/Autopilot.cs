@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -14,21 +13,21 @@ public sealed class Autopilot : Behaviour, IVehicleDriver
     public static bool Requested;
 
     /// <summary>Where the game wants the player to go next (its checkpoint), or null when it has no opinion.</summary>
-    public static Func<Vector3?> TargetSource;
+    public static Func<Vector3?>? TargetSource;
 
     public List<Vector3> points = new();
     public bool loop = true;
     /// <summary>km/h; 0 means a little under the vehicle's own top speed.</summary>
     public float topSpeed;
 
-    VehicleController car;
-    PilotBrain brain;
-    RouteProgress route;
+    VehicleController? car;
+    PilotBrain? brain;
+    RouteProgress? route;
     readonly List<Vector3> single = new(1);
 
     public PilotBrain Brain => brain ??= new PilotBrain();
     public RouteProgress Route => route ??= new RouteProgress();
-    public VehicleController Vehicle => car;
+    public VehicleController? Vehicle => car;
 
     public bool IsDriving => isActiveAndEnabled;
 
@@ -77,7 +76,7 @@ public sealed class Autopilot : Behaviour, IVehicleDriver
     }
 
     /// <summary>Puts an autopilot on <paramref name="car"/> when one was asked for and it has none yet.</summary>
-    public static Autopilot TakeOverIfRequested(VehicleController car)
+    public static Autopilot? TakeOverIfRequested(VehicleController? car)
     {
         if (!Requested || !car || car.AIControlled) return null;
         var pilot = car.GetComponent<Autopilot>() ?? car.gameObject.AddComponent<Autopilot>();

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -6,13 +5,13 @@ namespace Dunewright.Engine;
 /// <summary>Keeps its object at a fixed offset from a target (a light, a weather emitter, a marker over the player).</summary>
 public sealed class FollowTarget : Behaviour
 {
-    public Transform target;
+    public Transform? target;
     public Vector3 offset;
     /// <summary>Turn the offset with the target, so it stays e.g. behind it rather than to the north of it.</summary>
     public bool offsetInTargetSpace;
     public bool followRotation;
 
-    public void SetTarget(Transform newTarget)
+    public void SetTarget(Transform? newTarget)
     {
         target = newTarget;
         LateUpdate();

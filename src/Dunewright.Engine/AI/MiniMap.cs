@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -10,7 +9,7 @@ namespace Dunewright.Engine;
 /// </summary>
 public sealed class MiniMap : Behaviour
 {
-    public Transform target;
+    public Transform? target;
     public float height = 150f;
     /// <summary>Half the map's height in world units.</summary>
     public float viewSize = 70f;
@@ -21,8 +20,9 @@ public sealed class MiniMap : Behaviour
     public bool rotateWithTarget = true;
     public Color arrowColor = Color.Hex("#FFC400");
 
-    Camera mapCamera;
-    RectTransform frame;
+    // Both made in Awake.
+    Camera mapCamera = null!;
+    RectTransform frame = null!;
 
     public Camera MapCamera => mapCamera;
 

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>The ears of the scene (usually on the main camera), and the game's master volume and pause.</summary>
@@ -18,7 +17,7 @@ public sealed class AudioListener : Behaviour
     public static bool pause;
 
     /// <summary>The listener that hears the world: the first live one, else the main camera's object.</summary>
-    public static Transform current
+    public static Transform? current
     {
         get
         {

@@ -1,4 +1,5 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
+
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -12,7 +13,7 @@ public sealed class AudioSource : Behaviour
 {
     internal static readonly List<AudioSource> live = new();
 
-    public AudioClip clip;
+    public AudioClip? clip;
     float vol = 1f;
     public float pitch = 1f;
     public bool loop;
@@ -25,12 +26,13 @@ public sealed class AudioSource : Behaviour
     public float minDistance = 2f;
     public float maxDistance = 120f;
 
-    internal AudioVoice main;
+    internal AudioVoice? main;
     internal List<AudioVoice> oneShots = new();
 
     public float volume { get => vol; set => vol = float.IsNaN(value) ? 0f : Mathf.Clamp01(value); }
 
     /// <summary>The clip started with Play is playing (or waiting out its delay).</summary>
+    [MemberNotNullWhen(true, nameof(main))]
     public bool isPlaying => main != null && !main.finished;
 
     /// <summary>Seconds into the clip.</summary>
@@ -71,7 +73,7 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Plays a clip once over whatever else plays; several can overlap.</summary>
-    public void PlayOneShot(AudioClip shot, float volumeScale = 1f)
+    public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
     {
         if (shot == null || !isActiveAndEnabled) return;
         oneShots.Add(new AudioVoice { clip = shot, volumeScale = Mathf.Clamp01(volumeScale) });
@@ -80,7 +82,7 @@ public sealed class AudioSource : Behaviour
     public void Stop() => main = null;
 
     /// <summary>How loud this source is at the listener, before the master volume: distance fall-off blended in.</summary>
-    public float GainAt(Transform listener)
+    public float GainAt(Transform? listener)
     {
         if (mute) return 0f;
         float blend = Mathf.Clamp01(spatialBlend);
@@ -91,7 +93,7 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>-1 hard left to 1 hard right, from where the source is beside the listener.</summary>
-    public float PanAt(Transform listener)
+    public float PanAt(Transform? listener)
     {
         float blend = Mathf.Clamp01(spatialBlend);
         if (blend <= 0f || listener == null) return 0f;

@@ -1,10 +1,9 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>One sound being played by a source: its clip, where it is in it, and a wait before it starts.</summary>
 internal sealed class AudioVoice
 {
-    public AudioClip clip;
+    public required AudioClip clip;
     /// <summary>Position in the clip, in samples (fractional: pitch moves it at any speed).</summary>
     public double position;
     /// <summary>Seconds of waiting left before the first sample.</summary>

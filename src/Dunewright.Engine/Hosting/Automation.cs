@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -39,7 +38,7 @@ public sealed class Automation
     }
 
     /// <summary>An active object by its path from a root ("Menu/Play") or, failing that, by name anywhere.</summary>
-    public GameObject Find(string path)
+    public GameObject? Find(string path)
     {
         var exact = Runtime.AllSceneObjects().FirstOrDefault(g => g.activeInHierarchy && g.transform.Path == path);
         return exact ?? Runtime.AllSceneObjects().FirstOrDefault(g => g.activeInHierarchy && g.transform.Path.EndsWith("/" + path, StringComparison.Ordinal));

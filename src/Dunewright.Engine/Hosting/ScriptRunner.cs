@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 
 namespace Dunewright.Engine;
@@ -24,12 +23,12 @@ public sealed class ScriptRunner
 
     readonly string[] lines;
     readonly string source;
-    readonly string readFailure;
+    readonly string? readFailure;
 
     public ScriptRunner(string[] lines, string source = "script")
         : this(lines, source, null) { }
 
-    ScriptRunner(string[] lines, string source, string readFailure)
+    ScriptRunner(string[] lines, string source, string? readFailure)
     {
         this.lines = lines;
         this.source = source;
@@ -77,7 +76,7 @@ public sealed class ScriptRunner
     static ScriptRunner Refused(string source, string failure) => new(Array.Empty<string>(), source, failure);
 
     /// <summary>The error that stopped the script, or null.</summary>
-    public string Failure { get; private set; }
+    public string? Failure { get; private set; }
 
     /// <summary>Checks every line before anything runs, so a typo at the end does not waste a long run.</summary>
     public bool Validate()
@@ -131,7 +130,7 @@ public sealed class ScriptRunner
         return new[] { command, rest };
     }
 
-    static string Check(string[] w)
+    static string? Check(string[] w)
     {
         if (w.Length == 0) return null;
         switch (w[0])

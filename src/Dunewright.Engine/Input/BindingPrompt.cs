@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>
@@ -8,11 +7,12 @@ namespace Dunewright.Engine;
 public sealed class BindingPrompt : Behaviour
 {
     public GameAction action;
-    public Text label;
+    public Text? label;
     /// <summary>What the tag shows and hides: the label's own object unless set.</summary>
-    public GameObject tag;
+    // Named for the little tag it is; it hides the object's tag text on purpose.
+    public new GameObject? tag;
 
-    string shown;
+    string? shown;
 
     public override void LateUpdate()
     {

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -57,7 +56,7 @@ public static class Input
         if (ReferenceEquals(backKeyTaker, taker)) backKeyTaker = null;
     }
 
-    static object backKeyTaker;
+    static object? backKeyTaker;
 
     /// <summary>Something on screen has the back key (Escape) for itself now.</summary>
     public static bool BackKeyTaken => backKeyTaker != null;
