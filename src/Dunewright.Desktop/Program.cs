@@ -47,6 +47,8 @@ if (!ContentStart.Register(ContentScenes.RegisterAll, Console.Error))
     Log.CloseFile();
     return 1;
 }
+// The still scene of effects the benchmarks compare builds on (see docs/PERFORMANCE.md).
+EffectsBenchScene.Register();
 Autopilot.Requested = options.Autopilot;
 Dunewright.Game.Menus.ScreenShotTaker.DeveloperKeys = options.DevKeys;
 string scene = options.Scene ?? LevelRun.Prepare(options) ?? ContentScenes.FirstScene;

@@ -244,49 +244,52 @@ internal static class ShaderCode
         void main() { finalColor = vec4(1.0); }
         """;
 
+    /// <summary>
+    /// Soft sprites (particles, ribbons): the light and the fog are worked out at the corners, so each pixel is left a
+    /// texture read and one multiply-add. Sprites are small or soft and flat, so nothing shows the difference, and a big
+    /// puff of smoke close to the camera covers the screen many times over. Its variant's FOG_MODE comes after the
+    /// version line, as in the fragment stage.
+    /// </summary>
     public const string SpriteVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragWorldPos;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragWorldPos = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    /// <summary>Soft sprites' pixels; its variant's FOG_MODE comes after the version line.</summary>
-    public const string SpriteFragment = """
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragWorldPos;
-        uniform sampler2D texture0;
         uniform vec3 camPos;
         uniform vec3 lightTint;
         uniform float additive;
-        out vec4 finalColor;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragFog;
         """ + Fog + """
 
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * fragColor;
-            c.rgb *= lightTint;
+            fragTexCoord = vertexTexCoord;
         #if FOG_MODE != 0
-            float f = fogAmount(length(camPos - fragWorldPos));
+            float f = fogAmount(length(camPos - vertexPosition));
         #else
             float f = 0.0;
         #endif
             // Added light fades out in fog; covering stuff fades into it.
-            if (additive > 0.5) c.rgb *= 1.0 - f;
-            else c.rgb = mix(c.rgb, fogColor, f);
-            finalColor = c;
+            fragColor = vec4(vertexColor.rgb * lightTint * (1.0 - f), vertexColor.a);
+            fragFog = additive > 0.5 ? vec3(0.0) : fogColor * f;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Soft sprites' pixels: the picture times the corners' colour, plus the fog they blend into.</summary>
+    public const string SpriteFragment = """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragFog;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 t = texture(texture0, fragTexCoord);
+            finalColor = vec4(t.rgb * fragColor.rgb + fragFog, t.a * fragColor.a);
         }
         """;
 }

@@ -23,7 +23,7 @@ internal sealed class ShaderVariants
     public ShaderProgram Sprite(int fogMode)
     {
         fogMode = Math.Clamp(fogMode, 0, 3);
-        return sprites[fogMode] ??= new ShaderProgram(ShaderCode.SpriteVertex, $"#version 330\n#define FOG_MODE {fogMode}\n" + ShaderCode.SpriteFragment);
+        return sprites[fogMode] ??= new ShaderProgram($"#version 330\n#define FOG_MODE {fogMode}\n" + ShaderCode.SpriteVertex, "#version 330\n" + ShaderCode.SpriteFragment);
     }
 
     public void Unload()
