@@ -35,7 +35,7 @@ internal sealed unsafe class GpuMeshCache
     public int Count => entries.Count;
 
     /// <summary>The uploaded form of a mesh, uploading it first if it is new or changed; null for an empty mesh.</summary>
-    public RL.Mesh? Get(Engine.Mesh mesh, out bool indexed)
+    public RL.Mesh? Get(Engine.Mesh? mesh, out bool indexed)
     {
         indexed = false;
         if (mesh == null || mesh.vertices.Length == 0 || mesh.triangles.Length < 3) return null;

@@ -358,7 +358,7 @@ internal sealed unsafe class WorldRenderer
     /// <summary>The level of a renderer's mesh worth drawing at its distance in a view <paramref name="viewHeight"/> pixels high.</summary>
     static Mesh LevelOfDetail(Camera cam, MeshRenderer r, BoundingSphere b, float distance, int viewHeight)
     {
-        var mesh = r.mesh;
+        var mesh = r.mesh!; // the gathering pass passes over renderers with no mesh
         if (mesh.lods == null) return mesh;
         float local = mesh.BoundingSphere().radius;
         float scale = local > 1e-6f ? b.radius / local : 1f;
@@ -385,7 +385,7 @@ internal sealed unsafe class WorldRenderer
     {
         var gpu = meshes.Get(mesh, out bool indexed);
         if (gpu == null) return;
-        var m = r.material;
+        var m = r.material!; // the gathering pass passes over renderers with no material
         if (m.additive) RL.Rlgl.SetBlendMode(RL.BlendMode.Additive);
         else RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
         if (m.doubleSided) RL.Rlgl.DisableBackfaceCulling();

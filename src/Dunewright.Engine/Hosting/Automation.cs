@@ -61,7 +61,7 @@ public sealed class Automation
         Frames(2);
     }
 
-    static GameObject RaycastTarget(System.Numerics.Vector2 p)
+    static GameObject? RaycastTarget(System.Numerics.Vector2 p)
     {
         var hit = EventSystem.RaycastTop(p);
         return EventSystem.HandlerOf<IPointerClickHandler>(hit) ?? EventSystem.HandlerOf<IPointerDownHandler>(hit);

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -37,11 +36,11 @@ public sealed class Camera : Behaviour
     public override void OnDestroy() => live.Remove(this);
 
     /// <summary>The enabled camera tagged "MainCamera" (the lowest depth if there are several).</summary>
-    public static Camera main
+    public static Camera? main
     {
         get
         {
-            Camera best = null;
+            Camera? best = null;
             foreach (var c in live)
                 if (c.CompareTag("MainCamera") && (best == null || c.depth < best.depth)) best = c;
             return best;

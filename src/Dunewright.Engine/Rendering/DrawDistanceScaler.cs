@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>
@@ -8,8 +7,8 @@ namespace Dunewright.Engine;
 /// </summary>
 public sealed class DrawDistanceScaler : Behaviour
 {
-    Camera cam;
-    float[] fullLayers;
+    Camera? cam;
+    float[] fullLayers = Array.Empty<float>();
     float fullFar, fullFogStart, fullFogEnd;
     int applied = -1;
     float share = 1f;
@@ -22,15 +21,15 @@ public sealed class DrawDistanceScaler : Behaviour
         fullFar = cam.farClipPlane;
         fullFogStart = RenderSettings.fogStartDistance;
         fullFogEnd = RenderSettings.fogEndDistance;
-        Apply();
+        Apply(cam);
     }
 
     public override void LateUpdate()
     {
-        if (cam != null && applied != GraphicsOptions.QualityVersion) Apply();
+        if (cam != null && applied != GraphicsOptions.QualityVersion) Apply(cam);
     }
 
-    void Apply()
+    void Apply(Camera cam)
     {
         applied = GraphicsOptions.QualityVersion;
         share = GraphicsOptions.DrawDistance;

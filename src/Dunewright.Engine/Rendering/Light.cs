@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -12,7 +11,7 @@ public sealed class Light : Behaviour
     public float intensity = 1.1f;
 
     /// <summary>The first live light; the scene's sun.</summary>
-    public static Light sun => live.Count > 0 ? live[0] : null;
+    public static Light? sun => live.Count > 0 ? live[0] : null;
 
     /// <summary>The way the light travels (from the sun towards the ground).</summary>
     public Vector3 direction => transform.forward;

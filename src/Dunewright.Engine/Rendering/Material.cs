@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -12,7 +11,7 @@ public sealed class Material
     public string name = "Material";
     /// <summary>Base colour; its alpha is the opacity of a transparent material.</summary>
     public Color color = Color.white;
-    public Texture2D mainTexture;
+    public Texture2D? mainTexture;
     /// <summary>Texture repeats across the mesh's coordinates.</summary>
     public Vector2 textureScale = Vector2.One;
     public MaterialShading shading = MaterialShading.Lit;

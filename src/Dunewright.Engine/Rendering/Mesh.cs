@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -22,7 +21,7 @@ public sealed class Mesh
     /// Coarser stand-ins, each with cells twice as wide as the one before, that a renderer may draw instead once a
     /// cell would cover only a few pixels (see <see cref="MeshDetail"/>); null for a mesh that has none.
     /// </summary>
-    public Mesh[] lods;
+    public Mesh[]? lods;
     /// <summary>The width of this mesh's grid cells in its own units (0 when it is not a grid).</summary>
     public float cellSize;
 
@@ -42,7 +41,7 @@ public sealed class Mesh
     }
 
     int sphereVersion = -1;
-    Vector3[] sphereVertices;
+    Vector3[]? sphereVertices;
     Vector3 sphereCenter;
     float sphereRadius;
     Vector3 boxMin, boxMax;

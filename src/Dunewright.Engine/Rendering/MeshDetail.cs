@@ -1,4 +1,5 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
+
 namespace Dunewright.Engine;
 
 /// <summary>Picks how much of a mesh's detail is worth drawing at the size it appears on screen.</summary>
@@ -12,7 +13,8 @@ public static class MeshDetail
     /// <paramref name="scale"/> into the world, look at most <paramref name="maxCellPixels"/> wide at
     /// <paramref name="pixelsPerMetre"/>; the mesh itself when it has no coarser levels.
     /// </summary>
-    public static Mesh Pick(Mesh mesh, float pixelsPerMetre, float scale = 1f, float maxCellPixels = DefaultCellPixels)
+    [return: NotNullIfNotNull(nameof(mesh))]
+    public static Mesh? Pick(Mesh? mesh, float pixelsPerMetre, float scale = 1f, float maxCellPixels = DefaultCellPixels)
     {
         if (mesh?.lods == null) return mesh;
         var best = mesh;

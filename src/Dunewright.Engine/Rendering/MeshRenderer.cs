@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -8,8 +7,8 @@ public sealed class MeshRenderer : Behaviour
 {
     internal static readonly List<MeshRenderer> live = new();
 
-    public Mesh mesh;
-    public Material material;
+    public Mesh? mesh;
+    public Material? material;
     /// <summary>Whether it darkens what lies behind it from the sun; wide ground that only receives can leave it off.</summary>
     public bool castShadows = true;
 
@@ -36,7 +35,7 @@ public sealed class MeshRenderer : Behaviour
     }
 
     /// <summary>Adds a renderer for <paramref name="mesh"/> to a new child object; content builders use it a lot.</summary>
-    public static MeshRenderer Create(string name, Mesh mesh, Material material, Transform parent = null)
+    public static MeshRenderer Create(string name, Mesh mesh, Material material, Transform? parent = null)
     {
         var go = parent != null ? new GameObject(name, parent) : new GameObject(name);
         return go.AddComponent<MeshRenderer>(r => { r.mesh = mesh; r.material = material; });

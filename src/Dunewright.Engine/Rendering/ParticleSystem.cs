@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -38,7 +37,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Light adds up (fire, sparks) instead of covering (dust, smoke).</summary>
     public bool additive;
     /// <summary>The particle picture; null draws a soft round puff.</summary>
-    public Texture2D texture;
+    public Texture2D? texture;
     /// <summary>Fixed seed for the look of the particles; 0 takes one from the game's random source.</summary>
     public int randomSeed;
 
@@ -46,7 +45,7 @@ public sealed class ParticleSystem : Behaviour
     int count;
     float emitCarry;
     bool emitting;
-    Random random;
+    Random? random;
 
     public static IReadOnlyList<ParticleSystem> All => live;
 
@@ -168,11 +167,12 @@ public sealed class ParticleSystem : Behaviour
         particles[count++] = p;
     }
 
-    float Vary() => 1f + ((float)random.NextDouble() * 2f - 1f) * randomness;
+    // Vary and RandomUnit run only from Spawn, which makes the random source first.
+    float Vary() => 1f + ((float)random!.NextDouble() * 2f - 1f) * randomness;
 
     Vector3 RandomUnit()
     {
-        float z = (float)random.NextDouble() * 2f - 1f, a = (float)random.NextDouble() * MathF.Tau;
+        float z = (float)random!.NextDouble() * 2f - 1f, a = (float)random.NextDouble() * MathF.Tau;
         float s = MathF.Sqrt(1f - z * z);
         return new Vector3(s * MathF.Cos(a), s * MathF.Sin(a), z);
     }

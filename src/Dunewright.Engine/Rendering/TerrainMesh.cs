@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -65,9 +64,9 @@ public static class TerrainMesh
         return list.ToArray();
     }
 
-    static Mesh[] BuildLevels(Mesh full, int cellsX, int cellsZ, float cell)
+    static Mesh[]? BuildLevels(Mesh full, int cellsX, int cellsZ, float cell)
     {
-        List<Mesh> levels = null;
+        List<Mesh>? levels = null;
         for (int stride = 2; stride <= CoarsestStride; stride *= 2)
         {
             if (cellsX % stride != 0 || cellsZ % stride != 0 || cellsX / stride < 2 || cellsZ / stride < 2) break;

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>Fades and blocks a whole branch of the UI at once.</summary>

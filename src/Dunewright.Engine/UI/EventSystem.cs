@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -12,11 +11,11 @@ public static class EventSystem
 {
     static readonly Queue<Vector2> scripted = new();
     static Vector2? scriptedHeld;
-    static GameObject hover, pressTarget, clickTarget, dragTarget;
+    static GameObject? hover, pressTarget, clickTarget, dragTarget;
     static readonly PointerEventData data = new();
 
     /// <summary>The widget the pointer went down on this frame or is held on.</summary>
-    public static GameObject currentPressed => pressTarget;
+    public static GameObject? currentPressed => pressTarget;
 
     /// <summary>Queues a press and release at a window position (two frames).</summary>
     public static void QueueClick(Vector2 screenPosition) => scripted.Enqueue(screenPosition);
@@ -24,19 +23,19 @@ public static class EventSystem
     public static bool IsPointerOverGameObject() => RaycastTop(Input.mousePosition) != null;
 
     /// <summary>The topmost raycast-target graphic at a window position, or null.</summary>
-    public static GameObject RaycastTop(Vector2 screenPosition)
+    public static GameObject? RaycastTop(Vector2 screenPosition)
     {
         var canvases = Canvas.All;
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
-            GameObject top = null;
+            GameObject? top = null;
             Walk(canvases[i].gameObject, screenPosition, ref top);
             if (top != null) return top;
         }
         return null;
     }
 
-    static void Walk(GameObject go, Vector2 p, ref GameObject top)
+    static void Walk(GameObject go, Vector2 p, ref GameObject? top)
     {
         if (!go.activeInHierarchy || !CanvasGroup.BlocksRaycasts(go)) return;
         var rt = go.GetComponent<RectTransform>();
@@ -50,7 +49,7 @@ public static class EventSystem
     /// grow with the square of the depth, every frame. <paramref name="rect"/> is the object's own, when it has a
     /// <paramref name="rt"/>, exactly as <see cref="RectTransform.GetRect"/> gives it.
     /// </summary>
-    static void Visit(GameObject go, RectTransform rt, Rect rect, Canvas canvas, float scale, Vector2 p, ref GameObject top)
+    static void Visit(GameObject go, RectTransform? rt, Rect rect, Canvas? canvas, float scale, Vector2 p, ref GameObject? top)
     {
         if (rt != null)
             foreach (var c in go.components)
@@ -61,9 +60,9 @@ public static class EventSystem
         {
             var cgo = child.gameObject;
             if (!cgo.activeSelf || cgo.destroyed) continue;
-            RectTransform crt = null;
-            Canvas cc = null;
-            CanvasGroup group = null;
+            RectTransform? crt = null;
+            Canvas? cc = null;
+            CanvasGroup? group = null;
             foreach (var c in cgo.components)
             {
                 if (c.destroyed) continue;
@@ -77,7 +76,7 @@ public static class EventSystem
     }
 
     /// <summary>The nearest object at or above <paramref name="go"/> with a live handler of type T.</summary>
-    public static GameObject HandlerOf<T>(GameObject go) where T : class
+    public static GameObject? HandlerOf<T>(GameObject? go) where T : class
     {
         for (var t = go?.transform; t != null; t = t.parent)
             foreach (var c in t.gameObject.components)
@@ -85,7 +84,7 @@ public static class EventSystem
         return null;
     }
 
-    static void Send<T>(GameObject target, Action<T> call) where T : class
+    static void Send<T>(GameObject? target, Action<T> call) where T : class
     {
         if (target == null) return;
         foreach (var c in target.components.ToArray())

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -16,12 +15,12 @@ public sealed class FocusGroup : Behaviour
     /// <summary>Take every button under the group each time it opens, in reading order (rows from the top, left to right).</summary>
     public bool collect;
     /// <summary>The name of the button the focus starts on when the group opens, asked then (null or unusable: the first).</summary>
-    public Func<string> startOn;
+    public Func<string>? startOn;
     bool choosing;
     /// <summary>Left and right move the focus instead of up and down.</summary>
     public bool horizontal;
     /// <summary>Escape or the pad's B; null leaves those keys to others.</summary>
-    public Action onCancel;
+    public Action? onCancel;
     public Color ringColour = new(0.56f, 0.83f, 1f);
 
     /// <summary>Set while something else takes every key (a key being rebound): the group does nothing.</summary>
@@ -29,12 +28,12 @@ public sealed class FocusGroup : Behaviour
 
     int focused;
     float lastStick, lastSideStick;
-    GameObject ring;
+    GameObject? ring;
 
     /// <summary>The group that takes keys and buttons now, if any.</summary>
-    public static FocusGroup Top => open.Count > 0 ? open[^1] : null;
+    public static FocusGroup? Top => open.Count > 0 ? open[^1] : null;
 
-    public Button Focused => focused >= 0 && focused < buttons.Count ? buttons[focused] : null;
+    public Button? Focused => focused >= 0 && focused < buttons.Count ? buttons[focused] : null;
 
     public override void OnEnable()
     {
@@ -71,7 +70,7 @@ public sealed class FocusGroup : Behaviour
         if (choosing)
         {
             choosing = false;
-            string name = startOn();
+            string? name = startOn?.Invoke();
             int i = buttons.FindIndex(b => b != null && b.name == name && Usable(b));
             if (i >= 0) focused = i;
         }
@@ -104,9 +103,10 @@ public sealed class FocusGroup : Behaviour
     /// <summary>Presses a button as a click on it would: its click sound, then its action.</summary>
     static void Press(Button button)
     {
-        button.OnPointerDown(null);
-        button.OnPointerUp(null);
-        button.OnPointerClick(null);
+        var e = new PointerEventData { pointerPress = button.gameObject };
+        button.OnPointerDown(e);
+        button.OnPointerUp(e);
+        button.OnPointerClick(e);
     }
 
     int Step()
@@ -150,7 +150,7 @@ public sealed class FocusGroup : Behaviour
         return -1;
     }
 
-    void ShowRing(Button on)
+    void ShowRing(Button? on)
     {
         if (on == null)
         {
@@ -168,7 +168,8 @@ public sealed class FocusGroup : Behaviour
             });
         }
         if (ring.transform.parent != on.transform) ring.transform.SetParent(on.transform, false);
-        ring.GetComponent<RectTransform>().Stretch(-10, -10, -10, -10);
+        // Made with its rectangle above.
+        ring.GetComponent<RectTransform>()!.Stretch(-10, -10, -10, -10);
         // Drawn over the button's own face.
         ring.transform.SetAsLastSibling();
         if (!ring.activeSelf) ring.SetActive(true);

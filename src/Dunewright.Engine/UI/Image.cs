@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 public enum ImageLook { Solid, Rounded, Gradient, Picture }
@@ -8,7 +7,7 @@ public enum FillMethod { None, Horizontal, Vertical, Radial360 }
 public sealed class Image : Graphic
 {
     public ImageLook look = ImageLook.Solid;
-    public Texture2D sprite;
+    public Texture2D? sprite;
     public float cornerRadius = 16;
     /// <summary>The second colour of a gradient (top to bottom unless horizontal).</summary>
     public Color gradientTo = Color.black;

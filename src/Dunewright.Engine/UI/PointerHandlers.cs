@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -9,8 +8,8 @@ public sealed class PointerEventData
     public Vector2 position;
     public Vector2 delta;
     public Vector2 pressPosition;
-    public GameObject pointerPress;
-    public GameObject pointerEnter;
+    public GameObject? pointerPress;
+    public GameObject? pointerEnter;
 }
 
 public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }

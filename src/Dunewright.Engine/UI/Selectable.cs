@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 public enum SelectionState { Normal, Highlighted, Pressed, Disabled }
@@ -7,7 +6,7 @@ public enum SelectionState { Normal, Highlighted, Pressed, Disabled }
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     public bool interactable = true;
-    public Graphic targetGraphic;
+    public Graphic? targetGraphic;
     public Color normalColor = Color.white;
     public Color highlightedColor = new(1.08f, 1.08f, 1.08f);
     public Color pressedColor = new(0.78f, 0.78f, 0.78f);
@@ -16,7 +15,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     internal bool hovered, pressed;
 
     /// <summary>Every press of any selectable (the click sound listens here).</summary>
-    public static event Action<Selectable> AnyPressed;
+    public static event Action<Selectable>? AnyPressed;
 
     public bool IsInteractable() => interactable && isActiveAndEnabled && CanvasGroup.Interactable(gameObject);
 

@@ -1,11 +1,10 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>An on/off switch; <see cref="graphic"/> (the check mark) shows while it is on.</summary>
 public sealed class Toggle : Selectable, IPointerClickHandler
 {
     bool on;
-    public Graphic graphic;
+    public Graphic? graphic;
     public readonly UIEvent<bool> onValueChanged = new();
 
     public bool isOn
