@@ -306,6 +306,7 @@ internal sealed class PhysicsWorld : IDisposable
         foreach (var rb in bodies)
             if (rb.wheels.Count > 0) WheelSolver.Step(rb, dt);
         foreach (var rb in bodies) rb.BeforeStep(dt);
+        foreach (var rb in bodies) rb.SweepGathered();
 
         pairs.stepTime = dt;
         jitter.Step(dt, false);

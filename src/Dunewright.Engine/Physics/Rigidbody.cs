@@ -39,6 +39,9 @@ public sealed class Rigidbody : Component
     internal int syncedVersion;
     internal int depth;
     internal Vector3 preStepVelocity;
+    // The velocities the broad phase last swept the body's box with, while changes before a step are gathered.
+    bool sweepStale;
+    JVector sweptVelocity, sweptAngularVelocity;
 
     public float mass
     {
@@ -477,14 +480,90 @@ public sealed class Rigidbody : Component
         if (linear != Vector3.Zero)
         {
             var j = linear.ToJ();
-            jbody.ApplyImpulse(j);
+            if (GathersSweep) ImpulseGathered(j);
+            else jbody.ApplyImpulse(j);
         }
         var spin = angularAcceleration * dt + angularVelocityChange;
         var angular = torque * dt + angularImpulse;
         if (angular != Vector3.Zero) spin += InverseInertiaWorld(angular);
-        if (spin != Vector3.Zero) jbody.AngularVelocity = (jbody.AngularVelocity.ToV() + spin).ToJ();
+        if (spin != Vector3.Zero)
+        {
+            var w = (jbody.AngularVelocity.ToV() + spin).ToJ();
+            if (GathersSweep) AngularVelocityGathered(w);
+            else jbody.AngularVelocity = w;
+        }
         force = impulse = torque = angularImpulse = angularAcceleration = angularVelocityChange = Vector3.Zero;
         preStepVelocity = jbody.Velocity.ToV();
+    }
+
+    // ---- velocity changes before a step ----------------------------------------------------------
+    // Jitter sweeps a continuous-collision body's box in the broad phase by its velocity, and takes each of its
+    // shapes out of the tree and puts it back at every change of velocity: four to eight times a step for a vehicle
+    // (a push a wheel, the gathered forces), most of a step's cost. The changes are written straight into the
+    // body's state, with the same arithmetic as Jitter's, and the box is swept once, just before the step.
+
+    /// <summary>Whether velocity changes wait for <see cref="SweepGathered"/>: a moving continuous-collision body
+    /// free on every axis (Jitter's setters clamp the frozen ones).</summary>
+    bool GathersSweep => jbody.EnableCcd && jbody.MotionType == MotionType.Dynamic && jbody.AllowedMotion == MotionAxes.All;
+
+    /// <summary>The wheels' push at a world point, as <see cref="RigidBody.ApplyImpulse(in JVector, in JVector, bool)"/> does it.</summary>
+    internal void ApplyImpulseAt(in JVector impulse, in JVector at)
+    {
+        if (!GathersSweep) { jbody.ApplyImpulse(impulse, at); return; }
+        if (MathHelper.CloseToZero(impulse, 1e-16f)) return;
+        jbody.SetActivationState(true);
+        ref var d = ref jbody.Data;
+        Gathering(ref d);
+        var arm = JVector.Cross(at - d.Position, impulse);
+        d.Velocity += JVector.Multiply(impulse, d.InverseMassVector);
+        d.AngularVelocity += JVector.Transform(arm, d.InverseInertiaWorld);
+    }
+
+    void ImpulseGathered(in JVector impulse)
+    {
+        if (MathHelper.CloseToZero(impulse, 1e-16f)) return;
+        jbody.SetActivationState(true);
+        ref var d = ref jbody.Data;
+        Gathering(ref d);
+        d.Velocity += JVector.Multiply(impulse, d.InverseMassVector);
+    }
+
+    void AngularVelocityGathered(in JVector value)
+    {
+        ref var d = ref jbody.Data;
+        Gathering(ref d);
+        d.AngularVelocity = value;
+        if (!MathHelper.CloseToZero(value, 1e-16f)) jbody.SetActivationState(true);
+    }
+
+    void Gathering(ref RigidBodyData d)
+    {
+        if (sweepStale) return;
+        sweepStale = true;
+        sweptVelocity = d.Velocity;
+        sweptAngularVelocity = d.AngularVelocity;
+    }
+
+    /// <summary>Sweeps the box once for the velocity changes gathered since the last step, through Jitter's own
+    /// setter: it is handed the new value with the old one back in place.</summary>
+    internal void SweepGathered()
+    {
+        if (!sweepStale) return;
+        sweepStale = false;
+        if (jbody == null || !jbody.IsValid) return;
+        ref var d = ref jbody.Data;
+        if (d.Velocity != sweptVelocity)
+        {
+            var v = d.Velocity;
+            d.Velocity = sweptVelocity;
+            jbody.Velocity = v;
+        }
+        else if (d.AngularVelocity != sweptAngularVelocity)
+        {
+            var w = d.AngularVelocity;
+            d.AngularVelocity = sweptAngularVelocity;
+            jbody.AngularVelocity = w;
+        }
     }
 
     /// <summary>The angular velocity change an angular impulse gives, about the centre of mass.</summary>

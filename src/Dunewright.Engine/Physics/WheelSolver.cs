@@ -62,7 +62,7 @@ internal static class WheelSolver
         {
             var j = p.impulse.ToJ();
             var at = p.at.ToJ();
-            chassis.jbody.ApplyImpulse(j, at);
+            chassis.ApplyImpulseAt(j, at);
             if (p.ground != null && p.ground.jbody != null && !p.ground.isKinematic)
             {
                 var back = (-p.impulse).ToJ();

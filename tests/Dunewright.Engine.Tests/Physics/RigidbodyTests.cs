@@ -209,4 +209,61 @@ public class RigidbodyTests
         }
         Assert.Equal(Run(), Run());
     }
+    [Fact]
+    public void A_continuous_detection_body_takes_pushes_exactly_as_a_discrete_one()
+    {
+        Runtime.ResetForTests();
+        var discrete = Floating(new Vector3(-50, 0, 0));
+        var continuous = Floating(new Vector3(50, 0, 0));
+        continuous.collisionDetectionMode = CollisionDetectionMode.Continuous;
+        for (int i = 0; i < 30; i++)
+        {
+            foreach (var rb in new[] { discrete, continuous })
+            {
+                var at = rb.worldCenterOfMass + new Vector3(0.3f, 0.4f, -0.2f);
+                rb.AddForce(new Vector3(3f, -1f + i * 0.1f, 2f));
+                if (i % 3 == 0) rb.AddForce(new Vector3(0.5f, 0, -0.25f), ForceMode.Impulse);
+                rb.AddTorque(new Vector3(0.2f, 0.1f * i, -0.3f));
+                rb.AddForceAtPosition(new Vector3(-1f, 2f, 0.5f), at);
+            }
+            Steps(1);
+            Assert.Equal(discrete.velocity, continuous.velocity);
+            Assert.Equal(discrete.angularVelocity, continuous.angularVelocity);
+        }
+    }
+
+    [Fact]
+    public void A_continuous_detection_car_drives_exactly_as_a_discrete_one()
+    {
+        static (Vector3, Vector3, Vector3) Drive(CollisionDetectionMode mode)
+        {
+            Runtime.ResetForTests();
+            Floor(size: 400f);
+            var (body, wheels) = Car(Vector3.Zero, Quaternion.Identity);
+            body.collisionDetectionMode = mode;
+            wheels[2].motorTorque = wheels[3].motorTorque = 900f;
+            wheels[0].steerAngle = wheels[1].steerAngle = 12f;
+            Steps(120);
+            return (body.velocity, body.angularVelocity, body.transform.position);
+        }
+        var discrete = Drive(CollisionDetectionMode.Discrete);
+        var continuous = Drive(CollisionDetectionMode.Continuous);
+        Assert.True(continuous.Item1.Length() > 3f, "it drives off");
+        Assert.Equal(discrete, continuous);
+    }
+
+    [Fact]
+    public void A_push_that_makes_a_continuous_body_fast_is_swept_against_a_thin_wall_in_the_same_step()
+    {
+        Runtime.ResetForTests();
+        StaticBox("Wall", new Vector3(2f, 0, 0), new Vector3(0.05f, 4f, 4f));
+        var pebble = Floating(Vector3.Zero, 1f);
+        pebble.transform.localScale = new Vector3(0.2f, 0.2f, 0.2f);
+        pebble.collisionDetectionMode = CollisionDetectionMode.Continuous;
+        Steps(2);
+        // 150 m/s: 3 m a step, from 2 m before the wall to 1 m past it.
+        pebble.AddForce(new Vector3(150f, 0, 0), ForceMode.VelocityChange);
+        Steps(1);
+        Assert.True(pebble.transform.position.X < 2f, $"went through: {pebble.transform.position}");
+    }
 }
