@@ -20,10 +20,10 @@ string dataDir = options.DataDir ?? DataFolder.DefaultPath();
 if (options.ProfileShow) return ProfileShowCommand.Run(dataDir, Console.Out, Console.Error);
 
 // One game per data folder: a second start says who has it and leaves every file as it is.
-DataFolderLock folderLock;
+DataFolderLock? folderLock;
 try
 {
-    folderLock = DataFolderLock.TryAcquire(dataDir, out string holder);
+    folderLock = DataFolderLock.TryAcquire(dataDir, out string? holder);
     if (folderLock == null)
     {
         Console.Error.WriteLine($"dunewright: the data folder {dataDir} is in use by {holder}; close that game first or choose another folder with --data-dir");

@@ -1,7 +1,6 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 public sealed class AdFailedToLoadEventArgs : EventArgs
 {
-    public LoadAdError LoadAdError { get; init; }
+    public required LoadAdError LoadAdError { get; init; }
 }

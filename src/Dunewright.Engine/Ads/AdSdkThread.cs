@@ -1,4 +1,3 @@
-#nullable disable
 using System.Collections.Concurrent;
 
 namespace Dunewright.Engine;
@@ -15,7 +14,7 @@ public static class AdSdkThread
 
     static readonly BlockingCollection<Job> queue = new();
     static readonly object startGate = new();
-    static Thread thread;
+    static Thread? thread;
 
     /// <summary>True on the networks' thread (the game's handlers use it to tell where they run).</summary>
     public static bool IsCurrent => Thread.CurrentThread == thread;

@@ -69,7 +69,7 @@ static class AdWidgets
     }
 
     /// <summary>Opens a game's store page, as tapping an ad would.</summary>
-    public static void OpenStorePage(HouseAdCreative game)
+    public static void OpenStorePage(HouseAdCreative? game)
     {
         if (game == null) return;
         Application.OpenURL(Settings.Current.StoreAddress + game.BundleId);

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>
@@ -11,10 +10,10 @@ public sealed class BannerView
     public readonly AdSize Size;
     public readonly AdPosition Position;
 
-    public event EventHandler<EventArgs> OnAdLoaded;
-    public event EventHandler<AdFailedToLoadEventArgs> OnAdFailedToLoad;
-    public event EventHandler<EventArgs> OnAdOpening;
-    public event EventHandler<EventArgs> OnAdClosed;
+    public event EventHandler<EventArgs>? OnAdLoaded;
+    public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
+    public event EventHandler<EventArgs>? OnAdOpening;
+    public event EventHandler<EventArgs>? OnAdClosed;
 
     volatile bool loaded;
     volatile bool hidden;
@@ -54,7 +53,7 @@ public sealed class BannerView
     public void Destroy() => destroyed = true;
 
     /// <summary>The player tapped the banner: the store page opens over the game, and the game hears it come and go.</summary>
-    internal void Tapped(HouseAdCreative game)
+    internal void Tapped(HouseAdCreative? game)
     {
         AdSdkThread.Deliver(() => OnAdOpening?.Invoke(this, EventArgs.Empty));
         AdWidgets.OpenStorePage(game);

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>
@@ -9,10 +8,10 @@ public abstract class FullScreenAd
 {
     public readonly string AdUnitId;
 
-    public event EventHandler<EventArgs> OnAdLoaded;
-    public event EventHandler<AdFailedToLoadEventArgs> OnAdFailedToLoad;
-    public event EventHandler<EventArgs> OnAdOpening;
-    public event EventHandler<EventArgs> OnAdClosed;
+    public event EventHandler<EventArgs>? OnAdLoaded;
+    public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
+    public event EventHandler<EventArgs>? OnAdOpening;
+    public event EventHandler<EventArgs>? OnAdClosed;
 
     volatile bool loaded;
     readonly FullScreenKind kind;
@@ -26,7 +25,7 @@ public abstract class FullScreenAd
     public bool IsLoaded() => loaded;
 
     /// <summary>Asks the network for a fill; <paramref name="done"/> runs first when it answers, either way.</summary>
-    protected void RequestFill(Action done = null)
+    protected void RequestFill(Action? done = null)
     {
         HouseAdHost.RequestFill(AdUnitId, error =>
         {
@@ -54,5 +53,5 @@ public abstract class FullScreenAd
     }
 
     /// <summary>What playing to the end earns, run on the networks' thread; none for an ad that earns nothing.</summary>
-    protected virtual Action Earned => null;
+    protected virtual Action? Earned => null;
 }

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>
@@ -7,11 +6,11 @@ namespace Dunewright.Engine;
 /// </summary>
 public static class HouseAdCreatives
 {
-    static Func<IReadOnlyList<HouseAdCreative>> source;
-    static IReadOnlyList<HouseAdCreative> made;
+    static Func<IReadOnlyList<HouseAdCreative>>? source;
+    static IReadOnlyList<HouseAdCreative>? made;
     static int next;
 
-    public static void Use(Func<IReadOnlyList<HouseAdCreative>> maker)
+    public static void Use(Func<IReadOnlyList<HouseAdCreative>>? maker)
     {
         if (source != null && maker != null && source.Method == maker.Method && source.Target == maker.Target) return;
         source = maker;
@@ -34,7 +33,7 @@ public static class HouseAdCreatives
     }
 
     /// <summary>The next game to advertise, in turn; null when there are none.</summary>
-    public static HouseAdCreative Next()
+    public static HouseAdCreative? Next()
     {
         var all = All;
         if (all.Count == 0) return null;

@@ -1,4 +1,5 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
+
 namespace Dunewright.Engine;
 
 /// <summary>
@@ -11,16 +12,16 @@ public sealed class HouseAdHost : Behaviour
     public const int SortingOrder = 1000;
     const int Seed = 20261224;
 
-    readonly record struct PendingFill(float due, string unit, Action<LoadAdError> done);
+    readonly record struct PendingFill(float due, string unit, Action<LoadAdError?> done);
 
-    static HouseAdHost live;
+    static HouseAdHost? live;
     static Random random = new(Seed);
     static int responses;
 
     readonly List<PendingFill> pending = new();
-    HouseAdScreen screen;
-    HouseBanner strip;
-    BannerView banner;
+    HouseAdScreen? screen;
+    HouseBanner? strip;
+    BannerView? banner;
     bool bannerShowing;
 
     internal static HouseAdHost Live
@@ -37,22 +38,23 @@ public sealed class HouseAdHost : Behaviour
     }
 
     /// <summary>The full-screen ad on show, or null.</summary>
-    public static HouseAdScreen Showing => live && live.screen && !live.screen.IsClosed ? live.screen : null;
+    public static HouseAdScreen? Showing => live && live.screen && !live.screen.IsClosed ? live.screen : null;
 
     /// <summary>A full-screen ad is up: the keys are its own (the back key closes it once allowed); the game's widgets do not see them.</summary>
     internal static bool TakesKeys => Showing != null;
 
     /// <summary>True while a loaded banner is on screen.</summary>
+    [MemberNotNullWhen(true, nameof(live))]
     public static bool BannerShowing => live && live.bannerShowing;
 
     /// <summary>How far (reference units) widgets at the top of the screen move down to stay clear of a top banner.</summary>
-    public static float BannerTopInset => BannerShowing && live.banner.Position == AdPosition.Top ? live.banner.Size.Height * HouseBanner.Scale + 6f : 0f;
+    public static float BannerTopInset => BannerShowing && live.banner is { Position: AdPosition.Top } shown ? shown.Size.Height * HouseBanner.Scale + 6f : 0f;
 
     /// <summary>
     /// Asks for an ad: after the fill delay <paramref name="done"/> runs on the networks' thread with null (filled) or
     /// the reason it did not. With ads turned off nothing goes out and nothing comes back.
     /// </summary>
-    internal static void RequestFill(string unit, Action<LoadAdError> done, float extraDelay = 0f)
+    internal static void RequestFill(string unit, Action<LoadAdError?> done, float extraDelay = 0f)
     {
         // A handler that asks again from the networks' thread is heard on the game's, where the requests are kept.
         if (AdSdkThread.IsCurrent) { MainThread.Post(() => RequestFill(unit, done, extraDelay)); return; }
@@ -68,7 +70,7 @@ public sealed class HouseAdHost : Behaviour
     /// while another is up. <paramref name="completed"/> runs when it has played to the end, <paramref name="closed"/>
     /// when it goes, with whether it had played to the end; both on the game's thread.
     /// </summary>
-    internal static bool Present(FullScreenKind kind, bool testMode, Action completed, Action<bool> closed)
+    internal static bool Present(FullScreenKind kind, bool testMode, Action? completed, Action<bool> closed)
     {
         var settings = AdSettings.Current;
         string name = KindName(kind);
@@ -112,7 +114,7 @@ public sealed class HouseAdHost : Behaviour
     }
 
     /// <summary>Fills at the set rate; "nofill" never does.</summary>
-    static LoadAdError Decide()
+    static LoadAdError? Decide()
     {
         var settings = AdSettings.Current;
         var response = new ResponseInfo($"house-{++responses}", "HouseAdapter");
@@ -125,7 +127,7 @@ public sealed class HouseAdHost : Behaviour
     {
         bool show = banner != null && banner.IsShowing;
         if (strip && strip.view != banner) { Destroy(strip.gameObject); strip = null; }
-        if (show && !strip) strip = HouseBanner.Build(transform, banner, HouseAdCreatives.Next());
+        if (show && !strip && banner != null) strip = HouseBanner.Build(transform, banner, HouseAdCreatives.Next());
         if (strip && strip.gameObject.activeSelf != show) strip.gameObject.SetActive(show);
         if (show && !bannerShowing) Log.Info("ad shown: banner");
         bannerShowing = show;

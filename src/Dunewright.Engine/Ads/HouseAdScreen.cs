@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 using System.Numerics;
 
@@ -11,7 +10,7 @@ namespace Dunewright.Engine;
 public sealed class HouseAdScreen : Behaviour
 {
     public FullScreenKind kind;
-    public HouseAdCreative game;
+    public HouseAdCreative? game;
     /// <summary>The viewer skips as soon as the ad allows it (the networks' "skip" setting).</summary>
     public bool autoSkip;
 
@@ -19,12 +18,13 @@ public sealed class HouseAdScreen : Behaviour
     float shownAt;
     int shownLeft = int.MinValue;
     bool finished, closed;
-    Action onCompleted;
-    Action<bool> onClosed;
-    Text countdown;
-    Button close;
-    Text closeLabel;
-    Image progress;
+    Action? onCompleted;
+    Action<bool>? onClosed;
+    // The widgets are made by Build, the one way a screen comes about.
+    Text countdown = null!;
+    Button close = null!;
+    Text closeLabel = null!;
+    Image progress = null!;
 
     /// <summary>True once the ad has played to the end.</summary>
     public bool Finished => finished;
@@ -32,8 +32,8 @@ public sealed class HouseAdScreen : Behaviour
     /// <summary>True once closed (its widgets go at the end of the frame).</summary>
     public bool IsClosed => closed;
 
-    internal static HouseAdScreen Build(Transform canvas, FullScreenKind kind, HouseAdCreative game, bool testMode, bool autoSkip,
-        Action completed, Action<bool> closed)
+    internal static HouseAdScreen Build(Transform canvas, FullScreenKind kind, HouseAdCreative? game, bool testMode, bool autoSkip,
+        Action? completed, Action<bool> closed)
     {
         var root = new GameObject("HouseAd", canvas);
         root.AddComponent<RectTransform>(rt => rt.Stretch());
@@ -94,7 +94,7 @@ public sealed class HouseAdScreen : Behaviour
             });
         var closeGo = AdWidgets.Node("Close", root.transform, Anchor.TopRight, new Vector2(1f, 0f), -40, 104, 230, 88);
         screen.close = AdWidgets.Pill(closeGo, "CLOSE", 230, 88, 36f, Color.white, AdWidgets.Ink, screen.Close);
-        screen.closeLabel = closeGo.GetComponentInChildren<Text>();
+        screen.closeLabel = closeGo.GetComponentInChildren<Text>() ?? throw new InvalidOperationException("the close button has no label");
         closeGo.SetActive(false);
         screen.Refresh();
         return screen;

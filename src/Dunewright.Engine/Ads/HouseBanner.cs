@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -11,10 +10,10 @@ public sealed class HouseBanner : Behaviour
 {
     public const float Scale = 2f;
 
-    public BannerView view;
-    public HouseAdCreative game;
+    public BannerView? view;
+    public HouseAdCreative? game;
 
-    internal static HouseBanner Build(Transform canvas, BannerView view, HouseAdCreative game)
+    internal static HouseBanner Build(Transform canvas, BannerView view, HouseAdCreative? game)
     {
         float w = view.Size.Width * Scale, h = view.Size.Height * Scale;
         var anchor = view.Position == AdPosition.Top ? Anchor.Top : Anchor.Bottom;

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>
@@ -9,7 +8,7 @@ public sealed class RewardedVideoAd : FullScreenAd
 {
     public readonly Reward Reward = new() { Type = "gold", Amount = 1 };
 
-    public event EventHandler<Reward> OnUserEarnedReward;
+    public event EventHandler<Reward>? OnUserEarnedReward;
 
     volatile bool loading;
 
@@ -23,5 +22,5 @@ public sealed class RewardedVideoAd : FullScreenAd
         RequestFill(() => loading = false);
     }
 
-    protected override Action Earned => () => OnUserEarnedReward?.Invoke(this, Reward);
+    protected override Action? Earned => () => OnUserEarnedReward?.Invoke(this, Reward);
 }

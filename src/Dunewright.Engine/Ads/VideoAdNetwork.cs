@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>
@@ -54,7 +53,7 @@ public static class VideoAdNetwork
 
     public static bool IsReady() => IsReady(DefaultPlacement);
 
-    public static bool IsReady(string placementId)
+    public static bool IsReady(string? placementId)
         => initialized && placementId != null && placements.TryGetValue(placementId, out var p) && p.ready;
 
     public static void Show() => Show(DefaultPlacement, null);
@@ -62,7 +61,7 @@ public static class VideoAdNetwork
     public static void Show(string placementId) => Show(placementId, null);
 
     /// <summary>Shows a ready placement; the callback hears Finished, Skipped or Failed on the networks' thread.</summary>
-    public static void Show(string placementId, ShowOptions options)
+    public static void Show(string placementId, ShowOptions? options)
     {
         if (AdSdkThread.IsCurrent) { MainThread.Post(() => Show(placementId, options)); return; }
         var callback = options?.resultCallback;
@@ -85,7 +84,7 @@ public static class VideoAdNetwork
         Load(placement, 0f);
     }
 
-    static void Report(Action<ShowResult> callback, ShowResult result)
+    static void Report(Action<ShowResult>? callback, ShowResult result)
     {
         if (callback != null) AdSdkThread.Deliver(() => callback(result));
     }

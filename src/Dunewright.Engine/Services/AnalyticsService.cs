@@ -1,4 +1,3 @@
-#nullable disable
 using System.Collections.Concurrent;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -18,7 +17,7 @@ public static class AnalyticsService
 
     static readonly BlockingCollection<Entry> queue = new();
     static readonly object startGate = new();
-    static Thread writer;
+    static Thread? writer;
     static int pending;
 
     static AnalyticsService()
@@ -86,7 +85,7 @@ public static class AnalyticsService
                 try
                 {
                     // Opened only as a regular file: a pipe or a folder in its place is set aside, never waited on.
-                    using (var writer = new StreamWriter(DataFolder.OpenAppend(group.Key, out string note)))
+                    using (var writer = new StreamWriter(DataFolder.OpenAppend(group.Key, out string? note)))
                     {
                         foreach (var entry in group) writer.WriteLine(entry.line);
                         if (note != null) Log.Warning("analytics: " + note);

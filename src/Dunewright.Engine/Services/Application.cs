@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>The running application: its data folder, quitting, and opening addresses in the system browser.</summary>
@@ -9,7 +8,7 @@ public static class Application
     /// <summary>Set by Quit; hosts end their loop when they see it.</summary>
     public static bool quitRequested { get; private set; }
 
-    public static event Action quitting;
+    public static event Action? quitting;
 
     public static bool isHeadless { get; set; } = true;
 
@@ -17,7 +16,7 @@ public static class Application
     public static bool isFocused { get; private set; } = true;
 
     /// <summary>Told when the window gains (true) or loses (false) the keyboard.</summary>
-    public static event Action<bool> focusChanged;
+    public static event Action<bool>? focusChanged;
 
     /// <summary>Hosts (and the automation API) report the window's focus here; only a change is passed on.</summary>
     public static void SetFocus(bool focused)

@@ -1,4 +1,5 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
+
 using System.Globalization;
 using System.Security.Cryptography;
 using Microsoft.Win32.SafeHandles;
@@ -15,12 +16,12 @@ public static class DataFolder
     /// <summary>Ends the name of every temporary file of an atomic write; leftovers of a killed write are removed when a folder is taken.</summary>
     public const string TemporarySuffix = ".tmp";
 
-    static string path;
+    static string? path;
 
     /// <summary>$XDG_DATA_HOME/Dunewright, else ~/.local/share/Dunewright, unless overridden.</summary>
     public static string DefaultPath()
     {
-        string xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         string root = string.IsNullOrWhiteSpace(xdg)
             ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
             : xdg;
@@ -38,6 +39,7 @@ public static class DataFolder
     }
 
     /// <summary>Makes <paramref name="folder"/> the data folder, creating it, and clears what killed writes left in it. Take the <see cref="DataFolderLock"/> first.</summary>
+    [MemberNotNull(nameof(path))]
     public static void Use(string folder)
     {
         path = Path.GetFullPath(folder);
@@ -94,7 +96,7 @@ public static class DataFolder
     /// Opens a log-like file for appending, creating it when missing. Anything that is not a regular file is
     /// set aside first and a fresh file started; <paramref name="note"/> then says so in one line, else it is null.
     /// </summary>
-    public static FileStream OpenAppend(string fullPath, out string note)
+    public static FileStream OpenAppend(string fullPath, out string? note)
     {
         note = null;
         SafeFileHandle handle;
@@ -119,7 +121,8 @@ public static class DataFolder
     /// </summary>
     public static void WriteAtomically(string fullPath, ReadOnlySpan<byte> bytes)
     {
-        string folder = Path.GetDirectoryName(fullPath);
+        string folder = Path.GetDirectoryName(fullPath)
+            ?? throw new ArgumentException($"not a file path: {fullPath}", nameof(fullPath));
         string temp = Path.Combine(folder, $"{Path.GetFileName(fullPath)}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6))}{TemporarySuffix}");
         bool created = false;
         try
@@ -154,7 +157,7 @@ public static class DataFolder
         }
         if (UnixFile.Available)
         {
-            if (!UnixFile.Rename(fullPath, aside, out string error)) throw new IOException($"cannot rename {Path.GetFileName(fullPath)}: {error}");
+            if (!UnixFile.Rename(fullPath, aside, out string? error)) throw new IOException($"cannot rename {Path.GetFileName(fullPath)}: {error}");
         }
         else if (Directory.Exists(fullPath)) Directory.Move(fullPath, aside);
         else System.IO.File.Move(fullPath, aside);

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Globalization;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
@@ -14,10 +13,10 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "dunewright.lock";
 
-    readonly SafeFileHandle handle;
-    readonly FileStream managed;
+    readonly SafeFileHandle? handle;
+    readonly FileStream? managed;
 
-    DataFolderLock(SafeFileHandle handle, FileStream managed)
+    DataFolderLock(SafeFileHandle? handle, FileStream? managed)
     {
         this.handle = handle;
         this.managed = managed;
@@ -28,7 +27,7 @@ public sealed class DataFolderLock : IDisposable
     /// <paramref name="holder"/> naming that process ("process 1234", or "another process" when it has not said yet).
     /// Nothing but the lock file is touched. Keep the result for the process's life.
     /// </summary>
-    public static DataFolderLock TryAcquire(string folder, out string holder)
+    public static DataFolderLock? TryAcquire(string folder, out string? holder)
     {
         holder = null;
         Directory.CreateDirectory(folder);
@@ -71,7 +70,7 @@ public sealed class DataFolderLock : IDisposable
         return "another process";
     }
 
-    static DataFolderLock TryAcquireManaged(string file, out string holder)
+    static DataFolderLock? TryAcquireManaged(string file, out string? holder)
     {
         holder = null;
         try

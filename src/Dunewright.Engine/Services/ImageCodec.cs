@@ -1,4 +1,3 @@
-#nullable disable
 using StbImageSharp;
 using StbImageWriteSharp;
 
@@ -11,7 +10,7 @@ namespace Dunewright.Engine;
 public static class ImageCodec
 {
     /// <summary>The picture in <paramref name="bytes"/>, or null with the reason when it is none or larger than the caps allow.</summary>
-    public static Texture2D Decode(byte[] bytes, int maxWidth, int maxHeight, out string problem)
+    public static Texture2D? Decode(byte[]? bytes, int maxWidth, int maxHeight, out string? problem)
     {
         problem = null;
         if (bytes == null || bytes.Length == 0)

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>The game log: every line goes to stderr and, once a data folder is known, to "game.log" in it.</summary>
@@ -7,14 +6,14 @@ public static class Log
     public enum Level { Info, Warning, Error }
 
     static readonly object gate = new();
-    static StreamWriter file;
+    static StreamWriter? file;
     static readonly List<string> recent = new();
 
     /// <summary>False in tests that want a quiet console.</summary>
     public static bool ToConsole = true;
 
     /// <summary>Raised for every line (tests and the automation dump read it).</summary>
-    public static event Action<Level, string> Written;
+    public static event Action<Level, string>? Written;
 
     public static void Info(string message) => Write(Level.Info, message);
     public static void Warning(string message) => Write(Level.Warning, message);
@@ -39,7 +38,7 @@ public static class Log
     /// <summary>Starts appending to a log file; the previous one, if any, is closed.</summary>
     public static void OpenFile(string path)
     {
-        string note = null;
+        string? note = null;
         lock (gate)
         {
             file?.Dispose();

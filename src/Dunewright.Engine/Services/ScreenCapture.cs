@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>
@@ -8,7 +7,7 @@ namespace Dunewright.Engine;
 public static class ScreenCapture
 {
     /// <summary>Writes a PNG of the screen at a multiple of its size; false when nothing was written.</summary>
-    public static Func<string, int, bool> Capturer;
+    public static Func<string, int, bool>? Capturer;
 
     public static bool Capture(string path, int multiple = 1)
     {

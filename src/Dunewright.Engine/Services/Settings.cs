@@ -1,4 +1,3 @@
-#nullable disable
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -25,7 +24,7 @@ public sealed class Settings
     [JsonPropertyName("audio")] public AudioSettings Audio { get; set; } = new();
     [JsonPropertyName("controls")] public ControlSettings Controls { get; set; } = new();
 
-    static Settings current;
+    static Settings? current;
 
     /// <summary>The settings in force; read from the data folder on first use.</summary>
     public static Settings Current

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Diagnostics;
 
 namespace Dunewright.Engine;
@@ -13,9 +12,9 @@ public static class ShareSheet
     public static Func<string, bool> ClipboardWriter = WriteWithTool;
 
     /// <summary>Raised after a share with the text and whether it reached the clipboard.</summary>
-    public static event Action<string, bool> Shared;
+    public static event Action<string, bool>? Shared;
 
-    public static string LastShared { get; private set; }
+    public static string? LastShared { get; private set; }
 
     public static bool Share(string subject, string text)
     {

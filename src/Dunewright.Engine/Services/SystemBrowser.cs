@@ -1,5 +1,5 @@
-#nullable disable
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Dunewright.Engine;
 
@@ -16,12 +16,12 @@ public static class SystemBrowser
     /// Raised for every address let through, with whether it reached the clipboard: a desktop may have no browser
     /// at all, and the game then shows the address so the player can still use it.
     /// </summary>
-    public static event Action<string, bool> LinkOpened;
+    public static event Action<string, bool>? LinkOpened;
 
     /// <summary>Every address handed to the opener, newest last.</summary>
     public static readonly List<string> Opened = new();
 
-    public static bool IsAllowed(string url, out Uri uri)
+    public static bool IsAllowed([NotNullWhen(true)] string? url, [NotNullWhen(true)] out Uri? uri)
         => Uri.TryCreate(url, UriKind.Absolute, out uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
            && !string.IsNullOrEmpty(uri.Host);
 

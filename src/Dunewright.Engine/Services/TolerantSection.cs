@@ -1,4 +1,3 @@
-#nullable disable
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -13,8 +12,9 @@ namespace Dunewright.Engine;
 public sealed class TolerantSection<T> : JsonConverter<T> where T : class, new()
 {
     static readonly (string name, PropertyInfo property)[] fields = typeof(T).GetProperties()
-        .Select(p => (p.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name, p))
-        .Where(f => f.Name != null && f.p.CanWrite)
+        .Select(p => (name: p.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name, p))
+        .Where(f => f.name != null && f.p.CanWrite)
+        .Select(f => (f.name!, f.p))
         .ToArray();
 
     /// <summary>A null section is read as its defaults, never left null.</summary>

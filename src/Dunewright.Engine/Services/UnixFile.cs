@@ -1,4 +1,4 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
@@ -75,7 +75,7 @@ internal static class UnixFile
     }
 
     /// <summary>Renames anything (file, folder, link, pipe) without following links; false with the reason when it fails.</summary>
-    public static bool Rename(string from, string to, out string error)
+    public static bool Rename(string from, string to, [NotNullWhen(false)] out string? error)
     {
         error = null;
         if (rename(from, to) == 0) return true;

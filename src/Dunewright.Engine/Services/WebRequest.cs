@@ -1,4 +1,5 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
+
 namespace Dunewright.Engine;
 
 /// <summary>
@@ -30,7 +31,7 @@ public static class WebRequest
     }
 
     /// <summary>An absolute http or https address with a host.</summary>
-    public static bool IsFetchable(string url, out Uri uri) => SystemBrowser.IsAllowed(url, out uri);
+    public static bool IsFetchable([NotNullWhen(true)] string? url, [NotNullWhen(true)] out Uri? uri) => SystemBrowser.IsAllowed(url, out uri);
 
     static async Task<WebResponse> Fetch(Uri uri, long maxBytes, TimeSpan timeout)
     {
