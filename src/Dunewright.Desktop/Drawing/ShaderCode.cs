@@ -278,7 +278,8 @@ internal static class ShaderCode
         }
         """;
 
-    /// <summary>Soft sprites' pixels: the picture times the corners' colour, plus the fog they blend into.</summary>
+    /// <summary>Soft sprites' pixels: the picture (or the round puff, or nothing: SPRITE_LOOK, a <see cref="SpriteLook"/>,
+    /// after the version line) times the corners' colour, plus the fog they blend into.</summary>
     public const string SpriteFragment = """
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -288,7 +289,16 @@ internal static class ShaderCode
 
         void main()
         {
+        #if SPRITE_LOOK == 1
+            // The soft round puff: full in the middle, smoothly to nothing at the rim.
+            vec2 q = fragTexCoord * 2.0 - 1.0;
+            float a = clamp(1.0 - sqrt(dot(q, q)), 0.0, 1.0);
+            vec4 t = vec4(1.0, 1.0, 1.0, a * a * (3.0 - 2.0 * a));
+        #elif SPRITE_LOOK == 2
+            vec4 t = vec4(1.0);
+        #else
             vec4 t = texture(texture0, fragTexCoord);
+        #endif
             finalColor = vec4(t.rgb * fragColor.rgb + fragFog, t.a * fragColor.a);
         }
         """;

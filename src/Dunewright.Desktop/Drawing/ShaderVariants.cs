@@ -7,7 +7,7 @@ namespace Dunewright.Desktop;
 internal sealed class ShaderVariants
 {
     readonly Dictionary<int, ShaderProgram> lit = new();
-    readonly ShaderProgram?[] sprites = new ShaderProgram?[4];
+    readonly ShaderProgram?[] sprites = new ShaderProgram?[4 * (int)SpriteLook.Count];
 
     public ShaderProgram Lit(LitVariant v)
     {
@@ -20,10 +20,12 @@ internal sealed class ShaderVariants
         return p;
     }
 
-    public ShaderProgram Sprite(int fogMode)
+    public ShaderProgram Sprite(int fogMode, SpriteLook look)
     {
         fogMode = Math.Clamp(fogMode, 0, 3);
-        return sprites[fogMode] ??= new ShaderProgram($"#version 330\n#define FOG_MODE {fogMode}\n" + ShaderCode.SpriteVertex, "#version 330\n" + ShaderCode.SpriteFragment);
+        return sprites[fogMode * (int)SpriteLook.Count + (int)look] ??= new ShaderProgram(
+            $"#version 330\n#define FOG_MODE {fogMode}\n" + ShaderCode.SpriteVertex,
+            $"#version 330\n#define SPRITE_LOOK {(int)look}\n" + ShaderCode.SpriteFragment);
     }
 
     public void Unload()

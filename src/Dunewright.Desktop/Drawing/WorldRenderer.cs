@@ -33,7 +33,9 @@ internal sealed unsafe class WorldRenderer
     static readonly Comparison<DrawItem> FarFirst = (a, b) => b.distance.CompareTo(a.distance);
     readonly ShaderVariants programs = new();
     // Compiled in Init; nothing is drawn when they fail to.
-    ShaderProgram depth = null!, sprite = null!;
+    ShaderProgram depth = null!;
+    // The sprite programs of the camera pass's fog, by SpriteLook.
+    readonly ShaderProgram[] sprites = new ShaderProgram[(int)SpriteLook.Count];
     // What the camera being drawn hands every program once: set at the start of each camera pass.
     int frameStamp;
     Vector3 frameCamPos;
@@ -56,8 +58,9 @@ internal sealed unsafe class WorldRenderer
     {
         depth = new ShaderProgram(ShaderCode.DepthVertex, ShaderCode.DepthFragment);
         var lit = programs.Lit(new LitVariant(0, true, true, true, 1));
-        sprite = programs.Sprite(1);
-        if (!lit.Valid || !sprite.Valid)
+        bool spritesValid = true;
+        for (int i = 0; i < sprites.Length; i++) spritesValid &= (sprites[i] = programs.Sprite(1, (SpriteLook)i)).Valid;
+        if (!lit.Valid || !spritesValid)
         {
             Log.Error("the world shaders did not compile; the 3D view stays empty");
             return false;
@@ -237,7 +240,7 @@ internal sealed unsafe class WorldRenderer
         RL.Rlgl.DisableBackfaceCulling();
         RL.Rlgl.DisableDepthMask();
         DrawStats.Begin(DrawStats.Pass.Ribbons);
-        ribbons.Draw(cam, sprite, SpriteLight(), GpuTextureCache.White);
+        ribbons.Draw(cam, sprites[(int)SpriteLook.Plain], SpriteLight(), GpuTextureCache.White);
         foreach (var entry in blended)
         {
             var item = entry.item;
@@ -247,7 +250,7 @@ internal sealed unsafe class WorldRenderer
                 // Billboards face the camera whichever way their corners run.
                 DrawStats.Begin(DrawStats.Pass.Particles);
                 RL.Rlgl.DisableBackfaceCulling();
-                particles.Draw(ps, cam, sprite, ps.additive ? Vector3.One : SpriteLight(), textures);
+                particles.Draw(ps, cam, sprites[(int)(ps.texture == null ? SpriteLook.Round : SpriteLook.Picture)], ps.additive ? Vector3.One : SpriteLight(), textures);
             }
         }
         RL.Rlgl.DrawRenderBatchActive();
@@ -317,11 +320,14 @@ internal sealed unsafe class WorldRenderer
         RL.Rlgl.ActiveTextureSlot(1);
         RL.Rlgl.EnableTexture(shadowsOn ? shadows.DepthTexture : RL.Rlgl.GetTextureIdDefault());
         RL.Rlgl.ActiveTextureSlot(0);
-        sprite = programs.Sprite(frameFogMode);
-        sprite.Use();
-        sprite.Set("camPos", camPos);
-        sprite.Set("fogColor", GlMath.Rgb(RenderSettings.fogColor));
-        sprite.Set("fogParams", frameFog);
+        for (int i = 0; i < sprites.Length; i++)
+        {
+            var sprite = sprites[i] = programs.Sprite(frameFogMode, (SpriteLook)i);
+            sprite.Use();
+            sprite.Set("camPos", camPos);
+            sprite.Set("fogColor", GlMath.Rgb(RenderSettings.fogColor));
+            sprite.Set("fogParams", frameFog);
+        }
         RL.Rlgl.DisableShader();
     }
 
