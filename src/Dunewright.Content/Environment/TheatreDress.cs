@@ -65,10 +65,10 @@ public sealed class TheatreDress
     public static Mesh Recolour(Mesh mesh, Func<Vector3, Vector3, Color, Color> paint)
     {
         if (mesh == null) return null;
-        var colours = new Color[mesh.vertices.Length];
+        var colours = new Color32[mesh.vertices.Length];
         for (int i = 0; i < colours.Length; i++)
         {
-            var old = i < mesh.colors.Length ? mesh.colors[i] : Color.white;
+            var old = i < mesh.colors.Length ? (Color)mesh.colors[i] : Color.white;
             var n = i < mesh.normals.Length ? mesh.normals[i] : Vector3.UnitY;
             colours[i] = paint(mesh.vertices[i], n, old);
         }

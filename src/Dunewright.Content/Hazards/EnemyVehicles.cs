@@ -54,12 +54,13 @@ public static class EnemyVehicles
     static Mesh Repainted(Mesh mesh)
     {
         float olive = Palette.OliveDrab.r + Palette.OliveDrab.g + Palette.OliveDrab.b;
-        var colors = mesh.colors.Select(c =>
+        var colors = mesh.colors.Select(kept =>
         {
+            Color c = kept;
             bool paint = c.g > c.r && c.g > c.b * 1.2f;
-            if (!paint) return c;
+            if (!paint) return kept;
             float shade = Math.Clamp((c.r + c.g + c.b) / olive, 0.55f, 1.35f);
-            return new Color(Sand.r * shade, Sand.g * shade, Sand.b * shade, c.a);
+            return (Color32)new Color(Sand.r * shade, Sand.g * shade, Sand.b * shade, c.a);
         }).ToArray();
         return new Mesh { name = mesh.name + " Enemy", vertices = mesh.vertices, normals = mesh.normals, uv = mesh.uv, colors = colors, triangles = mesh.triangles, cellSize = mesh.cellSize };
     }

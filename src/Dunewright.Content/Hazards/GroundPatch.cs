@@ -34,7 +34,7 @@ public static class GroundPatch
                 triangles.AddRange(new[] { a, c, b, b, c, d });
             }
         var mesh = new Mesh { name = "GroundPatch", vertices = vertices.ToArray(), triangles = triangles.ToArray() };
-        mesh.colors = Enumerable.Repeat(Color.white, mesh.vertices.Length).ToArray();
+        mesh.colors = Enumerable.Repeat(Color32.white, mesh.vertices.Length).ToArray();
         mesh.uv = new Vector2[mesh.vertices.Length];
         mesh.RecalculateNormals();
         if (mesh.normals.Length > 0 && mesh.normals[0].Y < 0f)

@@ -99,7 +99,8 @@ internal sealed unsafe class GpuMeshCache
             else for (int i = 0; i < n; i++) PutNormal(g, i, m, i);
             if (m.uv.Length == n) MemoryMarshal.Cast<Vector2, float>(m.uv.AsSpan()).CopyTo(new Span<float>(g.TexCoords, n * 2));
             else for (int i = 0; i < n; i++) PutUv(g, i, m, i);
-            for (int i = 0; i < n; i++) PutColour(g, i, m, i);
+            if (m.colors.Length == n) MemoryMarshal.AsBytes(m.colors.AsSpan()).CopyTo(new Span<byte>(g.Colors, n * 4));
+            else for (int i = 0; i < n; i++) PutColour(g, i, m, i);
             for (int i = 0; i < tris * 3; i++) g.Indices[i] = (ushort)m.triangles[i];
         }
         else
@@ -137,7 +138,7 @@ internal sealed unsafe class GpuMeshCache
 
     static void PutColour(RL.Mesh g, int i, Engine.Mesh m, int src)
     {
-        var c = GlMath.ToRl(src < m.colors.Length ? m.colors[src] : Engine.Color.white);
-        g.Colors[i * 4] = c.R; g.Colors[i * 4 + 1] = c.G; g.Colors[i * 4 + 2] = c.B; g.Colors[i * 4 + 3] = c.A;
+        var c = src < m.colors.Length ? m.colors[src] : Engine.Color32.white;
+        g.Colors[i * 4] = c.r; g.Colors[i * 4 + 1] = c.g; g.Colors[i * 4 + 2] = c.b; g.Colors[i * 4 + 3] = c.a;
     }
 }

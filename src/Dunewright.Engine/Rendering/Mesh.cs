@@ -12,8 +12,8 @@ public sealed class Mesh
     public Vector3[] vertices = Array.Empty<Vector3>();
     public Vector3[] normals = Array.Empty<Vector3>();
     public Vector2[] uv = Array.Empty<Vector2>();
-    /// <summary>Per-vertex colours (optional; empty means white).</summary>
-    public Color[] colors = Array.Empty<Color>();
+    /// <summary>Per-vertex colours (optional; empty means white), a byte a channel as the card takes them.</summary>
+    public Color32[] colors = Array.Empty<Color32>();
     /// <summary>Three indices a triangle (a, b, c); the front face is the side Cross(b - a, c - a) points to.</summary>
     public int[] triangles = Array.Empty<int>();
 

@@ -11,7 +11,7 @@ public sealed class MeshBuilder
     readonly List<Vector3> positions = new();
     readonly List<Vector3> normals = new();
     readonly List<Vector2> uvs = new();
-    readonly List<Color> colors = new();
+    readonly List<Color32> colors = new();
     readonly List<int> indices = new();
 
     public Color color = Color.white;

@@ -10,7 +10,7 @@ public static class MeshMerge
         var verts = new List<Vector3>();
         var norms = new List<Vector3>();
         var uvs = new List<Vector2>();
-        var cols = new List<Color>();
+        var cols = new List<Color32>();
         var tris = new List<int>();
         foreach (var part in parts)
         {
@@ -24,7 +24,7 @@ public static class MeshMerge
                 var n = i < m.normals.Length ? Vector3.TransformNormal(m.normals[i], normalMatrix) : Vector3.UnitY;
                 norms.Add(n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY);
                 uvs.Add(i < m.uv.Length ? m.uv[i] : Vector2.Zero);
-                cols.Add((i < m.colors.Length ? m.colors[i] : Color.white) * part.tint);
+                cols.Add((i < m.colors.Length ? (Color)m.colors[i] : Color.white) * part.tint);
             }
             // A mirroring transform turns the faces inside out; swapping two corners turns them back.
             bool mirrored = part.transform.GetDeterminant() < 0f;

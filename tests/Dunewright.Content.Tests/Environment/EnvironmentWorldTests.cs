@@ -69,7 +69,7 @@ public sealed class EnvironmentWorldTests
     public void Roads_are_packed_dirt_lighter_than_the_grass_round_them()
     {
         var road = world.RoadMeshes[0].mesh;
-        float roadLight = road.colors.Average(Luminance);
+        float roadLight = road.colors.Average(c => Luminance(c));
         var local = new Vector3(300 - EnvironmentTerrain.Origin.X, 10, -100 - EnvironmentTerrain.Origin.Z);
         float grass = Luminance(world.Ground.Colour(local, Vector3.UnitY));
         Assert.True(roadLight > grass + 0.1f, $"road {roadLight:0.00}, grass {grass:0.00}");

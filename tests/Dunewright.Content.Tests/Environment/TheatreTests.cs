@@ -10,7 +10,7 @@ public sealed class TheatreTests
 {
     static float Luminance(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
 
-    static float MeanLuminance(IEnumerable<Mesh> meshes) => meshes.SelectMany(m => m.colors).Average(Luminance);
+    static float MeanLuminance(IEnumerable<Mesh> meshes) => meshes.SelectMany(m => m.colors).Average(c => Luminance(c));
 
     [Theory]
     [InlineData(1, "SUMMER FRONT", null)]
@@ -71,7 +71,7 @@ public sealed class TheatreTests
         {
             vertices = new[] { Vector3.Zero, new Vector3(1, 0, 0), new Vector3(2, 0, 0) },
             normals = new[] { Vector3.UnitY, Vector3.UnitX, Vector3.UnitY },
-            colors = new[] { Palette.OliveDrab, Palette.OliveDrab, Palette.OliveDrab },
+            colors = new Color32[] { Palette.OliveDrab, Palette.OliveDrab, Palette.OliveDrab },
         };
         var dress = TheatreDress.For(EnvironmentWorld.Shared, Theatre.Winter);
         var painted = TheatreDress.Recolour(part, (p, n, c) => c);
@@ -94,8 +94,8 @@ public sealed class TheatreTests
             {
                 var before = trees[m].colors[i];
                 var after = autumnTrees[m].colors[i];
-                if (before == StructureMeshes.Leaves) { leaves++; Assert.Contains(after, FoliagePalette.Autumn.Leaves); }
-                if (before == PropMeshes.LowNeedles) { needles++; Assert.Equal(FoliagePalette.Autumn.PineLow, after); }
+                if (before == (Color32)StructureMeshes.Leaves) { leaves++; Assert.Contains(after, FoliagePalette.Autumn.Leaves.Select(c => (Color32)c)); }
+                if (before == (Color32)PropMeshes.LowNeedles) { needles++; Assert.Equal((Color32)FoliagePalette.Autumn.PineLow, after); }
             }
         Assert.True(leaves > 100 && needles > 100, $"{leaves} leaf and {needles} needle corners");
     }

@@ -13,7 +13,7 @@ public class MeshMergeTests
         Assert.Equal(box.vertices.Length * 2, m.vertices.Length);
         Assert.Equal(box.triangles.Length * 2, m.triangles.Length);
         Assert.All(m.vertices.Take(box.vertices.Length), v => Assert.InRange(v.X, 9.5f, 10.5f));
-        Assert.All(m.colors.Take(box.vertices.Length), c => Assert.Equal(red, c));
+        Assert.All(m.colors.Take(box.vertices.Length), c => Assert.Equal((Color32)red, c));
         Assert.All(m.triangles.Skip(box.triangles.Length), i => Assert.True(i >= box.vertices.Length));
     }
 

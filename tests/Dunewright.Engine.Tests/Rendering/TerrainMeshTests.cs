@@ -19,12 +19,14 @@ public class TerrainMeshTests
         var m = TerrainMesh.Build(heights, size, (p, n) => new Color(p.X / 8f, p.Y / 10f, n.Y));
         Assert.Equal(20, m.vertices.Length);
         Assert.Equal(4 * 3 * 2 * 3, m.triangles.Length);
-        foreach (var (v, c) in m.vertices.Zip(m.colors))
+        foreach (var (v, kept) in m.vertices.Zip(m.colors))
         {
+            Color c = kept;
             int gx = (int)MathF.Round(v.X / 2f), gz = (int)MathF.Round(v.Z / 2f);
             Assert.Equal(heights[gx, gz], v.Y, 4);
-            Assert.Equal(v.X / 8f, c.r, 4);
-            Assert.Equal(v.Y / 10f, c.g, 4);
+            // Kept a byte a channel, as the card takes them.
+            Assert.Equal(v.X / 8f, c.r, 0.6f / 255f);
+            Assert.Equal(v.Y / 10f, c.g, 0.6f / 255f);
         }
     }
 
