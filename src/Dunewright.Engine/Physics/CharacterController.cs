@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -27,7 +26,7 @@ public sealed class CharacterController : Collider
     /// <summary>Moves shorter than this are skipped.</summary>
     public float minMoveDistance = 0.001f;
 
-    internal RigidBody ownBody;
+    internal RigidBody? ownBody;
     bool grounded;
     Vector3 lastVelocity;
     CollisionFlags lastFlags;
@@ -96,7 +95,7 @@ public sealed class CharacterController : Collider
         var offset = Centre - transform.position;
         var pos = Centre;
         var flags = CollisionFlags.None;
-        var q = world.queries;
+        var q = JoinedWorld.queries;
         float cosLimit = MathF.Cos(slopeLimit * Mathf.Deg2Rad);
 
         pos = Depenetrate(pos, r, half);
@@ -150,7 +149,7 @@ public sealed class CharacterController : Collider
     /// <paramref name="free"/> is how far it can go from <paramref name="from"/> before touching.</summary>
     bool Cast(Vector3 from, float r, float half, Vector3 dir, float dist, out RaycastHit hit, out float free)
     {
-        var q = world.queries;
+        var q = JoinedWorld.queries;
         q.Filter(Physics.AllLayers, false, ignoreCollider: this, collisionLayer: gameObject.layer, staticAndKinematicOnly: true);
         bool found = q.CapsuleSweep(from - dir * skinWidth, r, half, dir, dist + 2f * skinWidth, out hit);
         free = found ? hit.distance - skinWidth : dist;
@@ -176,7 +175,7 @@ public sealed class CharacterController : Collider
             // Landing on the rounded edge of a step: fine if the top just past the edge is walkable ground no higher
             // than a step; a steep slope shows its own steep face there instead.
             var probe = ground.point + dir * 0.05f + Vector3.UnitY * (up + skinWidth);
-            var q = world.queries;
+            var q = JoinedWorld.queries;
             q.Filter(Physics.AllLayers, false, ignoreCollider: this, collisionLayer: gameObject.layer, staticAndKinematicOnly: true);
             if (!q.Raycast(probe, -Vector3.UnitY, up + 3f * skinWidth, out var top) || top.normal.Y < cosLimit) return false;
             if (top.point.Y > feet + stepOffset + skinWidth) return false;
@@ -188,7 +187,7 @@ public sealed class CharacterController : Collider
 
     Vector3 Depenetrate(Vector3 pos, float r, float half)
     {
-        var q = world.queries;
+        var q = JoinedWorld.queries;
         for (int i = 0; i < 3; i++)
         {
             q.Filter(Physics.AllLayers, false, ignoreCollider: this, collisionLayer: gameObject.layer, staticAndKinematicOnly: true);

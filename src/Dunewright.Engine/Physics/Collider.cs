@@ -1,4 +1,4 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -14,12 +14,12 @@ public abstract class Collider : Component
 {
     bool enabledFlag = true;
     bool triggerFlag;
-    PhysicMaterial materialRef;
+    PhysicMaterial? materialRef;
 
     // State while joined; dropped on a copy made by Instantiate.
-    internal PhysicsWorld world;
-    internal Rigidbody owner;
-    internal RigidBody jitterBody;
+    internal PhysicsWorld? world;
+    internal Rigidbody? owner;
+    internal RigidBody? jitterBody;
     internal List<RigidBodyShape> shapes = new();
     internal int id;
     internal int syncedVersion;
@@ -28,7 +28,7 @@ public abstract class Collider : Component
     internal int builtStep = int.MinValue / 2;
     internal bool warnedLeftOut;
     /// <summary>Colliders this one never touches (<see cref="Physics.IgnoreCollision"/>); null for none.</summary>
-    internal HashSet<Collider> ignoredColliders;
+    internal HashSet<Collider>? ignoredColliders;
 
     /// <summary>A disabled collider leaves the world at once; pairs it was in end with an exit.</summary>
     public bool enabled
@@ -57,7 +57,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The surface material; null means the default (friction 0.6, no bounce).</summary>
-    public PhysicMaterial sharedMaterial
+    public PhysicMaterial? sharedMaterial
     {
         get => materialRef;
         set => materialRef = value;
@@ -73,7 +73,7 @@ public abstract class Collider : Component
     internal PhysicMaterial Surface => materialRef ?? PhysicMaterial.Default;
 
     /// <summary>The body this collider moves with, or null for static geometry.</summary>
-    public Rigidbody attachedRigidbody => Joined ? owner : FindBody(false);
+    public Rigidbody? attachedRigidbody => Joined ? owner : FindBody(false);
 
     /// <summary>The world-space box around the collider.</summary>
     public Bounds bounds
@@ -96,14 +96,18 @@ public abstract class Collider : Component
         return world.queries.RaycastCollider(this, ray.origin, ray.direction, maxDistance, out hitInfo);
     }
 
+    [MemberNotNullWhen(true, nameof(world))]
     internal bool Joined => world != null;
+
+    // For the work that runs on joined colliders only; a call on one outside a world is a fault.
+    internal PhysicsWorld JoinedWorld => world ?? throw new InvalidOperationException($"the collider '{name}' is not in a physics world");
     internal bool IsStatic => owner is null && this is not CharacterController;
     internal bool AtRest => IsStatic || jitterBody == null || !jitterBody.IsActive;
 
     /// <summary>The nearest body up the hierarchy; while joining, only bodies already in the world count.</summary>
-    internal Rigidbody FindBody(bool joinedOnly)
+    internal Rigidbody? FindBody(bool joinedOnly)
     {
-        for (var t = transform; t != null; t = t.parent)
+        for (Transform? t = transform; t != null; t = t.parent)
             foreach (var c in t.gameObject.components)
                 if (c is Rigidbody rb && !rb.destroyed && (!joinedOnly || rb.Joined)) return rb;
         return null;

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -7,12 +6,13 @@ namespace Dunewright.Engine;
 public sealed class Collision
 {
     /// <summary>The other collider.</summary>
-    public Collider collider;
+    // The engine's contacts always name the collider and the object hit.
+    public Collider collider = null!;
     /// <summary>The other side's body, or null for static geometry.</summary>
-    public Rigidbody rigidbody;
+    public Rigidbody? rigidbody;
     /// <summary>The other side's object: its body's object when it has one, otherwise the collider's.</summary>
-    public GameObject gameObject;
-    public Transform transform => gameObject?.transform;
+    public GameObject gameObject = null!;
+    public Transform transform => gameObject.transform;
     /// <summary>Contact points seen from this side (normals point towards this collider).</summary>
     public ContactPoint[] contacts = Array.Empty<ContactPoint>();
     /// <summary>The other side's velocity minus this side's, taken before the step resolved the contact:

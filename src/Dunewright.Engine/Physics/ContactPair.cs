@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -6,7 +5,8 @@ namespace Dunewright.Engine;
 /// <summary>Two colliders in contact, with what the last step found between them (seen from <see cref="a"/>).</summary>
 internal sealed class ContactPair
 {
-    public Collider a, b;
+    // Set when the pair is taken from the spares for two colliders.
+    public Collider a = null!, b = null!;
     public readonly List<ContactPoint> points = new();
     public Vector3 impulseOnA;
     public int seenStep = -1;

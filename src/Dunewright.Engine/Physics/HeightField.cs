@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -34,7 +33,8 @@ internal sealed class HeightField : IDynamicTreeProxy, IRayCastable, IColliderSh
     readonly float cellX, cellZ, sizeX, sizeZ, lowest, highest;
     readonly float[] heights;
 
-    internal RigidBody body;
+    // Set by Attach, before the field joins the tree its contacts come from.
+    internal RigidBody body = null!;
     ulong firstId;
 
     public HeightField(Collider owner, TerrainData data, Vector3 origin, Quaternion rotation, Vector3 scale)

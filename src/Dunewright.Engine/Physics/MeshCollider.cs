@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -12,9 +11,9 @@ namespace Dunewright.Engine;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
-    Mesh mesh;
+    Mesh? mesh;
 
-    public Mesh sharedMesh { get => mesh; set { mesh = value; GeometryChanged(); } }
+    public Mesh? sharedMesh { get => mesh; set { mesh = value; GeometryChanged(); } }
 
     internal override bool IsConvex => false;
 

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>An unordered pair of colliders by their ids; hashing on ids keeps event order repeatable.</summary>
@@ -13,6 +12,6 @@ internal readonly struct PairKey : IEquatable<PairKey>
     }
 
     public bool Equals(PairKey other) => low == other.low && high == other.high;
-    public override bool Equals(object obj) => obj is PairKey k && Equals(k);
+    public override bool Equals(object? obj) => obj is PairKey k && Equals(k);
     public override int GetHashCode() => unchecked(low * 397 ^ high);
 }

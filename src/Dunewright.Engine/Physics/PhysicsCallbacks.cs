@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>Sends collision and trigger callbacks to live behaviours; a failing handler is logged and play goes on.</summary>
@@ -55,9 +54,10 @@ internal static class PhysicsCallbacks
                     case PhysicsEventKind.TriggerEnter: b.OnTriggerEnter(e.other); break;
                     case PhysicsEventKind.TriggerStay: b.OnTriggerStay(e.other); break;
                     case PhysicsEventKind.TriggerExit: b.OnTriggerExit(e.other); break;
-                    case PhysicsEventKind.CollisionEnter: b.OnCollisionEnter(e.collision); break;
-                    case PhysicsEventKind.CollisionStay: b.OnCollisionStay(e.collision); break;
-                    case PhysicsEventKind.CollisionExit: b.OnCollisionExit(e.collision); break;
+                    // Contact events are always made with their collision; only trigger events have none.
+                    case PhysicsEventKind.CollisionEnter: b.OnCollisionEnter(e.collision!); break;
+                    case PhysicsEventKind.CollisionStay: b.OnCollisionStay(e.collision!); break;
+                    case PhysicsEventKind.CollisionExit: b.OnCollisionExit(e.collision!); break;
                 }
             }
             catch (Exception x) { Runtime.Caught(b, Handler(e.kind), x); }

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>One callback to send after a step: to the behaviours on a collider's object and on its body's object.
@@ -7,11 +6,11 @@ internal readonly struct PhysicsEvent
 {
     public readonly PhysicsEventKind kind;
     public readonly GameObject colliderObject;
-    public readonly GameObject bodyObject;
+    public readonly GameObject? bodyObject;
     public readonly Collider other;
-    public readonly Collision collision;
+    public readonly Collision? collision;
 
-    public PhysicsEvent(PhysicsEventKind kind, Collider self, Collider other, Collision collision = null)
+    public PhysicsEvent(PhysicsEventKind kind, Collider self, Collider other, Collision? collision = null)
     {
         this.kind = kind;
         colliderObject = self.gameObject;

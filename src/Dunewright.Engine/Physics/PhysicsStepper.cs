@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>Where the frame loop hands a fixed step to the physics worlds: one per loaded scene with colliders.
@@ -14,7 +13,7 @@ internal static class PhysicsStepper
     internal static long StepTicks;
 
     /// <summary>The world of a scene, made on first use; none for templates.</summary>
-    internal static PhysicsWorld WorldFor(Scene scene)
+    internal static PhysicsWorld? WorldFor(Scene? scene)
     {
         if (scene == null) return null;
         if (scene == Runtime.survivors) scene = Runtime.SceneForNewObjects;

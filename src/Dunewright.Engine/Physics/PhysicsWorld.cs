@@ -1,4 +1,4 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
@@ -44,7 +44,7 @@ internal sealed class PhysicsWorld : IDisposable
         contactBegins = OnContactBegins;
     }
 
-    internal static PhysicsWorld For(GameObject go) => go == null ? null : PhysicsStepper.WorldFor(go.scene);
+    internal static PhysicsWorld? For(GameObject? go) => go == null ? null : PhysicsStepper.WorldFor(go.scene);
 
     /// <summary>
     /// Set while its scene is torn down: the Jitter world is thrown away whole straight after, so leaving colliders
@@ -197,7 +197,7 @@ internal sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>The collider a shape id (or a terrain triangle's contact id) belongs to.</summary>
-    internal bool OwnerOf(ulong id, out Collider owner)
+    internal bool OwnerOf(ulong id, [NotNullWhen(true)] out Collider? owner)
     {
         if (shapeOwners.TryGetValue(id, out owner)) return true;
         foreach (var f in fields)
@@ -227,7 +227,7 @@ internal sealed class PhysicsWorld : IDisposable
     internal void AddBody(Rigidbody rb)
     {
         bodies.Add(rb);
-        rb.jbody.BeginCollide += contactBegins;
+        rb.JoinedBody.BeginCollide += contactBegins;
         rb.depth = Depth(rb);
         orderDirty = true;
     }
@@ -253,7 +253,7 @@ internal sealed class PhysicsWorld : IDisposable
             else rb.attached.Add(c);
         }
         // Wheeled bodies never sleep: the suspension works on them every step.
-        rb.jbody.DeactivationTime = rb.wheels.Count > 0 ? TimeSpan.MaxValue : TimeSpan.FromSeconds(1);
+        rb.JoinedBody.DeactivationTime = rb.wheels.Count > 0 ? TimeSpan.MaxValue : TimeSpan.FromSeconds(1);
     }
 
     internal void RemoveBody(Rigidbody rb)
@@ -273,7 +273,7 @@ internal sealed class PhysicsWorld : IDisposable
         }
         rb.attached.Clear();
         rb.wheels.Clear();
-        if (!closing) jitter.Remove(rb.jbody);
+        if (!closing) jitter.Remove(rb.JoinedBody);
     }
 
     /// <summary>Colliders whose body left find their new place (a body further up, or static).</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -12,12 +11,12 @@ public struct RaycastHit
     public Vector3 normal;
     /// <summary>How far along the query the touch happened.</summary>
     public float distance;
-    public Collider collider;
+    public Collider? collider;
 
-    public readonly Rigidbody rigidbody => collider ? collider.attachedRigidbody : null;
+    public readonly Rigidbody? rigidbody => collider ? collider.attachedRigidbody : null;
 
     /// <summary>The body's transform when the collider belongs to one, otherwise the collider's own.</summary>
-    public readonly Transform transform
+    public readonly Transform? transform
     {
         get
         {

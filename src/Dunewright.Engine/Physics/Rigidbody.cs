@@ -1,4 +1,4 @@
-#nullable disable
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -32,8 +32,8 @@ public sealed class Rigidbody : Component
     (float linear, float angular, float dt) dampingSet = (-1f, -1f, -1f);
 
     // State while joined; dropped on a copy made by Instantiate.
-    internal PhysicsWorld world;
-    internal RigidBody jbody;
+    internal PhysicsWorld? world;
+    internal RigidBody? jbody;
     internal List<Collider> attached = new();
     internal List<WheelCollider> wheels = new();
     internal int syncedVersion;
@@ -271,7 +271,12 @@ public sealed class Rigidbody : Component
 
     // ---- world membership -------------------------------------------------------------------------
 
+    [MemberNotNullWhen(true, nameof(jbody))]
     internal bool Joined => jbody != null;
+
+    // The stepping, the shapes and the pushes below work on joined bodies only; a call on one outside a world is a fault.
+    internal RigidBody JoinedBody => jbody ?? throw new InvalidOperationException($"the body '{name}' is not in a physics world");
+    internal PhysicsWorld JoinedWorld => world ?? throw new InvalidOperationException($"the body '{name}' is not in a physics world");
 
     protected internal override void OnActiveChanged(bool activeNow) => Refresh();
 
@@ -331,7 +336,7 @@ public sealed class Rigidbody : Component
     {
         startVelocity = velocity;
         startAngularVelocity = angularVelocity;
-        world.RemoveBody(this);
+        JoinedWorld.RemoveBody(this);
         world = null;
         jbody = null;
         ClearPushes();
@@ -339,6 +344,7 @@ public sealed class Rigidbody : Component
 
     void ApplyMotionType()
     {
+        var jbody = JoinedBody;
         if (kinematicFlag)
         {
             jbody.MotionType = MotionType.Kinematic;
@@ -364,6 +370,7 @@ public sealed class Rigidbody : Component
     /// <summary>Puts the body where its transform says (game code moved the object).</summary>
     internal void Teleport()
     {
+        var jbody = JoinedBody;
         var t = transform;
         jbody.Position = (t.position + Vector3.Transform(comOffset, t.rotation)).ToJ();
         jbody.Orientation = t.rotation.ToJ();
@@ -373,6 +380,8 @@ public sealed class Rigidbody : Component
     /// <summary>Lays every attached collider's shapes out again around the (possibly new) centre of mass.</summary>
     internal void RebuildShapes()
     {
+        var jbody = JoinedBody;
+        var world = JoinedWorld;
         foreach (var c in attached) world.RemoveShapes(c);
         if (!comSet) comOffset = AutoCentre();
         var t = transform;
@@ -420,6 +429,7 @@ public sealed class Rigidbody : Component
 
     void UpdateMass()
     {
+        var jbody = JoinedBody;
         var inertia = JSymmetricMatrix.Zero;
         float unitMass = 0f;
         foreach (var c in attached)
@@ -444,6 +454,7 @@ public sealed class Rigidbody : Component
     /// <summary>Turns the pushes gathered since the last step into velocity, and sets a kinematic move going.</summary>
     internal void BeforeStep(float dt)
     {
+        var jbody = JoinedBody;
         if (kinematicFlag)
         {
             if (moveTarget is Vector3 p)
@@ -504,11 +515,19 @@ public sealed class Rigidbody : Component
 
     /// <summary>Whether velocity changes wait for <see cref="SweepGathered"/>: a moving continuous-collision body
     /// free on every axis (Jitter's setters clamp the frozen ones).</summary>
-    bool GathersSweep => jbody.EnableCcd && jbody.MotionType == MotionType.Dynamic && jbody.AllowedMotion == MotionAxes.All;
+    bool GathersSweep
+    {
+        get
+        {
+            var jbody = JoinedBody;
+            return jbody.EnableCcd && jbody.MotionType == MotionType.Dynamic && jbody.AllowedMotion == MotionAxes.All;
+        }
+    }
 
     /// <summary>The wheels' push at a world point, as <see cref="RigidBody.ApplyImpulse(in JVector, in JVector, bool)"/> does it.</summary>
     internal void ApplyImpulseAt(in JVector impulse, in JVector at)
     {
+        var jbody = JoinedBody;
         if (!GathersSweep) { jbody.ApplyImpulse(impulse, at); return; }
         if (MathHelper.CloseToZero(impulse, 1e-16f)) return;
         jbody.SetActivationState(true);
@@ -521,6 +540,7 @@ public sealed class Rigidbody : Component
 
     void ImpulseGathered(in JVector impulse)
     {
+        var jbody = JoinedBody;
         if (MathHelper.CloseToZero(impulse, 1e-16f)) return;
         jbody.SetActivationState(true);
         ref var d = ref jbody.Data;
@@ -530,6 +550,7 @@ public sealed class Rigidbody : Component
 
     void AngularVelocityGathered(in JVector value)
     {
+        var jbody = JoinedBody;
         ref var d = ref jbody.Data;
         Gathering(ref d);
         d.AngularVelocity = value;
@@ -569,6 +590,7 @@ public sealed class Rigidbody : Component
     /// <summary>The angular velocity change an angular impulse gives, about the centre of mass.</summary>
     internal Vector3 InverseInertiaWorld(Vector3 angularImpulse)
     {
+        var jbody = JoinedBody;
         var q = jbody.Orientation.ToQ();
         var local = Vector3.Transform(angularImpulse, Quaternion.Inverse(q));
         var inv = jbody.InverseInertia;
@@ -578,6 +600,7 @@ public sealed class Rigidbody : Component
 
     internal void AfterStep()
     {
+        var jbody = JoinedBody;
         if (!movedByGame) return;
         // A kinematic move lasts one step.
         jbody.Velocity = JVector.Zero;
@@ -586,6 +609,7 @@ public sealed class Rigidbody : Component
 
     internal void WriteBack()
     {
+        var jbody = JoinedBody;
         if (kinematicFlag ? !movedByGame : !jbody.IsActive) return;
         movedByGame = false;
         var rot = jbody.Orientation.ToQ();

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -10,7 +9,7 @@ namespace Dunewright.Engine;
 /// triangle of a height field.</summary>
 internal static class ShapeTests
 {
-    [ThreadStatic] static List<int> scratch;
+    [ThreadStatic] static List<int>? scratch;
 
     /// <summary>Two proxies of the tree: shapes, or a shape and a height field.</summary>
     public static bool Overlap(IDynamicTreeProxy a, IDynamicTreeProxy b)

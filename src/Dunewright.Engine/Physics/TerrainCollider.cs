@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -9,14 +8,14 @@ namespace Dunewright.Engine;
 /// geometry it is a <see cref="HeightField"/> answered from the grid; riding a kinematic body it is a triangle mesh.</summary>
 public sealed class TerrainCollider : Collider
 {
-    TerrainData data;
+    TerrainData? data;
 
-    public TerrainData terrainData { get => data; set { data = value; GeometryChanged(); } }
+    public TerrainData? terrainData { get => data; set { data = value; GeometryChanged(); } }
 
     internal override bool IsConvex => false;
 
     /// <summary>The field while the collider is static ground in a world.</summary>
-    internal HeightField field;
+    internal HeightField? field;
 
     internal override void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into)
     {

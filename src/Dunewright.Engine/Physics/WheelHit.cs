@@ -18,5 +18,5 @@ public struct WheelHit
     public float forwardSlip;
     /// <summary>The slip angle in radians: positive when the tyre slides to its right.</summary>
     public float sidewaysSlip;
-    public Collider collider;
+    public Collider? collider;
 }

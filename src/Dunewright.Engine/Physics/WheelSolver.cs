@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -25,8 +24,8 @@ internal static class WheelSolver
     readonly struct Push
     {
         public readonly Vector3 impulse, at;
-        public readonly Rigidbody ground;
-        public Push(Vector3 impulse, Vector3 at, Rigidbody ground) { this.impulse = impulse; this.at = at; this.ground = ground; }
+        public readonly Rigidbody? ground;
+        public Push(Vector3 impulse, Vector3 at, Rigidbody? ground) { this.impulse = impulse; this.at = at; this.ground = ground; }
     }
 
     static readonly List<Push> pushes = new();
@@ -34,7 +33,7 @@ internal static class WheelSolver
     public static void Step(Rigidbody chassis, float dt)
     {
         var wheels = chassis.wheels;
-        var queries = chassis.world.queries;
+        var queries = chassis.JoinedWorld.queries;
         var gravity = chassis.useGravity ? Physics.gravity : Vector3.Zero;
         bool driven = !chassis.isKinematic;
         int onGround = 0;
@@ -93,7 +92,7 @@ internal static class WheelSolver
         w.grounded = true;
         w.travel = Math.Clamp(ray.distance - radius, 0f, travel);
         w.compression = travel - (ray.distance - radius);
-        var groundBody = ray.collider.attachedRigidbody;
+        var groundBody = ray.collider?.attachedRigidbody;
         var vGround = groundBody ? groundBody.GetPointVelocity(ray.point) : Vector3.Zero;
         w.compressionSpeed = Vector3.Dot(chassis.GetPointVelocity(w.top) - vGround, w.down);
         w.hit = new WheelHit { point = ray.point, normal = ray.normal, collider = ray.collider };

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -23,8 +22,8 @@ internal sealed class WorldQueries
     // The filter of the query under way.
     int mask;
     bool hitTriggers;
-    Rigidbody skipBody;
-    Collider skipCollider;
+    Rigidbody? skipBody;
+    Collider? skipCollider;
     int matrixLayer = -1;
     bool solidOnly;
 
@@ -38,7 +37,7 @@ internal sealed class WorldQueries
     }
 
     /// <summary>Sets the filter for the next query.</summary>
-    public WorldQueries Filter(int layerMask, bool triggers, Rigidbody ignoreBody = null, Collider ignoreCollider = null, int collisionLayer = -1, bool staticAndKinematicOnly = false)
+    public WorldQueries Filter(int layerMask, bool triggers, Rigidbody? ignoreBody = null, Collider? ignoreCollider = null, int collisionLayer = -1, bool staticAndKinematicOnly = false)
     {
         mask = layerMask;
         hitTriggers = triggers;
@@ -71,7 +70,7 @@ internal sealed class WorldQueries
         bool found = float.IsPositiveInfinity(maxDistance)
             ? tree.RayCast(origin.ToJ(), dir.ToJ(), pre, post, out var proxy, out var n, out var lambda)
             : tree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, pre, post, out proxy, out n, out lambda);
-        Collider owner = found && proxy is IColliderShape s ? s.Owner : null;
+        Collider? owner = found && proxy is IColliderShape s ? s.Owner : null;
         float best = owner != null ? lambda : maxDistance;
         var o = origin.ToJ();
         var d = dir.ToJ();
