@@ -39,6 +39,9 @@ internal sealed unsafe class UiDrawer
     void Walk(GameObject go, float scale, int depth = 0)
     {
         if (!go.activeSelf) return;
+        // A branch faded out entirely (the touch controls while the player drives by keyboard) draws nothing.
+        var group = go.GetComponent<CanvasGroup>();
+        if (group != null && group.alpha <= 0f) return;
         if (graphicsByDepth.Count <= depth) graphicsByDepth.Add(new List<Graphic>());
         var graphics = graphicsByDepth[depth];
         go.GetComponents(graphics);

@@ -38,8 +38,9 @@ public sealed class MiniMap : Behaviour
             c.farClipPlane = height + 200f;
             c.clearFlags = CameraClearFlags.SolidColor;
             c.backgroundColor = Color.Hex("#353B17");
-            // The map scrolls a few pixels a frame; half as many pictures are hard to tell apart and cost half.
-            c.redrawInterval = 2;
+            // At about 1.5 px a metre the map moves a pixel or two between pictures even at full speed, so a picture
+            // every third frame looks the same as one every frame; each costs a third of the driving view's triangles.
+            c.redrawInterval = 3;
         });
 
         var canvasGo = new GameObject("MapHud", transform);
