@@ -1,14 +1,13 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>A brake lamp: glows while its vehicle brakes (or backs up), dim otherwise.</summary>
 public sealed class BrakeLight : Behaviour
 {
-    public Material litMaterial;
-    public Material unlitMaterial;
+    public Material? litMaterial;
+    public Material? unlitMaterial;
 
-    VehicleController car;
-    MeshRenderer lamp;
+    VehicleController? car;
+    MeshRenderer? lamp;
 
     public bool isLit { get; private set; }
 

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>
@@ -15,7 +14,7 @@ public sealed class ControlButton : Behaviour, IPointerDownHandler, IPointerUpHa
     public Color pressedTint = new(0.7f, 0.7f, 0.7f);
     public Color disabledTint = new(0.55f, 0.55f, 0.55f, 0.5f);
 
-    Graphic graphic;
+    Graphic? graphic;
 
     public bool pressing { get; private set; }
     public float input { get; private set; }

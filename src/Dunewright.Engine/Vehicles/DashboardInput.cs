@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>
@@ -7,20 +6,20 @@ namespace Dunewright.Engine;
 /// </summary>
 public sealed class DashboardInput : Behaviour
 {
-    public VehicleController vehicle;
-    public Text speedText;
-    public Text gearText;
+    public VehicleController? vehicle;
+    public Text? speedText;
+    public Text? gearText;
     /// <summary>An image whose fill shows the revs.</summary>
-    public Image rpmBar;
+    public Image? rpmBar;
 
     public float KMH { get; private set; }
     public float RPM { get; private set; }
     /// <summary>"R" in reverse, "N" at a standstill with no gas, otherwise the gear number from 1.</summary>
     public string Gear { get; private set; } = "N";
 
-    VehicleCamera rig;
+    VehicleCamera? rig;
 
-    public VehicleController Current
+    public VehicleController? Current
     {
         get
         {

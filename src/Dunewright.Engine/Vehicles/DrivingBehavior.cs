@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>
@@ -28,13 +27,13 @@ public sealed record DrivingBehavior
     /// <summary>Steering left at top speed, as a fraction of the full lock.</summary>
     public float highSpeedSteer = 0.35f;
 
-    static readonly DrivingBehavior[] shared = Enum.GetValues<BehaviorType>().Select(For).ToArray();
+    static readonly DrivingBehavior?[] shared = Enum.GetValues<BehaviorType>().Select(For).ToArray();
 
     /// <summary>The preset's values, made once and shared by every vehicle (read them, do not change them).</summary>
-    internal static DrivingBehavior Shared(BehaviorType type) => (int)type >= 0 && (int)type < shared.Length ? shared[(int)type] : null;
+    internal static DrivingBehavior? Shared(BehaviorType type) => (int)type >= 0 && (int)type < shared.Length ? shared[(int)type] : null;
 
     /// <summary>A fresh copy of a preset's values; null for Custom.</summary>
-    public static DrivingBehavior For(BehaviorType type) => type switch
+    public static DrivingBehavior? For(BehaviorType type) => type switch
     {
         BehaviorType.Simulator => new DrivingBehavior { highSpeedSteer = 0.3f },
         BehaviorType.Racing => new DrivingBehavior

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -12,7 +11,7 @@ public sealed class GroundSurfaces : Behaviour
 {
     /// <summary>The grips in force; a theatre replaces it with its own (see <see cref="SurfaceTable.WithGripFactor"/>).</summary>
     public SurfaceTable table = SurfaceTable.Standard;
-    public SurfaceMap map;
+    public SurfaceMap? map;
     /// <summary>Vehicles throw up dust of the ground's colour (off where the scene throws up its own spray).</summary>
     public bool wheelDust = true;
     /// <summary>What a wheel on anything other than the terrain rolls on.</summary>

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -10,13 +9,13 @@ namespace Dunewright.Engine;
 public sealed class NitroFlame : Behaviour
 {
     /// <summary>Parent of the flame meshes, each pointing out of an exhaust along its own +Z.</summary>
-    public GameObject flames;
-    public VehicleController vehicle;
-    public AudioClip whoosh;
+    public GameObject? flames;
+    public VehicleController? vehicle;
+    public AudioClip? whoosh;
     /// <summary>Seconds the flame takes to die down after the boost stops.</summary>
     public float afterburn = 0.4f;
 
-    AudioSource sound;
+    AudioSource? sound;
     float phase, sinceBurn = float.MaxValue;
 
     protected internal override void OnCloned(Component source)

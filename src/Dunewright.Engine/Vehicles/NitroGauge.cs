@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>
@@ -7,17 +6,17 @@ namespace Dunewright.Engine;
 /// </summary>
 public sealed class NitroGauge : Behaviour
 {
-    public Image fill;
+    public Image? fill;
     /// <summary>What is hidden when the vehicle has no nitro (the whole gauge); the gauge's own object if none.</summary>
-    public GameObject body;
+    public GameObject? body;
     public Color idle = Color.Hex("#8FD3FF");
     public Color burning = Color.Hex("#FF9A2E");
     /// <summary>Below this fill the boost will not start yet: the bar says so in a dimmer colour.</summary>
     public float readyAt = 0.1f;
 
-    VehicleCamera rig;
+    VehicleCamera? rig;
 
-    public VehicleController Current
+    public VehicleController? Current
     {
         get
         {
@@ -32,7 +31,7 @@ public sealed class NitroGauge : Behaviour
         bool show = car && car.hasNitro;
         var shown = body ? body : null;
         if (shown && shown.activeSelf != show) shown.SetActive(show);
-        if (!show || fill == null) return;
+        if (!car || !show || fill == null) return;
         fill.fillAmount = car.nitroFill;
         fill.color = car.nitroActive ? burning : car.nitroFill < readyAt ? idle.WithAlpha(0.45f) : idle;
     }

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>
@@ -9,17 +8,17 @@ namespace Dunewright.Engine;
 public sealed class OnScreenControls : Behaviour
 {
     /// <summary>The controls of the loaded scene; replaced by the next scene's.</summary>
-    public static OnScreenControls Current { get; private set; }
+    public static OnScreenControls? Current { get; private set; }
 
-    public ControlButton gasButton;
-    public ControlButton brakeButton;
-    public ControlButton leftButton;
-    public ControlButton rightButton;
-    public ControlButton handbrakeButton;
-    public SteeringWheelControl steeringWheel;
+    public ControlButton? gasButton;
+    public ControlButton? brakeButton;
+    public ControlButton? leftButton;
+    public ControlButton? rightButton;
+    public ControlButton? handbrakeButton;
+    public SteeringWheelControl? steeringWheel;
 
     /// <summary>Shown in every frame in which the player brakes; hidden otherwise.</summary>
-    public GameObject brakeIndicator;
+    public GameObject? brakeIndicator;
 
     /// <summary>Set when a run is over: the handbrake reads fully applied whatever the player touches.</summary>
     public bool isHandBreakByGameOver;
@@ -30,7 +29,7 @@ public sealed class OnScreenControls : Behaviour
     public float tiltDeadZone = 0.06f;
 
     bool buttonsOn = true;
-    CanvasGroup look;
+    CanvasGroup? look;
 
     /// <summary>The player asked for the controls to show whatever they drive with.</summary>
     public static bool AlwaysShown;

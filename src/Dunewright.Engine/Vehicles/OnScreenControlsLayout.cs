@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -51,7 +50,7 @@ public static class OnScreenControlsLayout
         });
     }
 
-    static ControlButton Button(GameObject parent, string name, Vector2 anchor, Vector2 pos, Vector2 size, string label, Texture2D picture)
+    static ControlButton Button(GameObject parent, string name, Vector2 anchor, Vector2 pos, Vector2 size, string? label, Texture2D? picture)
     {
         var go = new GameObject(name, parent.transform);
         go.AddComponent<RectTransform>().Set(anchor, anchor, pos, size);

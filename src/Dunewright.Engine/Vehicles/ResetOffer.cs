@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>
@@ -9,15 +8,15 @@ namespace Dunewright.Engine;
 /// </summary>
 public sealed class ResetOffer : Behaviour
 {
-    public GameObject prompt;
+    public GameObject? prompt;
     /// <summary>The prompt's text: it names the key or pad button bound to the reset at the time.</summary>
-    public Text promptLabel;
-    public Action reset;
+    public Text? promptLabel;
+    public Action? reset;
 
-    VehicleCamera rig;
+    VehicleCamera? rig;
 
     /// <summary>The vehicle's watcher that is offering the reset now, or null.</summary>
-    public VehicleRecovery Offering
+    public VehicleRecovery? Offering
     {
         get
         {

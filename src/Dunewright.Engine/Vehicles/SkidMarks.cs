@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -24,7 +23,7 @@ public sealed class SkidMarks : Behaviour
     public int stripCount => marksOf.Count;
 
     /// <summary>The strip a mark belongs to, or null once it is gone.</summary>
-    public LineStrip StripOf(int markIndex) => stripOfMark.TryGetValue(markIndex, out var s) ? s : null;
+    public LineStrip? StripOf(int markIndex) => stripOfMark.TryGetValue(markIndex, out var s) ? s : null;
 
     protected internal override void OnCloned(Component source)
     {
@@ -40,7 +39,7 @@ public sealed class SkidMarks : Behaviour
     public int AddSkidMark(Vector3 pos, Vector3 normal, float intensity, int lastIndex)
     {
         intensity = Mathf.Clamp01(intensity);
-        LineStrip strip = null;
+        LineStrip? strip = null;
         // Only the newest mark of a strip can be continued; anything else starts a fresh strip.
         if (lastIndex >= 0 && stripOfMark.TryGetValue(lastIndex, out var s) && marksOf[s][^1] == lastIndex)
             strip = s;

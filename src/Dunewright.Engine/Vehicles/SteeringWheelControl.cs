@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -14,7 +13,7 @@ public sealed class SteeringWheelControl : Behaviour, IPointerDownHandler, IPoin
     public float returnSpeed = 500f;
     public bool interactable = true;
     /// <summary>A mark on the rim that shows how far the wheel is turned (the wheel itself is drawn unrotated).</summary>
-    public RectTransform knob;
+    public RectTransform? knob;
     /// <summary>Distance of the mark from the centre, in reference units.</summary>
     public float knobRadius = 100f;
 

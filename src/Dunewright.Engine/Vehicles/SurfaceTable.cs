@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>
@@ -50,7 +49,7 @@ public sealed record SurfaceTable
         return new SurfaceTable(copy);
     }
 
-    public bool Equals(SurfaceTable other) => other is not null && kinds.SequenceEqual(other.kinds);
+    public bool Equals(SurfaceTable? other) => other is not null && kinds.SequenceEqual(other.kinds);
 
     public override int GetHashCode() => kinds.Aggregate(0, (h, k) => HashCode.Combine(h, k));
 }

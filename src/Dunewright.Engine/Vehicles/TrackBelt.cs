@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>
@@ -13,9 +12,9 @@ public sealed class TrackBelt : Behaviour
     public float pitch = 0.3f;
     /// <summary>The left track (the vehicle's −X side); otherwise the right.</summary>
     public bool left;
-    public VehicleController vehicle;
+    public VehicleController? vehicle;
 
-    MeshRenderer shown;
+    MeshRenderer? shown;
 
     protected internal override void OnCloned(Component source)
     {

@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -10,7 +9,7 @@ namespace Dunewright.Engine;
 public sealed class Trailer : Behaviour
 {
     /// <summary>The tow ball on the towing vehicle.</summary>
-    public Transform towPoint;
+    public Transform? towPoint;
     /// <summary>The trailer's coupling, in its own axes.</summary>
     public Vector3 hitch = new(0f, 0.6f, 2.5f);
     /// <summary>Share of the drift between coupling and ball taken out each step (0..1): higher is a stiffer joint.</summary>
@@ -18,10 +17,10 @@ public sealed class Trailer : Behaviour
     /// <summary>Share of the gap closed each step.</summary>
     public float pull = 0.2f;
 
-    Rigidbody rigid;
-    Rigidbody tower;
+    Rigidbody? rigid;
+    Rigidbody? tower;
 
-    public Rigidbody rigidbody => rigid;
+    public Rigidbody? rigidbody => rigid;
 
     public override void Awake()
     {
@@ -48,11 +47,11 @@ public sealed class Trailer : Behaviour
         float size = change.Length();
         if (size < 1e-6f) return;
         var dir = change / size;
-        bool towed = tower && !tower.isKinematic;
-        float inverse = InverseMass(rigid, coupling, dir) + (towed ? InverseMass(tower, ball, dir) : 0f);
+        var towed = tower && !tower.isKinematic ? tower : null;
+        float inverse = InverseMass(rigid, coupling, dir) + (towed ? InverseMass(towed, ball, dir) : 0f);
         var impulse = dir * (size / inverse);
         rigid.AddForceAtPosition(impulse, coupling, ForceMode.Impulse);
-        if (towed) tower.AddForceAtPosition(-impulse, ball, ForceMode.Impulse);
+        if (towed) towed.AddForceAtPosition(-impulse, ball, ForceMode.Impulse);
     }
 
     /// <summary>How much a unit push at a point along a direction changes that point's speed there.</summary>

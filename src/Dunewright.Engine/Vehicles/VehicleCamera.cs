@@ -1,4 +1,4 @@
-#nullable disable
+using System.Diagnostics;
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -11,10 +11,10 @@ namespace Dunewright.Engine;
 public sealed class VehicleCamera : Behaviour
 {
     /// <summary>The vehicle being filmed; set through <see cref="SetPlayerCar"/>.</summary>
-    public VehicleController playerCar;
+    public VehicleController? playerCar;
     public CameraView cameraMode = CameraView.Chase;
     /// <summary>The camera the rig moves; made as a child "Camera" when none is given.</summary>
-    public Camera cam;
+    public Camera? cam;
 
     /// <summary>The camera action's key (C unless the player changed it, or the pad's Y) steps through the views.</summary>
     public bool useCameraKey = true;
@@ -44,12 +44,12 @@ public sealed class VehicleCamera : Behaviour
     public float orbitMaxPitch = 75f;
 
     /// <summary>Called with the new view whenever the rig enters one.</summary>
-    public event Action<CameraView> ViewChanged;
+    public event Action<CameraView>? ViewChanged;
     /// <summary>Called each time the orbit view is entered.</summary>
-    public event Action OrbitViewActivated;
+    public event Action? OrbitViewActivated;
 
-    IHoodCameraView hoodView;
-    CameraObstacles obstacles;
+    IHoodCameraView? hoodView;
+    CameraObstacles? obstacles;
     float obstacleLookup;
     float chaseYaw, cinematicAngle, orbitYaw, orbitPitch = 20f;
     Vector3? fixedPoint;
@@ -59,7 +59,7 @@ public sealed class VehicleCamera : Behaviour
     public int joltCount { get; private set; }
 
     /// <summary>The hood look found on the player vehicle, or null.</summary>
-    public IHoodCameraView hoodCameraView => hoodView;
+    public IHoodCameraView? hoodCameraView => hoodView;
 
     public override void Awake()
     {
@@ -174,6 +174,7 @@ public sealed class VehicleCamera : Behaviour
     /// </summary>
     Vector3 KeepInside(Vector3 pos)
     {
+        Debug.Assert(playerCar != null, "asked only from LateUpdate, which runs with a player vehicle");
         var from = playerCar.transform.TransformPoint(new Vector3(playerCar.bodyCenter.X, playerCar.HoodCameraLocal.Y, playerCar.bodyCenter.Z));
         var to = pos - from;
         float distance = to.Length();
@@ -192,6 +193,7 @@ public sealed class VehicleCamera : Behaviour
     /// <summary>Pulls the camera in front of whatever stands between it and the vehicle (a hill, a wall, a tree's crown), so it never looks from inside them.</summary>
     Vector3 KeepClear(Vector3 focus, Vector3 pos)
     {
+        Debug.Assert(playerCar != null, "asked only from LateUpdate, which runs with a player vehicle");
         var to = pos - focus;
         float distance = to.Length();
         if (distance < 0.01f) return pos;
@@ -239,6 +241,7 @@ public sealed class VehicleCamera : Behaviour
 
     (Vector3 pos, Quaternion rot, float fov) Pose(float dt)
     {
+        Debug.Assert(playerCar != null, "asked only from LateUpdate, which runs with a player vehicle");
         var t = playerCar.transform;
         float scale = MathF.Max(0.5f, playerCar.tuning.cameraScale);
         var centre = t.TransformPoint(playerCar.bodyCenter);
@@ -290,6 +293,7 @@ public sealed class VehicleCamera : Behaviour
 
     (Vector3, Quaternion, float) FixedPose(Vector3 focus)
     {
+        Debug.Assert(playerCar != null, "asked only from LateUpdate, which runs with a player vehicle");
         var v = playerCar.velocity;
         v.Y = 0f;
         if (fixedPoint == null || Vector3.Distance(fixedPoint.Value, focus) > fixedRange)

@@ -1,4 +1,4 @@
-#nullable disable
+using System.Diagnostics;
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -22,7 +22,7 @@ public sealed class VehicleController : Behaviour
     /// new record (<c>tuning with { … }</c>), never an edit of this one.</summary>
     public VehicleTuning tuning = VehicleTuning.Default;
     /// <summary>The grip and assists of the Custom preset: this vehicle's own.</summary>
-    public DrivingBehavior customBehavior = DrivingBehavior.For(BehaviorType.Simulator);
+    public DrivingBehavior customBehavior = DrivingBehavior.For(BehaviorType.Simulator)!; // only Custom has no preset
 
     // Crashes and game hooks.
     /// <summary>Impacts slower than this (m/s) are bumps, not crashes.</summary>
@@ -35,37 +35,37 @@ public sealed class VehicleController : Behaviour
 
     // Camera and sound.
     /// <summary>Where the hood (first-person) and wheel views sit, in the vehicle's own axes; none: guessed from the body.</summary>
-    public Transform hoodCameraPoint;
-    public Transform wheelCameraPoint;
-    public AudioClip engineClip;
-    public AudioClip crashClip;
-    public AudioClip skidClip;
+    public Transform? hoodCameraPoint;
+    public Transform? wheelCameraPoint;
+    public AudioClip? engineClip;
+    public AudioClip? crashClip;
+    public AudioClip? skidClip;
     /// <summary>Sliding tyres leave marks through the scene's <see cref="SkidMarks"/>, when it has one.</summary>
     public bool useSkidMarks = true;
 
     /// <summary>Raised for every crash: an impact at or above <see cref="minimumCollisionForce"/> with anything not ignored.</summary>
-    public event Action<VehicleController, Collision> Crashed;
+    public event Action<VehicleController, Collision>? Crashed;
     /// <summary>Raised for every trigger volume the vehicle enters, for the game to judge (water, mines, zones).</summary>
-    public event Action<VehicleController, Collider> TriggerEntered;
+    public event Action<VehicleController, Collider>? TriggerEntered;
 
     /// <summary>Raised once each time the boost starts and stops (the exhaust flame, the sound).</summary>
-    public event Action<VehicleController, bool> NitroChanged;
+    public event Action<VehicleController, bool>? NitroChanged;
 
     /// <summary>Drives in the player's place when set and driving (AI car, autopilot).</summary>
-    public IVehicleDriver driver;
+    public IVehicleDriver? driver;
 
-    Rigidbody rigid;
+    Rigidbody? rigid;
     VehicleWheel[] wheels = Array.Empty<VehicleWheel>();
-    Gearbox gearbox;
-    AudioSource engineSound, skidSound, crashSound;
+    Gearbox? gearbox;
+    AudioSource? engineSound, skidSound, crashSound;
     float currentSteer;
     bool reversing;
     Vector3 extents = new(1f, 1f, 2f), center;
     float crashCooldown;
     float wheelRadius = 0.5f;
-    SkidMarks skids;
+    SkidMarks? skids;
     float skidLookup;
-    GroundSurfaces surfaces;
+    GroundSurfaces? surfaces;
     float surfaceLookup;
     float gearboxSpeed;
     float nitroLevel = 1f;
@@ -94,7 +94,7 @@ public sealed class VehicleController : Behaviour
     public float leftTrackTravel => leftTrack;
     public float rightTrackTravel => rightTrack;
 
-    public Rigidbody rigidbody => rigid;
+    public Rigidbody? rigidbody => rigid;
     public IReadOnlyList<VehicleWheel> Wheels => wheels;
     public Vector3 velocity => rigid ? rigid.velocity : Vector3.Zero;
     /// <summary>Speed in km/h, whichever way the vehicle moves.</summary>
@@ -112,7 +112,7 @@ public sealed class VehicleController : Behaviour
         : center + new Vector3(-(extents.X + 0.25f), -extents.Y * 0.35f, extents.Z * 0.35f);
 
     /// <summary>The grip and assists in force now: the package's preset, or this vehicle's own for Custom.</summary>
-    public DrivingBehavior Behavior => VehicleSettings.Instance.Behavior ?? customBehavior ?? DrivingBehavior.For(BehaviorType.Simulator);
+    public DrivingBehavior Behavior => VehicleSettings.Instance.Behavior ?? customBehavior ?? DrivingBehavior.For(BehaviorType.Simulator)!;
 
     protected internal override void OnCloned(Component source)
     {
@@ -138,7 +138,8 @@ public sealed class VehicleController : Behaviour
         if (!rigid) Log.Warning($"Vehicle '{name}' has no rigidbody; it cannot move.");
         else rigid.centerOfMass = tuning.centerOfMass;
         wheels = GetComponentsInChildren<VehicleWheel>(true);
-        wheelRadius = wheels.Length > 0 && wheels[0].wheelCollider ? wheels[0].wheelCollider.radius : 0.5f;
+        var firstWheel = wheels.Length > 0 ? wheels[0].wheelCollider : null;
+        wheelRadius = firstWheel ? firstWheel.radius : 0.5f;
         BuildGearbox();
         engineRPM = tuning.idleRPM;
         MeasureBody();
@@ -157,7 +158,7 @@ public sealed class VehicleController : Behaviour
         gearboxSpeed = tuning.maxSpeed;
     }
 
-    AudioSource Sound(AudioClip clip, bool loop, float volume)
+    AudioSource? Sound(AudioClip? clip, bool loop, float volume)
     {
         if (clip == null && loop) return null;
         var s = gameObject.AddComponent<AudioSource>();
@@ -252,7 +253,7 @@ public sealed class VehicleController : Behaviour
     }
 
     /// <summary>The scene's ground surfaces, once found (none: every surface is a road).</summary>
-    public GroundSurfaces Surfaces => surfaces;
+    public GroundSurfaces? Surfaces => surfaces;
 
     /// <summary>The surface under a wheel's contact, or a road when the scene has no surfaces.</summary>
     public SurfaceGrip SurfaceUnder(in WheelHit hit) => surfaces && hit.collider ? surfaces.GripAt(hit.point, hit.collider) : SurfaceTable.Standard[SurfaceKind.Road];
@@ -339,6 +340,7 @@ public sealed class VehicleController : Behaviour
 
     void UpdateEngine(float drive, float fwdSpeed, float dt)
     {
+        Debug.Assert(gearbox != null, "made when the vehicle woke");
         // Revs follow the road speed, not the wheels: a spinning wheel must not make the gearbox shift up.
         float fromRoad = MathF.Abs(fwdSpeed) / (MathF.Tau * wheelRadius) * 60f * gearbox.TotalRatio(reversing);
         // In first gear the clutch slips, so the engine can rev up with the pedal before the road catches up.
@@ -350,6 +352,7 @@ public sealed class VehicleController : Behaviour
 
     void ApplyWheelForces(float drive, float brake, float handbrake, DrivingBehavior b, float fwdSpeed)
     {
+        Debug.Assert(gearbox != null, "made when the vehicle woke");
         int poweredCount = 0;
         foreach (var w in wheels) if (w.powered) poweredCount++;
         float kmh = MathF.Abs(fwdSpeed) * 3.6f;
@@ -417,6 +420,7 @@ public sealed class VehicleController : Behaviour
     /// </summary>
     float SkidDifferential(float fwdSpeed)
     {
+        Debug.Assert(rigid != null, "FixedUpdate steps only a vehicle with a body");
         float pace = Mathf.Clamp01(MathF.Abs(fwdSpeed) * 3.6f / MathF.Max(1f, tuning.maxSpeed));
         float rate = tuning.skidTurnRate * Mathf.Deg2Rad * Mathf.Lerp(1f, 0.5f, pace);
         float want = steerAmount * rate * (fwdSpeed < -1f ? -1f : 1f);
@@ -465,6 +469,7 @@ public sealed class VehicleController : Behaviour
 
     void ApplyChassisForces(DrivingBehavior b, float dt)
     {
+        Debug.Assert(rigid != null, "FixedUpdate steps only a vehicle with a body");
         var v = rigid.velocity;
         var up = transform.up;
         bool anyGrounded = false;
@@ -498,6 +503,7 @@ public sealed class VehicleController : Behaviour
     /// <summary>Anti-roll bars: each axle's pair of wheels pushes against the difference in their suspension travel.</summary>
     void AntiRoll()
     {
+        Debug.Assert(rigid != null, "FixedUpdate steps only a vehicle with a body");
         if (tuning.antiRoll <= 0f) return;
         for (int i = 0; i < wheels.Length; i++)
         {

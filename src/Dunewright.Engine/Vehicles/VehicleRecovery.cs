@@ -1,4 +1,4 @@
-#nullable disable
+using System.Diagnostics;
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -20,11 +20,11 @@ public sealed class VehicleRecovery : Behaviour
     /// <summary>This far (m) below the ground under it, a vehicle has fallen through.</summary>
     public float belowGround = 3f;
 
-    public event Action<VehicleController, RecoveryReason> ResetOffered;
+    public event Action<VehicleController, RecoveryReason>? ResetOffered;
 
-    VehicleController car;
-    WorldBounds bounds;
-    TerrainCollider terrain;
+    VehicleController? car;
+    WorldBounds? bounds;
+    TerrainCollider? terrain;
     float lookup, overturned, stuck;
     Vector3 last;
     bool placed;
@@ -98,6 +98,7 @@ public sealed class VehicleRecovery : Behaviour
 
     void Offer(RecoveryReason why)
     {
+        Debug.Assert(car != null, "offered only from Update, which runs with a vehicle");
         reason = why;
         Log.Info($"{car.name}: reset offered ({why})");
         ResetOffered?.Invoke(car, why);

@@ -26,7 +26,7 @@ public sealed class VehicleSettings
     }
 
     /// <summary>The current preset's grip and assists; null for Custom (each vehicle keeps its own).</summary>
-    public DrivingBehavior Behavior => DrivingBehavior.Shared(behaviorType);
+    public DrivingBehavior? Behavior => DrivingBehavior.Shared(behaviorType);
 
     public static void ResetForTests() => Instance = new VehicleSettings();
 }

@@ -1,4 +1,3 @@
-#nullable disable
 namespace Dunewright.Engine;
 
 /// <summary>
@@ -7,7 +6,7 @@ namespace Dunewright.Engine;
 /// </summary>
 public sealed class VehicleWheel : Behaviour
 {
-    public Transform wheelModel;
+    public Transform? wheelModel;
     public bool powered = true;
     /// <summary>Share of the steering lock this wheel turns by: 1 at the front, 0 behind, negative steers against.</summary>
     public float steerFactor;
@@ -15,11 +14,11 @@ public sealed class VehicleWheel : Behaviour
     /// <summary>On the rear axle: the drift preset loosens these.</summary>
     public bool rear;
 
-    WheelCollider wheel;
+    WheelCollider? wheel;
     int lastSkid = -1;
     float? forwardGrip, sidewaysGrip;
 
-    public WheelCollider wheelCollider => wheel ??= GetComponent<WheelCollider>();
+    public WheelCollider? wheelCollider => wheel ??= GetComponent<WheelCollider>();
 
     /// <summary>The last skid mark this wheel laid, so its marks join into one strip.</summary>
     public int lastSkidmark { get => lastSkid; set => lastSkid = value; }

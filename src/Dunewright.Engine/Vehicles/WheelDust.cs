@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -10,8 +9,8 @@ namespace Dunewright.Engine;
 /// </summary>
 public sealed class WheelDust : Behaviour
 {
-    public ParticleSystem dust;
-    public VehicleController vehicle;
+    public ParticleSystem? dust;
+    public VehicleController? vehicle;
     /// <summary>Particles a second at full pace on loose ground.</summary>
     public float maxRate = 45f;
     /// <summary>The pace (km/h) at which the dust is at its thickest.</summary>
@@ -27,7 +26,7 @@ public sealed class WheelDust : Behaviour
     public override void FixedUpdate()
     {
         if (!vehicle || !dust) return;
-        VehicleWheel rearmost = null;
+        VehicleWheel? rearmost = null;
         WheelHit contact = default;
         float back = float.MaxValue;
         foreach (var w in vehicle.Wheels)

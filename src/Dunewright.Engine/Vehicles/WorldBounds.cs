@@ -1,4 +1,3 @@
-#nullable disable
 using System.Numerics;
 
 namespace Dunewright.Engine;
@@ -23,7 +22,7 @@ public sealed class WorldBounds : Behaviour
     public bool Contains(Vector3 p) => p.X >= min.X && p.X <= max.X && p.Z >= min.Z && p.Z <= max.Z;
 
     /// <summary>Builds the walls and the floor as static boxes round a box of the world.</summary>
-    public static WorldBounds Build(Vector3 min, Vector3 max, Transform parent = null)
+    public static WorldBounds Build(Vector3 min, Vector3 max, Transform? parent = null)
     {
         var go = new GameObject("WorldBounds", parent);
         var bounds = go.AddComponent<WorldBounds>(b => { b.min = min; b.max = max; });
