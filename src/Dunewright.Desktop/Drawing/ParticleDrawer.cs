@@ -43,7 +43,21 @@ internal sealed unsafe class ParticleDrawer
         if (n == 0) return;
         if (order.Length < n) { order = new int[n * 2]; keys = new float[n * 2]; }
         var camPos = cam.transform.position;
-        for (int i = 0; i < n; i++) { order[i] = i; keys[i] = -Vector3.DistanceSquared(ps.WorldPosition(list[i]), camPos); }
+        var ahead = cam.transform.forward;
+        // Behind the camera nothing shows; in front, a particle is drawn at most maxScreenSize of the view's height,
+        // which grows with its distance along the view.
+        float near = cam.orthographic ? float.NegativeInfinity : cam.nearClipPlane;
+        float widest = cam.orthographic ? float.PositiveInfinity : ps.maxScreenSize * MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad / 2f);
+        int shown = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var pos = ps.WorldPosition(list[i]);
+            if (Vector3.Dot(pos - camPos, ahead) < near) continue;
+            order[shown] = i;
+            keys[shown++] = -Vector3.DistanceSquared(pos, camPos);
+        }
+        n = shown;
+        if (n == 0) return;
         if (!ps.additive) Array.Sort(keys, order, 0, n);
 
         var tex = textures.Get(ps.texture ?? puff);
@@ -60,7 +74,8 @@ internal sealed unsafe class ParticleDrawer
         {
             ref readonly var p = ref list[order[k]];
             var pos = ps.WorldPosition(p);
-            float half = ps.SizeOf(p) / 2f;
+            // Half the size, and no more than half the widest it may be seen at its depth.
+            float half = MathF.Min(ps.SizeOf(p) / 2f, Vector3.Dot(pos - camPos, ahead) * widest);
             var c = GlMath.ToRl(ps.ColorOf(p));
             float a = p.rotation * Mathf.Deg2Rad;
             var r = (right * MathF.Cos(a) + up * MathF.Sin(a)) * half;

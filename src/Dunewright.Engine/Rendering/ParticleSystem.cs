@@ -38,6 +38,11 @@ public sealed class ParticleSystem : Behaviour
     public bool additive;
     /// <summary>The particle picture; null draws a soft round puff.</summary>
     public Texture2D? texture;
+    /// <summary>
+    /// The largest a particle is drawn, as a share of the view's height: a puff of smoke the camera drives into would
+    /// otherwise cover the screen many times over, which shows nothing more and costs the most.
+    /// </summary>
+    public float maxScreenSize = 0.5f;
     /// <summary>Fixed seed for the look of the particles; 0 takes one from the game's random source.</summary>
     public int randomSeed;
 
