@@ -29,6 +29,7 @@ public sealed class FocusGroup : Behaviour
     int focused;
     float lastStick, lastSideStick;
     GameObject? ring;
+    RectTransform? ringRect;
 
     /// <summary>The group that takes keys and buttons now, if any.</summary>
     public static FocusGroup? Top => open.Count > 0 ? open[^1] : null;
@@ -157,10 +158,10 @@ public sealed class FocusGroup : Behaviour
             if (ring != null && ring.activeSelf) ring.SetActive(false);
             return;
         }
-        if (ring == null)
+        if (ring == null || ringRect == null)
         {
             ring = new GameObject("FocusRing");
-            ring.AddComponent<RectTransform>();
+            ringRect = ring.AddComponent<RectTransform>();
             ring.AddComponent<Image>(i =>
             {
                 i.look = ImageLook.Rounded; i.color = Color.clear; i.cornerRadius = 26f;
@@ -168,8 +169,7 @@ public sealed class FocusGroup : Behaviour
             });
         }
         if (ring.transform.parent != on.transform) ring.transform.SetParent(on.transform, false);
-        // Made with its rectangle above.
-        ring.GetComponent<RectTransform>()!.Stretch(-10, -10, -10, -10);
+        ringRect.Stretch(-10, -10, -10, -10);
         // Drawn over the button's own face.
         ring.transform.SetAsLastSibling();
         if (!ring.activeSelf) ring.SetActive(true);
