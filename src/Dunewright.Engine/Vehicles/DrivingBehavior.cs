@@ -32,10 +32,13 @@ public sealed record DrivingBehavior
     /// <summary>The preset's values, made once and shared by every vehicle (read them, do not change them).</summary>
     internal static DrivingBehavior? Shared(BehaviorType type) => (int)type >= 0 && (int)type < shared.Length ? shared[(int)type] : null;
 
+    /// <summary>A fresh copy of the Simulator preset, the one a vehicle drives with until told otherwise.</summary>
+    public static DrivingBehavior Simulator() => new() { highSpeedSteer = 0.3f };
+
     /// <summary>A fresh copy of a preset's values; null for Custom.</summary>
     public static DrivingBehavior? For(BehaviorType type) => type switch
     {
-        BehaviorType.Simulator => new DrivingBehavior { highSpeedSteer = 0.3f },
+        BehaviorType.Simulator => Simulator(),
         BehaviorType.Racing => new DrivingBehavior
         {
             forwardGrip = 1.1f, sidewaysGrip = 1.2f, steeringHelper = 0.3f, tractionHelper = 0.3f,

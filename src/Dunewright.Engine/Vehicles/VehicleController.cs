@@ -22,7 +22,7 @@ public sealed class VehicleController : Behaviour
     /// new record (<c>tuning with { … }</c>), never an edit of this one.</summary>
     public VehicleTuning tuning = VehicleTuning.Default;
     /// <summary>The grip and assists of the Custom preset: this vehicle's own.</summary>
-    public DrivingBehavior customBehavior = DrivingBehavior.For(BehaviorType.Simulator)!; // only Custom has no preset
+    public DrivingBehavior customBehavior = DrivingBehavior.Simulator();
 
     // Crashes and game hooks.
     /// <summary>Impacts slower than this (m/s) are bumps, not crashes.</summary>
@@ -112,7 +112,7 @@ public sealed class VehicleController : Behaviour
         : center + new Vector3(-(extents.X + 0.25f), -extents.Y * 0.35f, extents.Z * 0.35f);
 
     /// <summary>The grip and assists in force now: the package's preset, or this vehicle's own for Custom.</summary>
-    public DrivingBehavior Behavior => VehicleSettings.Instance.Behavior ?? customBehavior ?? DrivingBehavior.For(BehaviorType.Simulator)!;
+    public DrivingBehavior Behavior => VehicleSettings.Instance.Behavior ?? customBehavior ?? DrivingBehavior.Simulator();
 
     protected internal override void OnCloned(Component source)
     {
