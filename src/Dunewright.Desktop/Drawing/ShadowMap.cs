@@ -65,7 +65,7 @@ internal sealed unsafe class ShadowMap
     }
 
     /// <summary>Draws the shadow casters' depth as the sun sees them around <paramref name="focus"/>.</summary>
-    public void Render(Vector3 focus, Vector3 lightDirection, int layerMask, IReadOnlyList<MeshRenderer> casters, GpuMeshCache meshes, ShaderProgram depth)
+    public void Render(Vector3 focus, Vector3 lightDirection, ViewVolume view, int layerMask, IReadOnlyList<MeshRenderer> casters, GpuMeshCache meshes, ShaderProgram depth)
     {
         HasContent = false;
         if (!Ready) return;
@@ -91,6 +91,8 @@ internal sealed unsafe class ShadowMap
             if ((layerMask & (1 << r.gameObject.layer)) == 0) continue;
             var b = r.worldBounds;
             if (Vector3.Distance(b.center, focusSphere.center) > focusSphere.radius + b.radius) continue;
+            // A third to a half of the square lies behind the camera or beside its view.
+            if (!view.MayShade(b, lightDirection, ShadowReach(b.radius, lightDirection))) continue;
             var gpu = meshes.Get(r.mesh, out bool indexed);
             if (gpu == null) continue;
             depth.Set("mvp", r.transform.localToWorldMatrix * ViewProjection);
@@ -104,6 +106,13 @@ internal sealed unsafe class ShadowMap
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.DisableFramebuffer();
     }
+
+    /// <summary>
+    /// How far down the light a caster's shadow can land: across its own height at the sun's slant, and as far again
+    /// for ground that falls away below it or a caster in the air (a missile, a flying wreck part).
+    /// </summary>
+    public static float ShadowReach(float radius, Vector3 lightDirection)
+        => MathF.Min(2f * Radius, (2f * radius + 4f) / MathF.Max(-lightDirection.Y, 0.2f) + 12f);
 
     /// <summary>
     /// Whether any of the sphere can fall inside the shadowed square. Outside it the lit program's shadow look-up

@@ -77,7 +77,9 @@ internal sealed unsafe class WorldRenderer
         var cam = Camera.main ?? (Camera.allCamerasCount > 0 ? Camera.allCameras[0] : null);
         if (sun == null || cam == null || !depth.Valid || !GraphicsOptions.Shadows) { shadowsOn = false; return; }
         var focus = cam.transform.position + cam.transform.forward * (ShadowMap.Radius * 0.7f);
-        shadows.Render(focus, Vector3.Normalize(sun.direction), cam.cullingMask, MeshRenderer.All, meshes, depth);
+        var pr = cam.PixelRectFor(Screen.width, Screen.height);
+        var view = new ViewVolume(cam, pr.height > 0f ? pr.width / pr.height : 16f / 9f);
+        shadows.Render(focus, Vector3.Normalize(sun.direction), view, cam.cullingMask, MeshRenderer.All, meshes, depth);
         shadowsOn = shadows.HasContent;
     }
 

@@ -33,6 +33,21 @@ public readonly struct ViewVolume
         bottom = Vector3.Normalize(new Vector3(0, -1, -tanV));
     }
 
+    /// <summary>
+    /// Whether anything of the shadow a ball casts along <paramref name="lightDirection"/> (unit length) can fall
+    /// inside the view: the ball swept <paramref name="reach"/> metres down the light, wrapped in one ball, against the
+    /// near, far and side planes. Masks and layer distances do not apply: a caster out of sight may shade what is in it.
+    /// </summary>
+    public bool MayShade(BoundingSphere caster, Vector3 lightDirection, float reach)
+    {
+        var centre = caster.center + lightDirection * (reach * 0.5f);
+        var p = Vector3.Transform(centre, worldToCamera);
+        float r = caster.radius + reach * 0.5f;
+        if (p.Z + r < near || p.Z - r > far) return false;
+        if (orthographic) return MathF.Abs(p.X) - r <= halfWidth && MathF.Abs(p.Y) - r <= halfHeight;
+        return Vector3.Dot(right, p) <= r && Vector3.Dot(left, p) <= r && Vector3.Dot(top, p) <= r && Vector3.Dot(bottom, p) <= r;
+    }
+
     /// <summary>Whether a ball on a layer can be seen: in the culling mask, within the layer's distance, inside the view.</summary>
     public bool Sees(BoundingSphere bounds, int layer)
     {

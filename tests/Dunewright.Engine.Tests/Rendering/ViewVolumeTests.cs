@@ -65,6 +65,23 @@ public class ViewVolumeTests
         Assert.Equal(expected, cam.PixelsPerMetre(distance, height), 2);
     }
 
+    [Theory]
+    // caster centre, radius, light direction, reach, whether its shadow may fall in view
+    [InlineData(0f, 1f, 20f, 1f, 0f, -1f, 0f, 10f, true)]      // in view
+    [InlineData(0f, 5f, -30f, 2f, 0f, -0.7f, -0.7f, 20f, false)] // behind the camera, the sun in front: the shadow falls further back
+    [InlineData(0f, 5f, -12f, 2f, 0f, -0.6f, 0.8f, 30f, true)]  // behind the camera, the sun behind it: the shadow reaches into view
+    [InlineData(60f, 1f, 10f, 1f, 0f, -1f, 0f, 10f, false)]     // beside the view, the sun overhead
+    [InlineData(60f, 1f, 30f, 1f, -0.8f, -0.6f, 0f, 40f, true)] // beside the view, a low sun throwing the shadow across it
+    [InlineData(0f, 1f, 400f, 1f, 0f, -1f, 0f, 10f, false)]     // beyond the far plane
+    public void A_casters_shadow_counts_where_it_falls_not_where_the_caster_stands(
+        float x, float y, float z, float radius, float lx, float ly, float lz, float reach, bool expected)
+    {
+        var cam = new GameObject("Cam").AddComponent<Camera>(c => { c.farClipPlane = 300f; c.cullingMask = 0; });
+        var volume = new ViewVolume(cam, 16f / 9f);
+        var light = Vector3.Normalize(new Vector3(lx, ly, lz));
+        Assert.Equal(expected, volume.MayShade(new BoundingSphere(new Vector3(x, y, z), radius), light, reach));
+    }
+
     [Fact]
     public void Cameras_are_listed_by_depth_and_equal_depths_keep_their_order()
     {
