@@ -242,7 +242,7 @@ internal sealed unsafe class WorldRenderer
         RL.Rlgl.DisableBackfaceCulling();
         RL.Rlgl.DisableDepthMask();
         DrawStats.Begin(DrawStats.Pass.Ribbons);
-        ribbons.Draw(cam, sprites[(int)SpriteLook.Plain], SpriteLight(), GpuTextureCache.White);
+        ribbons.Draw(cam, volume, sprites[(int)SpriteLook.Plain], SpriteLight(), GpuTextureCache.White);
         foreach (var entry in blended)
         {
             var item = entry.item;
