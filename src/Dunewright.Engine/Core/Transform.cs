@@ -23,6 +23,12 @@ public sealed class Transform : Component
     /// <summary>Bumped on every change of this transform or one above it; physics uses it to notice teleports.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Static colliders on this object. While it has any, each change of it bumps <see cref="staticMoves"/>.</summary>
+    internal int staticColliders;
+    /// <summary>Changes of transforms carrying static colliders, ever: the physics looks at its thousands of static
+    /// colliders only after this moved, instead of at every step.</summary>
+    internal static int staticMoves;
+
     internal Transform(GameObject go) => Attach(go);
 
     public Transform? parent { get => parentTransform; set => SetParent(value, true); }
@@ -233,6 +239,7 @@ public sealed class Transform : Component
     void Changed()
     {
         Version++;
+        if (staticColliders != 0) staticMoves++;
         if (worldDirty && inverseDirty && rotationDirty && children.Count == 0) return;
         worldDirty = inverseDirty = rotationDirty = true;
         foreach (var c in children) c.Changed();

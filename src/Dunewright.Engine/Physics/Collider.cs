@@ -23,6 +23,8 @@ public abstract class Collider : Component
     internal List<RigidBodyShape> shapes = new();
     internal int id;
     internal int syncedVersion;
+    /// <summary>Counted in its transform's <see cref="Transform.staticColliders"/>.</summary>
+    internal bool countedStatic;
     internal Matrix4x4 builtPose;
     internal Vector3 builtScale;
     internal int builtStep = int.MinValue / 2;
@@ -138,6 +140,7 @@ public abstract class Collider : Component
         shapes = new List<RigidBodyShape>();
         id = 0;
         syncedVersion = 0;
+        countedStatic = false;
         builtStep = int.MinValue / 2;
         // Pairs to ignore are made between live colliders, not copied with a template.
         ignoredColliders = null;

@@ -25,6 +25,11 @@ internal sealed class PhysicsWorld : IDisposable
 
     readonly List<Rigidbody> bodies = new();
     readonly List<Collider> colliders = new();
+    /// <summary>The colliders on objects without a static collider, in the order of <see cref="colliders"/>: the
+    /// ones a step looks at while no object with a static collider has moved.</summary>
+    readonly List<Collider> watched = new();
+    bool watchedStale = true;
+    int seenStaticMoves;
     readonly List<Collider> orphans = new();
     readonly List<PhysicsEvent> pendingEvents = new();
     readonly List<PhysicsEvent> stepEvents = new();
@@ -59,6 +64,7 @@ internal sealed class PhysicsWorld : IDisposable
         c.world = this;
         c.id = nextId++;
         colliders.Add(c);
+        watchedStale = true;
         Place(c);
     }
 
@@ -68,6 +74,7 @@ internal sealed class PhysicsWorld : IDisposable
         contacts.Drop(c, pendingEvents);
         Unplace(c);
         colliders.Remove(c);
+        watchedStale = true;
         orphans.Remove(c);
         c.world = null;
     }
@@ -106,12 +113,23 @@ internal sealed class PhysicsWorld : IDisposable
         jb.MotionType = MotionType.Static;
         jb.Tag = c;
         BuildShapes(c, WorldFrame, jb);
+        Count(c, true);
+    }
+
+    /// <summary>Counts a static collider in (or out of) its transform's tally; the watched list is redone.</summary>
+    void Count(Collider c, bool counted)
+    {
+        if (c.countedStatic == counted) return;
+        c.countedStatic = counted;
+        c.transform.staticColliders += counted ? 1 : -1;
+        watchedStale = true;
     }
 
     static readonly ShapeFrame WorldFrame = new(Vector3.Zero, Quaternion.Identity);
 
     void Unplace(Collider c)
     {
+        Count(c, false);
         switch (c)
         {
             case CharacterController cc:
@@ -342,12 +360,24 @@ internal sealed class PhysicsWorld : IDisposable
             int depth = Depth(rb);
             if (depth != rb.depth) { rb.depth = depth; orderDirty = true; }
         }
-        for (int i = 0; i < colliders.Count; i++)
+        // Objects with static colliders change only where game code moves them, which bumps the tally: until it
+        // does, their colliders are known to be where they were built. A change made during the scan is seen next step.
+        bool all = watchedStale || seenStaticMoves != Transform.staticMoves;
+        seenStaticMoves = Transform.staticMoves;
+        var list = all ? colliders : watched;
+        for (int i = 0; i < list.Count; i++)
         {
-            var c = colliders[i];
+            var c = list[i];
             if (c.transform.Version == c.syncedVersion) continue;
             c.syncedVersion = c.transform.Version;
             CheckMoved(c);
+        }
+        if (watchedStale)
+        {
+            watched.Clear();
+            foreach (var c in colliders)
+                if (c.transform.staticColliders == 0) watched.Add(c);
+            watchedStale = false;
         }
     }
 
@@ -456,9 +486,10 @@ internal sealed class PhysicsWorld : IDisposable
 
     public void Dispose()
     {
-        foreach (var c in colliders) { c.world = null; c.owner = null; c.jitterBody = null; c.shapes.Clear(); if (c is TerrainCollider t) t.field = null; }
+        foreach (var c in colliders) { Count(c, false); c.world = null; c.owner = null; c.jitterBody = null; c.shapes.Clear(); if (c is TerrainCollider t) t.field = null; }
         foreach (var rb in bodies) { rb.world = null; rb.jbody = null; rb.attached.Clear(); rb.wheels.Clear(); }
         colliders.Clear();
+        watched.Clear();
         bodies.Clear();
         orphans.Clear();
         shapeOwners.Clear();

@@ -97,6 +97,33 @@ public class ShapeTests
         Assert.Equal(4.5f, DistanceDown(new Vector3(0, 10, 0)), 1e-3f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_static_collider_moved_after_quiet_steps_is_met_where_it_went(bool throughItsParent)
+    {
+        Runtime.ResetForTests();
+        var yard = new GameObject("Yard");
+        var crates = new List<GameObject>();
+        for (int i = 0; i < 5; i++)
+        {
+            var crate = StaticBox("Crate" + i, new Vector3(i * 10, 0, 0), Vector3.One);
+            crate.transform.SetParent(yard.transform, true);
+            crates.Add(crate);
+        }
+        // A moving body beside them keeps the step busy with something that is not static.
+        var ball = Sphere("Ball", new Vector3(0, 50, 50), 0.5f);
+        Steps(20);
+        Assert.Equal(9.5f, DistanceDown(new Vector3(20, 10, 0)), 1e-3f);
+        if (throughItsParent) yard.transform.position = new Vector3(0, 0, 5);
+        else crates[2].transform.position = new Vector3(20, 0, 5);
+        Steps(1);
+        Assert.True(float.IsNaN(DistanceDown(new Vector3(20, 10, 0))), "the old place is empty");
+        Assert.Equal(9.5f, DistanceDown(new Vector3(20, 10, 5)), 1e-3f);
+        Assert.Equal(throughItsParent ? 9.5f : float.NaN, DistanceDown(new Vector3(30, 10, 5)), 1e-3f);
+        Assert.True(ball.transform.position.Y < 50f, "the ball falls on meanwhile");
+    }
+
     [Fact]
     public void A_mesh_collider_blocks_from_its_front_face_only()
     {
