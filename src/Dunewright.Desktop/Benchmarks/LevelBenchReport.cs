@@ -24,8 +24,8 @@ internal static class LevelBenchReport
         o.WriteLine(string.Format(ic, "{0,-22} {1,9:F1}  high {2:F1}  low/high {3:F2}", "fps median low", r.LowFps, r.HighFps, r.LowOverHigh));
         o.WriteLine(string.Format(ic, "{0,-22} empty frame {1:F2}  bare ground {2:F2}  level above it {3:F2}", "floor ms", r.EmptyMs, r.TerrainMs, r.AboveFloorMs));
         o.WriteLine(string.Format(ic, "{0,-22} {1,9:F0}  (managed heap {2:F0}, the collector's committed {3:F0})", "peak MB", r.PeakMb, r.ManagedMb, r.GcCommittedMb));
-        o.WriteLine(string.Format(ic, "{0,-22} {1,9:F3}  ({2})", "startup s", r.StartupS, r.StartupSplit));
-        o.WriteLine(string.Format(ic, "{0,-22} {1,9:F3}", "level load s", r.LevelLoadS));
+        o.WriteLine(string.Format(ic, "{0,-22} {1,9:F3}  ({2}; main thread's processor time {3:F3})", "startup s", r.StartupS, r.StartupSplit, r.StartupMainCpuS));
+        o.WriteLine(string.Format(ic, "{0,-22} {1,9:F3}  (main thread's processor time {2:F3})", "level load s", r.LevelLoadS, r.LevelLoadMainCpuS));
         o.WriteLine(Json(r));
     }
 
@@ -72,5 +72,7 @@ internal static class LevelBenchReport
         BenchJson.Number(w, "gc_committed_mb", r.GcCommittedMb, 0);
         BenchJson.Number(w, "startup_s", r.StartupS, 3);
         BenchJson.Number(w, "level_load_s", r.LevelLoadS, 3);
+        BenchJson.Number(w, "startup_main_cpu_s", r.StartupMainCpuS, 3);
+        BenchJson.Number(w, "level_load_main_cpu_s", r.LevelLoadMainCpuS, 3);
     });
 }

@@ -6,6 +6,8 @@ internal sealed class LevelBenchRun
     public int Level, Theatre;
     public float Seconds;
     public double StartupS, LevelLoadS, PeakMb;
+    /// <summary>Processor seconds the main thread spent on the start and on the load: what a loaded machine does not swing.</summary>
+    public double StartupMainCpuS, LevelLoadMainCpuS;
     /// <summary>The managed heap after the last collection, and what the collector holds from the system.</summary>
     public double ManagedMb, GcCommittedMb;
     public string StartupSplit = "";

@@ -62,12 +62,14 @@ public static class LevelBenchmark
             double buildMs = built.Elapsed.TotalMilliseconds;
             host.StepFrame();
             double startup = BenchClock.SinceProcessStart();
-            var run = new LevelBenchRun { Level = level, Theatre = theatre, Seconds = seconds, StartupS = startup };
+            var run = new LevelBenchRun { Level = level, Theatre = theatre, Seconds = seconds, StartupS = startup, StartupMainCpuS = CpuClock.ThreadMs() / 1000.0 };
             run.StartupSplit = string.Format(CultureInfo.InvariantCulture, "runtime {0:F2}, window {1:F2}, menu built {2:F2}, first frame {3:F2}",
                 atEntry, opened - atEntry, buildMs / 1000.0, startup - opened - buildMs / 1000.0);
             // Let the menu settle as a player would see it before pressing anything.
             RunFor(host, 1f);
+            double cpuBeforeLoad = CpuClock.ThreadMs();
             run.LevelLoadS = PressLevel(host, level, theatre);
+            run.LevelLoadMainCpuS = (CpuClock.ThreadMs() - cpuBeforeLoad) / 1000.0;
             if (run.LevelLoadS < 0)
             {
                 stderr.WriteLine($"dunewright: level {level} did not open");
