@@ -21,7 +21,18 @@ public static class EnvironmentScene
     public const string Name = "DudoVavuve_Env_Final";
     public const string LogicName = "LevelLogic";
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    public static void Register() => SceneManager.Register(Name, Build, Prepare);
+
+    /// <summary>
+    /// While the loading panel shows: the world painted for the theatre about to be played (a winter or autumn
+    /// dress repaints a million corners), on a worker, so the build finds it made.
+    /// </summary>
+    static Task Prepare()
+    {
+        int id = Theatre.Requested ?? PlayerDataController.Instance?.playerData?.CurrentEnvironment ?? 1;
+        var theatre = Theatre.For(id);
+        return Task.Run(() => TheatreDress.For(EnvironmentWorld.Shared, theatre));
+    }
 
     public static void Build()
     {

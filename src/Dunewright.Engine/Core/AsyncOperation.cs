@@ -4,6 +4,8 @@ namespace Dunewright.Engine;
 public sealed class AsyncOperation
 {
     internal readonly string sceneName;
+    /// <summary>The scene's preparation on a worker, if it has one; the switch waits for it.</summary>
+    internal Task? preparing;
 
     internal AsyncOperation(string sceneName) => this.sceneName = sceneName;
 

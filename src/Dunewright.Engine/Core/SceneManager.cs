@@ -9,12 +9,29 @@ public static class SceneManager
     const float AsyncStepPerFrame = 0.3f;
 
     static readonly Dictionary<string, Action> builders = new();
+    static readonly Dictionary<string, Func<Task>> preparers = new();
     static string? pendingLoad;
     static readonly List<AsyncOperation> asyncLoads = new();
 
     public static event Action<Scene>? sceneLoaded;
 
-    public static void Register(string name, Action build) => builders[name] = build ?? throw new ArgumentNullException(nameof(build));
+    public static void Register(string name, Action build)
+    {
+        builders[name] = build ?? throw new ArgumentNullException(nameof(build));
+        preparers.Remove(name);
+    }
+
+    /// <summary>
+    /// A scene whose build needs data worked out first (data only, never engine objects) names that work too: a
+    /// background load starts it on a worker at once, and at the switch waits for whatever is left of it, so the
+    /// frames of progress are spent on it. A load still takes the same frames (a headless run stays the same run).
+    /// The build must still work without it.
+    /// </summary>
+    public static void Register(string name, Action build, Func<Task> prepare)
+    {
+        Register(name, build);
+        preparers[name] = prepare ?? throw new ArgumentNullException(nameof(prepare));
+    }
 
     public static bool IsRegistered([NotNullWhen(true)] string? name) => name != null && builders.ContainsKey(name);
 
@@ -33,6 +50,11 @@ public static class SceneManager
     {
         var op = new AsyncOperation(name);
         if (!IsRegistered(name)) { Log.Error($"Scene '{name}' couldn't be loaded: no scene of that name is registered."); return op; }
+        if (preparers.TryGetValue(name, out var prepare))
+        {
+            try { op.preparing = prepare(); }
+            catch (Exception e) { Log.Error($"preparing scene '{name}' failed: {e}"); }
+        }
         asyncLoads.Add(op);
         return op;
     }
@@ -69,6 +91,9 @@ public static class SceneManager
         var op = asyncLoads[0];
         if (op.progress < 0.9f) { op.progress = MathF.Min(0.9f, op.progress + AsyncStepPerFrame); return; }
         if (!op.allowSceneActivation) return;
+        // A preparation that failed leaves its work to the build.
+        try { op.preparing?.Wait(); }
+        catch (AggregateException e) { Log.Error($"preparing scene '{op.sceneName}' failed: {e.InnerException}"); }
         asyncLoads.RemoveAt(0);
         LoadNow(op.sceneName);
         op.Complete();
@@ -77,6 +102,7 @@ public static class SceneManager
     internal static void Reset()
     {
         builders.Clear();
+        preparers.Clear();
         pendingLoad = null;
         asyncLoads.Clear();
         sceneLoaded = null;

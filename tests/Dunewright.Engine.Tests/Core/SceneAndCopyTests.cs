@@ -64,6 +64,47 @@ public sealed class SceneAndCopyTests
     }
 
     [Fact]
+    public void ABackgroundLoadStartsTheScenesPreparationAtOnceAndBuildsOnItInTheSameFramesAsAnyLoad()
+    {
+        int prepared = 0;
+        bool ready = false, readyWhenBuilt = false;
+        SceneManager.Register("A", () => new GameObject("a"));
+        SceneManager.Register("Plain", () => new GameObject("plain"));
+        SceneManager.Register("B", () => { readyWhenBuilt = ready; new GameObject("b"); },
+            () => { prepared++; return Task.Run(() => { Thread.Sleep(100); ready = true; }); });
+        int FramesToLoad(string scene)
+        {
+            SceneManager.LoadNow("A");
+            var op = SceneManager.LoadSceneAsync(scene);
+            int frames = 0;
+            while (!op.isDone && frames < 20) { Runtime.Frame(0.02f); frames++; }
+            return frames;
+        }
+        int plain = FramesToLoad("Plain");
+        int prepping = FramesToLoad("B");
+        Assert.Equal(1, prepared);
+        Assert.True(readyWhenBuilt, "the build found its preparation done");
+        Assert.Equal("B", SceneManager.GetActiveScene().name);
+        Assert.Equal(plain, prepping);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFailedPreparationIsLoggedAndTheSceneIsStillBuilt(bool throwsAtOnce)
+    {
+        SceneManager.Register("A", () => new GameObject("a"));
+        SceneManager.Register("B", () => new GameObject("b"),
+            () => throwsAtOnce ? throw new InvalidOperationException("no world") : Task.FromException(new InvalidOperationException("no world")));
+        SceneManager.LoadNow("A");
+        var op = SceneManager.LoadSceneAsync("B");
+        for (int i = 0; i < 10 && !op.isDone; i++) Runtime.Frame(0.02f);
+        Assert.True(op.isDone);
+        Assert.NotNull(GameObject.Find("b"));
+        Assert.Contains(Log.Recent, l => l.Contains("preparing scene 'B' failed") && l.Contains("no world"));
+    }
+
+    [Fact]
     public void AnUnknownSceneIsLoggedAndNothingChanges()
     {
         SceneManager.Register("A", () => new GameObject("a"));
