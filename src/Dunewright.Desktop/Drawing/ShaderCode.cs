@@ -260,7 +260,9 @@ internal static class ShaderCode
         uniform float additive;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        #if SPRITE_LOOK == 0
         out vec3 fragFog;
+        #endif
         """ + Fog + """
 
         void main()
@@ -273,7 +275,13 @@ internal static class ShaderCode
         #endif
             // Added light fades out in fog; covering stuff fades into it.
             fragColor = vec4(vertexColor.rgb * lightTint * (1.0 - f), vertexColor.a);
-            fragFog = additive > 0.5 ? vec3(0.0) : fogColor * f;
+            vec3 fog = additive > 0.5 ? vec3(0.0) : fogColor * f;
+        #if SPRITE_LOOK == 0
+            fragFog = fog;
+        #else
+            // Without a picture the pixel's colour is the corners' own: the fog is added here, one value fewer to blend.
+            fragColor.rgb += fog;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -283,7 +291,9 @@ internal static class ShaderCode
     public const string SpriteFragment = """
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        #if SPRITE_LOOK == 0
         in vec3 fragFog;
+        #endif
         uniform sampler2D texture0;
         out vec4 finalColor;
 
@@ -293,13 +303,13 @@ internal static class ShaderCode
             // The soft round puff: full in the middle, smoothly to nothing at the rim.
             vec2 q = fragTexCoord * 2.0 - 1.0;
             float a = clamp(1.0 - sqrt(dot(q, q)), 0.0, 1.0);
-            vec4 t = vec4(1.0, 1.0, 1.0, a * a * (3.0 - 2.0 * a));
+            finalColor = vec4(fragColor.rgb, a * a * (3.0 - 2.0 * a) * fragColor.a);
         #elif SPRITE_LOOK == 2
-            vec4 t = vec4(1.0);
+            finalColor = fragColor;
         #else
             vec4 t = texture(texture0, fragTexCoord);
-        #endif
             finalColor = vec4(t.rgb * fragColor.rgb + fragFog, t.a * fragColor.a);
+        #endif
         }
         """;
 }

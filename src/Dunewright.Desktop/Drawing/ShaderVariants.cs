@@ -24,7 +24,7 @@ internal sealed class ShaderVariants
     {
         fogMode = Math.Clamp(fogMode, 0, 3);
         return sprites[fogMode * (int)SpriteLook.Count + (int)look] ??= new ShaderProgram(
-            $"#version 330\n#define FOG_MODE {fogMode}\n" + ShaderCode.SpriteVertex,
+            $"#version 330\n#define FOG_MODE {fogMode}\n#define SPRITE_LOOK {(int)look}\n" + ShaderCode.SpriteVertex,
             $"#version 330\n#define SPRITE_LOOK {(int)look}\n" + ShaderCode.SpriteFragment);
     }
 
