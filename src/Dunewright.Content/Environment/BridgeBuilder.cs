@@ -20,9 +20,9 @@ public static class BridgeBuilder
             float mid = line.Project(at);
             var (deck, beam, rail) = name switch
             {
-                "OldBridge" => (Color.Hex("#8D7F6C"), Color.Hex("#766A5A"), Color.Hex("#8D7F6C")),
-                "NorthBridge" => (Color.Hex("#6E665A"), Palette.Gunmetal, Color.Hex("#4D5A3A")),
-                _ => (Color.Hex("#8E8B82"), Color.Hex("#7A776F"), Color.Hex("#A19E94")),
+                "OldBridge" => (Palette.Bridges.OldDeck, Palette.Bridges.OldBeam, Palette.Bridges.OldDeck),
+                "NorthBridge" => (Palette.Bridges.NorthDeck, Palette.Gunmetal, Palette.Bridges.NorthRail),
+                _ => (Palette.Bridges.ConcreteDeck, Palette.Bridges.ConcreteBeam, Palette.Bridges.ConcreteRail),
             };
             Deck(props, line, mid, ground, deck, beam, rail);
         }

@@ -126,6 +126,8 @@ public static class EnvironmentScene
             g.ghostBodies = VehicleTemplates.Blueprints().Select(b => DisplayVehicle.Ghost(b, "Ghost " + b.name)).ToArray();
             g.deltaPanel = hud.GhostDelta;
             g.deltaText = hud.GhostDeltaText;
+            g.aheadColor = Palette.CashGreen;
+            g.behindColor = Palette.DangerRed;
         });
 
         var horn = logic.AddComponent<AudioSource>(a => { a.clip = SoundBank.Horn; a.playOnAwake = false; });
@@ -218,7 +220,7 @@ public static class EnvironmentScene
         foreach (var (name, mesh) in dress.RoadMeshes)
             MeshRenderer.Create(name, mesh, dirt, roads.transform).castShadows = false;
         // Dark wet water over the mud: a paler grey read as sheets of metal lying on the road.
-        var puddle = Material.Transparent(Color.Hex("#3A464F").WithAlpha(0.8f), 0.97f);
+        var puddle = Material.Transparent(Palette.Weather.Puddle.WithAlpha(0.8f), 0.97f);
         foreach (var (name, mesh) in dress.Puddles)
             MeshRenderer.Create(name, mesh, puddle, roads.transform).castShadows = false;
 

@@ -16,7 +16,7 @@ public static class FallingWeather
         var go = new GameObject(kind == Weather.Snow ? "Snowfall" : "Leaffall");
         // A flake is the emitters' own soft round puff, which costs a picture's read less a pixel.
         if (kind == Weather.Snow)
-            Emitter(go.transform, "Flakes", 260f * amount, 7f, 0.26f, Color.Hex("#FFFFFF").WithAlpha(0.95f), new Vector3(0.5f, -2.4f, 0.3f), null, 41);
+            Emitter(go.transform, "Flakes", 260f * amount, 7f, 0.26f, Palette.Weather.Snowflake.WithAlpha(0.95f), new Vector3(0.5f, -2.4f, 0.3f), null, 41);
         else
         {
             Emitter(go.transform, "Ochre", 9f * amount, 9f, 0.32f, Palette.Ochre, new Vector3(0.9f, -1.3f, 0.4f), WeatherPictures.Leaf, 42);

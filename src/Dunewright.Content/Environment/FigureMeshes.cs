@@ -13,9 +13,9 @@ public static class FigureMeshes
     /// <summary>Where the legs and arms of a walking figure hang from.</summary>
     public static readonly Vector3 HipLeft = new(-0.12f, 0.86f, 0), HipRight = new(0.12f, 0.86f, 0);
     public static readonly Vector3 ShoulderLeft = new(-0.33f, 1.45f, 0), ShoulderRight = new(0.33f, 1.45f, 0);
-    static readonly Color Uniform = Color.Hex("#55602F");
-    static readonly Color Boots = Color.Hex("#2A2A24");
-    static readonly Color Skin = Color.Hex("#C49A74");
+    static readonly Color Uniform = Palette.Figures.Uniform;
+    static readonly Color Boots = Palette.Figures.Boots;
+    static readonly Color Skin = Palette.Figures.Skin;
     static readonly Color Helmet = Palette.DarkOlive;
 
     static IEnumerable<MeshPart> Body()
@@ -40,11 +40,11 @@ public static class FigureMeshes
         .Select(p => new MeshPart(p.mesh, p.transform * Matrix4x4.CreateFromQuaternion(Quat.Euler(-90, 0, 0)) * Matrix4x4.CreateTranslation(0, 0.55f, -0.9f), p.tint))
         .Concat(new[]
         {
-            MeshPart.At(Primitives.Box(new Vector3(0.7f, 0.06f, 2.1f)), new Vector3(0, 0.4f, 0), Color.Hex("#7C7A5A")),
-            MeshPart.At(Primitives.Box(new Vector3(0.05f, 0.05f, 2.6f)), new Vector3(-0.38f, 0.4f, 0), Color.Hex("#4C4A3A")),
-            MeshPart.At(Primitives.Box(new Vector3(0.05f, 0.05f, 2.6f)), new Vector3(0.38f, 0.4f, 0), Color.Hex("#4C4A3A")),
-            MeshPart.At(Primitives.Box(new Vector3(0.7f, 0.4f, 0.06f)), new Vector3(0, 0.2f, -1f), Color.Hex("#4C4A3A")),
-            MeshPart.At(Primitives.Box(new Vector3(0.7f, 0.4f, 0.06f)), new Vector3(0, 0.2f, 1f), Color.Hex("#4C4A3A")),
+            MeshPart.At(Primitives.Box(new Vector3(0.7f, 0.06f, 2.1f)), new Vector3(0, 0.4f, 0), Palette.Figures.Stretcher),
+            MeshPart.At(Primitives.Box(new Vector3(0.05f, 0.05f, 2.6f)), new Vector3(-0.38f, 0.4f, 0), Palette.Figures.StretcherFrame),
+            MeshPart.At(Primitives.Box(new Vector3(0.05f, 0.05f, 2.6f)), new Vector3(0.38f, 0.4f, 0), Palette.Figures.StretcherFrame),
+            MeshPart.At(Primitives.Box(new Vector3(0.7f, 0.4f, 0.06f)), new Vector3(0, 0.2f, -1f), Palette.Figures.StretcherFrame),
+            MeshPart.At(Primitives.Box(new Vector3(0.7f, 0.4f, 0.06f)), new Vector3(0, 0.2f, 1f), Palette.Figures.StretcherFrame),
         }), "Wounded");
 
     /// <summary>Head, helmet, chest and pack: a walking figure without its legs and arms.</summary>

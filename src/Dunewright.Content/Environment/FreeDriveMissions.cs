@@ -31,7 +31,7 @@ public static class FreeDriveMissions
         coinMesh ??= MeshMerge.Combine(new[]
         {
             MeshPart.At(Primitives.Cylinder(0.55f, 0.12f, 24), Vector3.Zero, Quat.Euler(90, 0, 0), Vector3.One, Palette.Gold),
-            MeshPart.At(Primitives.Cylinder(0.36f, 0.14f, 20), Vector3.Zero, Quat.Euler(90, 0, 0), Vector3.One, Color.Hex("#FFE27A")),
+            MeshPart.At(Primitives.Cylinder(0.36f, 0.14f, 20), Vector3.Zero, Quat.Euler(90, 0, 0), Vector3.One, Palette.Markers.CoinFace),
         }, "Coin");
         int n = 0;
         foreach (var (design, line) in world.Roads.Roads)

@@ -122,7 +122,7 @@ public sealed class LevelMarkers
         smoke.AddComponent<ParticleSystem>(p =>
         {
             p.rateOverTime = 18f; p.startLifetime = 4f; p.startSpeed = 3f; p.startSize = 1f; p.endSize = 5f;
-            p.startColor = Color.Hex("#4FBF5F").WithAlpha(0.7f); p.endColor = Color.Hex("#9FD9A8").WithAlpha(0f);
+            p.startColor = Palette.Markers.SignalSmoke.WithAlpha(0.7f); p.endColor = Palette.Markers.SignalSmokeFade.WithAlpha(0f);
             p.gravity = new Vector3(0.3f, 0.4f, 0); p.coneAngle = 12f; p.radius = 0.3f; p.randomSeed = 21;
         });
         var sparks = new GameObject("Sparks", go.transform);
@@ -130,7 +130,7 @@ public sealed class LevelMarkers
         sparks.AddComponent<ParticleSystem>(p =>
         {
             p.shape = ParticleShape.Sphere; p.rateOverTime = 60f; p.startLifetime = 1.4f; p.startSpeed = 7f; p.startSize = 0.35f; p.endSize = 0.1f;
-            p.startColor = Palette.Gold; p.endColor = Color.Hex("#FFF1B0").WithAlpha(0f); p.gravity = new Vector3(0, -6f, 0);
+            p.startColor = Palette.Gold; p.endColor = Palette.Markers.SparksFade.WithAlpha(0f); p.gravity = new Vector3(0, -6f, 0);
             p.additive = true; p.randomSeed = 22;
         });
         go.SetActive(false);
@@ -141,7 +141,7 @@ public sealed class LevelMarkers
     public static GameObject Fireworks(Transform parent)
     {
         var go = new GameObject("Fireworks", parent);
-        var colours = new[] { Palette.Gold, Color.Hex("#F4F1E4"), Palette.CashGreen };
+        var colours = new[] { Palette.Gold, Palette.Markers.FireworkWhite, Palette.CashGreen };
         for (int i = 0; i < 3; i++)
         {
             var burst = new GameObject("Burst" + (i + 1), go.transform);

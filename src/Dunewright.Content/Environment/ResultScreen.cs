@@ -32,7 +32,7 @@ public static class ResultScreen
         complete.AddComponent<LevelTitle>(l => { l.label = level; l.levelFormat = "LEVEL {0} CLEARED"; l.freeText = "FREE DRIVE"; });
 
         var fail = ScreenKit.Layer(p, "Fail");
-        Header(fail.transform, w, h, Color.Hex("#8E1A28"));
+        Header(fail.transform, w, h, Palette.Menus.FailHeader);
         ScreenKit.Label(fail.transform, "Title", "MISSION FAILED", 0, -h / 2f + 55f, w, 90, 58, Color.white, bold: true);
         var reason = ScreenKit.Label(fail.transform, "Reason", "You Crashed!", 0, -h / 2f + 150f, w - 120, 60, 42, Palette.DangerRed, bold: true);
 

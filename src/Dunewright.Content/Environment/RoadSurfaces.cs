@@ -9,9 +9,9 @@ namespace Dunewright.Content;
 /// </summary>
 public static class RoadSurfaces
 {
-    static readonly Color Crown = Color.Hex("#BFAA80");
-    static readonly Color Rut = Color.Hex("#9C8860");
-    static readonly Color Edge = Color.Hex("#A9946A");
+    static readonly Color Crown = Palette.Roads.Crown;
+    static readonly Color Rut = Palette.Roads.Rut;
+    static readonly Color Edge = Palette.Roads.Edge;
 
     /// <summary>Across the road from left to right: offset from the centre and colour.</summary>
     static readonly (float offset, Color colour)[] Section =

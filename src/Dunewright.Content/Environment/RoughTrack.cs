@@ -20,15 +20,15 @@ public static class RoughTrack
         float width = WorldLayout.RoadHalfWidth * 2f + 1f;
         ridge ??= MeshMerge.Combine(new[]
         {
-            MeshPart.At(Primitives.Box(new Vector3(width, Height, 0.7f)), new Vector3(0, Height / 2f, 0), Color.Hex("#7D6A4E")),
-            MeshPart.At(Primitives.Box(new Vector3(width, Height * 0.6f, 1.2f)), new Vector3(0, Height * 0.3f, 0), Color.Hex("#8C7A5C")),
+            MeshPart.At(Primitives.Box(new Vector3(width, Height, 0.7f)), new Vector3(0, Height / 2f, 0), Palette.Markers.Ridge),
+            MeshPart.At(Primitives.Box(new Vector3(width, Height * 0.6f, 1.2f)), new Vector3(0, Height * 0.3f, 0), Palette.Markers.RidgeFoot),
         }, "Ridge");
         board ??= MeshMerge.Combine(new[]
         {
             MeshPart.At(Primitives.Box(new Vector3(0.12f, 1.6f, 0.12f)), new Vector3(0, 0.8f, 0), Palette.Gunmetal),
             MeshPart.At(Primitives.Box(new Vector3(1.1f, 1.1f, 0.06f)), new Vector3(0, 2.0f, 0), Quat.Euler(0, 0, 45), Vector3.One, Palette.Gold),
-            MeshPart.At(Primitives.Box(new Vector3(0.5f, 0.12f, 0.07f)), new Vector3(0, 1.9f, 0), Color.Hex("#23231F")),
-            MeshPart.At(Primitives.Box(new Vector3(0.5f, 0.12f, 0.07f)), new Vector3(0, 2.1f, 0), Color.Hex("#23231F")),
+            MeshPart.At(Primitives.Box(new Vector3(0.5f, 0.12f, 0.07f)), new Vector3(0, 1.9f, 0), Palette.Markers.RoughBoardStripes),
+            MeshPart.At(Primitives.Box(new Vector3(0.5f, 0.12f, 0.07f)), new Vector3(0, 2.1f, 0), Palette.Markers.RoughBoardStripes),
         }, "RoughBoard");
 
         var group = new GameObject("Ridges", site.Marker);

@@ -137,7 +137,7 @@ public sealed class SiteLayouts
         Stand(s, "Helipad", Structures.Helipad, 48, -55);
         Stand(s, "FuelTank", Structures.FuelTank, 78, -30);
         Stand(s, "Container", Structures.Container(Palette.OliveDrab), 25, -82, 90);
-        Stand(s, "Container", Structures.Container(Color.Hex("#6B5B3A")), 25, -75, 90);
+        Stand(s, "Container", Structures.Container(Palette.Sites.BrownContainer), 25, -75, 90);
         Stand(s, "Flagpole", Structures.Flagpole, -14, -14);
         Stand(s, "Crates", Structures.Crates, 22, 20, clutter: true);
         Stand(s, "Crates", Structures.Crates, -24, 62, 20, clutter: true);
@@ -170,7 +170,7 @@ public sealed class SiteLayouts
         Fence(s, 2f);
         for (int i = 0; i < 3; i++) Stand(s, "FuelTank", Structures.FuelTank, -40, 10 + i * 9, 90);
         Stand(s, "Workshop", Structures.Barracks, -30, -30);
-        var colours = new[] { Palette.OliveDrab, Color.Hex("#6B5B3A"), Color.Hex("#56614A"), Palette.OliveDrab };
+        var colours = new[] { Palette.OliveDrab, Palette.Sites.BrownContainer, Palette.Sites.GreyContainer, Palette.OliveDrab };
         for (int i = 0; i < 4; i++) Stand(s, "Container", Structures.Container(colours[i]), 42, -2 + i * 7, 90);
         Stand(s, "Container", Structures.Container(colours[1]), 30, 34, 0);
         Stand(s, "Barrels", Structures.Barrels(false), -15, -40, clutter: true);
@@ -224,8 +224,8 @@ public sealed class SiteLayouts
     void Disposal(SiteDesign s)
     {
         var pit = new Kit();
-        pit.Add(Primitives.Cylinder(9f, 0.1f, 28), new Vector3(0, 0.03f, 0), Color.Hex("#3C3A30"));
-        pit.Add(Primitives.Cylinder(7f, 0.12f, 28), new Vector3(0, 0.05f, 0), Color.Hex("#2C2B24"));
+        pit.Add(Primitives.Cylinder(9f, 0.1f, 28), new Vector3(0, 0.03f, 0), Palette.Sites.PitRim);
+        pit.Add(Primitives.Cylinder(7f, 0.12f, 28), new Vector3(0, 0.05f, 0), Palette.Sites.PitFloor);
         pit.Solid(new Vector3(0, 0.5f, 0), new Vector3(12f, 1f, 12f));
         Stand(s, "Pit", pit, 20, -16);
         Stand(s, "WasteBarrels", Structures.Barrels(true), 6, -26, 0, clutter: true);
@@ -240,7 +240,7 @@ public sealed class SiteLayouts
     void SupplyDrop(SiteDesign s)
     {
         var canopy = new Kit();
-        canopy.Add(Primitives.Sphere(1f, 14, 8), new Vector3(0, 0.15f, 0), Quaternion.Identity, new Vector3(4.5f, 0.5f, 3.2f), Color.Hex("#7A8250"));
+        canopy.Add(Primitives.Sphere(1f, 14, 8), new Vector3(0, 0.15f, 0), Quaternion.Identity, new Vector3(4.5f, 0.5f, 3.2f), Palette.Sites.Canopy);
         Stand(s, "Canopy", canopy, -14, 16, 30);
         Stand(s, "Crates", Structures.Crates, -8, 10, 15, clutter: true);
         Stand(s, "Crates", Structures.Crates, 14, 14, 70, clutter: true);

@@ -84,8 +84,8 @@ public static class StructureMeshes
         return b.ToMesh("Gable");
     }
 
-    internal static readonly Color Bark = Palette.Bark, Leaves = Color.Hex("#4E6128"), TopLeaves = Color.Hex("#5E7230");
-    internal static readonly Color BushLeaves = Color.Hex("#55672C"), BushTop = Color.Hex("#60742F");
+    internal static readonly Color Bark = Palette.Bark, Leaves = Palette.Trees.Leaves, TopLeaves = Palette.Trees.TopLeaves;
+    internal static readonly Color BushLeaves = Palette.Trees.BushLeaves, BushTop = Palette.Trees.BushTop;
 
     /// <summary>A leafy tree about 8 m tall: a trunk under two clumps of leaves; coarser clumps far away, as the pine.</summary>
     public static Mesh Broadleaf => broadleaf ??= LowPoly.WithLevels(

@@ -6,16 +6,16 @@ namespace Dunewright.Content;
 /// <summary>The buildings and field works of the bases and sites, each a <see cref="Kit"/> made once and shared.</summary>
 public static class Structures
 {
-    static readonly Color Wall = Color.Hex("#B7A67A");
+    static readonly Color Wall = Palette.Structures.Wall;
     static readonly Color Roof = Palette.DarkOlive;
     static readonly Color Steel = Palette.Gunmetal;
-    static readonly Color Concrete = Color.Hex("#8E8B82");
-    static readonly Color Canvas = Color.Hex("#66703A");
-    static readonly Color Sandbag = Color.Hex("#A8986A");
+    static readonly Color Concrete = Palette.Structures.Concrete;
+    static readonly Color Canvas = Palette.Structures.Canvas;
+    static readonly Color Sandbag = Palette.Structures.Sandbag;
     static readonly Color Window = Palette.Glass;
     static readonly Color White = Palette.MarkingWhite;
     static readonly Color Red = Palette.DangerRed;
-    static readonly Color Warning = Color.Hex("#E0B321");
+    static readonly Color Warning = Palette.Structures.Warning;
 
     static readonly Dictionary<string, Kit> made = new();
 
@@ -85,7 +85,7 @@ public static class Structures
         k.Add(StructureMeshes.Prism, V(0, 9.6f, 0), Quaternion.Identity, V(5f, 1.4f, 5f), Roof);
         foreach (var (x, z) in new[] { (-2f, -2f), (2f, -2f), (-2f, 2f), (2f, 2f) })
             k.Box(V(0.14f, 1.6f, 0.14f), V(x, 8.8f, z), Steel);
-        k.Add(Primitives.Sphere(0.22f, 10, 6), V(0, 9.3f, 2.1f), Color.Hex("#FFE7A8"), PropLook.Lamp);
+        k.Add(Primitives.Sphere(0.22f, 10, 6), V(0, 9.3f, 2.1f), Palette.Structures.TowerLamp, PropLook.Lamp);
         return k;
     });
 
@@ -144,7 +144,7 @@ public static class Structures
         for (int i = 0; i <= posts; i++)
             k.Box(V(0.12f, 2.4f, 0.12f), V(-length / 2f + i * length / posts, 1.2f, 0), Steel, PropLook.Metal, fine: LowPoly.FarFacet);
         foreach (float y in new[] { 0.5f, 1.2f, 1.9f, 2.35f })
-            k.Box(V(length, 0.04f, 0.04f), V(0, y, 0), y > 2.3f ? Color.Hex("#5C5F5E") : Color.Hex("#7D817F"), PropLook.Metal, fine: LowPoly.MidFacet);
+            k.Box(V(length, 0.04f, 0.04f), V(0, y, 0), y > 2.3f ? Palette.Structures.FenceTopWire : Palette.Structures.FenceWire, PropLook.Metal, fine: LowPoly.MidFacet);
         k.Solid(V(0, 1.2f, 0), V(length, 2.4f, 0.3f));
         return k;
     });
@@ -167,7 +167,7 @@ public static class Structures
         var k = new Kit();
         k.Box(V(10, 3f, 8), V(0, 1.5f, 0), Concrete, solid: true);
         k.Box(V(11, 0.6f, 9), V(0, 3.3f, 0), Dim(Concrete, 0.9f));
-        k.Box(V(6, 0.45f, 0.1f), V(0, 2.1f, 4.02f), Color.Hex("#15181A"));
+        k.Box(V(6, 0.45f, 0.1f), V(0, 2.1f, 4.02f), Palette.Structures.BunkerSlit);
         k.Box(V(1.6f, 2.2f, 0.1f), V(-3.6f, 1.1f, 4.02f), Steel);
         k.Box(V(2.6f, 1f, 1.4f), V(4.6f, 0.5f, 5f), Sandbag, solid: true);
         k.Box(V(2.6f, 1f, 1.4f), V(-4.6f, 0.5f, 5.4f), Sandbag, solid: true);
@@ -217,7 +217,7 @@ public static class Structures
     {
         var k = new Kit();
         k.Add(Primitives.Cylinder(9f, 0.12f, 32), V(0, 0.08f, 0), Concrete);
-        k.Add(Primitives.Cylinder(7.6f, 0.13f, 32), V(0, 0.09f, 0), Color.Hex("#6F6C64"));
+        k.Add(Primitives.Cylinder(7.6f, 0.13f, 32), V(0, 0.09f, 0), Palette.Structures.Helipad);
         k.Box(V(0.9f, 0.14f, 6f), V(-1.8f, 0.12f, 0), White);
         k.Box(V(0.9f, 0.14f, 6f), V(1.8f, 0.12f, 0), White);
         k.Box(V(2.8f, 0.14f, 0.9f), V(0, 0.12f, 0), White);
@@ -228,7 +228,7 @@ public static class Structures
     public static Kit Flagpole => Made(nameof(Flagpole), () =>
     {
         var k = new Kit();
-        k.Add(Primitives.Cylinder(0.1f, 10f, 8), V(0, 5f, 0), Color.Hex("#C8C8C0"), PropLook.Metal);
+        k.Add(Primitives.Cylinder(0.1f, 10f, 8), V(0, 5f, 0), Palette.Structures.Flagpole, PropLook.Metal);
         k.Box(V(0.05f, 1.6f, 2.6f), V(0, 9.1f, 1.35f), Palette.OliveDrab);
         k.Box(V(0.06f, 0.6f, 0.6f), V(0, 9.1f, 1.35f), Palette.Gold);
         k.Box(V(1.2f, 0.4f, 1.2f), V(0, 0.2f, 0), Concrete);
@@ -251,7 +251,7 @@ public static class Structures
     public static Kit Barrels(bool waste) => Made(nameof(Barrels) + waste, () =>
     {
         var k = new Kit();
-        var tint = waste ? Color.Hex("#E0C040") * 1.6f : Color.white;
+        var tint = waste ? Palette.Structures.WasteTint * 1.6f : Color.white;
         foreach (var (x, z) in new[] { (0f, 0f), (0.9f, 0.1f), (0.45f, 0.85f), (-0.5f, 0.8f), (1.4f, 0.9f), (-0.3f, -0.9f) })
             k.Add(PropMeshes.Barrel, V(x, 0, z), Quat.Euler(0, x * 40f, 0), Vector3.One, tint with { a = 1f });
         k.Solid(V(0.45f, 0.6f, 0), V(2.6f, 1.2f, 2.6f));
@@ -276,7 +276,7 @@ public static class Structures
         var k = new Kit();
         var loop = LowPoly.Fine(Primitives.Torus(0.45f, 0.025f, 8, 3));
         for (float x = -length / 2f; x <= length / 2f; x += 0.5f)
-            k.Add(loop, V(x, 0.45f, 0), Quat.Euler(0, 90, 12), Vector3.One, Color.Hex("#6A6C68"), PropLook.Metal);
+            k.Add(loop, V(x, 0.45f, 0), Quat.Euler(0, 90, 12), Vector3.One, Palette.Structures.BarbedWire, PropLook.Metal);
         k.Solid(V(0, 0.45f, 0), V(length, 0.9f, 0.9f));
         return k;
     });
@@ -287,7 +287,7 @@ public static class Structures
         var k = new Kit();
         k.Box(V(0.12f, 2f, 0.12f), V(0, 1f, 0), Steel, PropLook.Metal);
         k.Box(V(1.2f, 0.9f, 0.06f), V(0, 2.1f, 0), Warning);
-        k.Box(V(0.5f, 0.5f, 0.07f), V(0, 2.1f, 0.01f), Color.Hex("#1B1B1B"));
+        k.Box(V(0.5f, 0.5f, 0.07f), V(0, 2.1f, 0.01f), Palette.Structures.WarningSymbol);
         return k;
     });
 
@@ -299,18 +299,18 @@ public static class Structures
         k.Box(V(w, 0.1f, d), V(0, 0f, 0), Concrete);
         // The concrete apron before the doors.
         k.Box(V(30f, 0.1f, 40f), V(0, 0f, d / 2f + 20f), Dim(Concrete, 0.95f));
-        k.Box(V(0.6f, wallH, d), V(-w / 2f, wallH / 2f, 0), Color.Hex("#7C8276"), PropLook.Metal, solid: true);
-        k.Box(V(0.6f, wallH, d), V(w / 2f, wallH / 2f, 0), Color.Hex("#7C8276"), PropLook.Metal, solid: true);
-        k.Box(V(w, wallH, 0.6f), V(0, wallH / 2f, -d / 2f), Color.Hex("#7C8276"), PropLook.Metal, solid: true);
-        k.Add(StructureMeshes.Arch(w / 2f, d), V(0, wallH, 0), Color.Hex("#6E7466"), PropLook.Metal);
+        k.Box(V(0.6f, wallH, d), V(-w / 2f, wallH / 2f, 0), Palette.Structures.HangarWalls, PropLook.Metal, solid: true);
+        k.Box(V(0.6f, wallH, d), V(w / 2f, wallH / 2f, 0), Palette.Structures.HangarWalls, PropLook.Metal, solid: true);
+        k.Box(V(w, wallH, 0.6f), V(0, wallH / 2f, -d / 2f), Palette.Structures.HangarWalls, PropLook.Metal, solid: true);
+        k.Add(StructureMeshes.Arch(w / 2f, d), V(0, wallH, 0), Palette.Structures.HangarRoof, PropLook.Metal);
         // The end walls under the roof, the front one above the door opening, and the open door leaves folded to the sides.
-        k.Add(StructureMeshes.Gable(w / 2f, 1.5f), V(0, wallH, d / 2f), Color.Hex("#747A6E"), PropLook.Metal);
-        k.Add(StructureMeshes.Gable(w / 2f, 0f), V(0, wallH, -d / 2f), Color.Hex("#747A6E"), PropLook.Metal);
-        k.Box(V(9f, wallH + 1.5f, 0.6f), V(-w / 2f + 4.5f, (wallH + 1.5f) / 2f, d / 2f), Color.Hex("#5E6458"), PropLook.Metal, solid: true);
-        k.Box(V(9f, wallH + 1.5f, 0.6f), V(w / 2f - 4.5f, (wallH + 1.5f) / 2f, d / 2f), Color.Hex("#5E6458"), PropLook.Metal, solid: true);
+        k.Add(StructureMeshes.Gable(w / 2f, 1.5f), V(0, wallH, d / 2f), Palette.Structures.HangarGables, PropLook.Metal);
+        k.Add(StructureMeshes.Gable(w / 2f, 0f), V(0, wallH, -d / 2f), Palette.Structures.HangarGables, PropLook.Metal);
+        k.Box(V(9f, wallH + 1.5f, 0.6f), V(-w / 2f + 4.5f, (wallH + 1.5f) / 2f, d / 2f), Palette.Structures.HangarFront, PropLook.Metal, solid: true);
+        k.Box(V(9f, wallH + 1.5f, 0.6f), V(w / 2f - 4.5f, (wallH + 1.5f) / 2f, d / 2f), Palette.Structures.HangarFront, PropLook.Metal, solid: true);
         k.Box(V(w - 18f, 0.4f, 0.5f), V(0, wallH + 1.3f, d / 2f + 0.1f), Warning);
         for (int i = 0; i < 4; i++)
-            k.Add(Primitives.Sphere(0.25f, 8, 6), V(-12f + i * 8f, wallH + 3.4f, -d / 2f + 1f), Color.Hex("#FFF3C8"), PropLook.Lamp);
+            k.Add(Primitives.Sphere(0.25f, 8, 6), V(-12f + i * 8f, wallH + 3.4f, -d / 2f + 1f), Palette.Structures.HangarLamp, PropLook.Lamp);
         // Parking lines on the floor.
         k.Box(V(0.3f, 0.1f, 24f), V(-7f, 0.015f, -6f), Warning);
         k.Box(V(0.3f, 0.1f, 24f), V(7f, 0.015f, -6f), Warning);

@@ -50,12 +50,12 @@ public sealed record Theatre
     public static readonly Theatre Summer = new()
     {
         Id = 1, Title = "SUMMER FRONT",
-        SkyTop = Color.Hex("#2A5CA6"), SkyHorizon = Color.Hex("#DDE6E6"), SkyGround = Color.Hex("#A9A58A"),
-        AmbientSky = Color.Hex("#93A7BB"), AmbientGround = Color.Hex("#6C6A4C"),
+        SkyTop = Palette.Summer.SkyTop, SkyHorizon = Palette.Summer.SkyHorizon, SkyGround = Palette.Summer.SkyGround,
+        AmbientSky = Palette.Summer.AmbientSky, AmbientGround = Palette.Summer.AmbientGround,
         FogStart = 90f, FogEnd = 420f,
         Sun = new Vector2(50, 35), SunColour = Palette.Sunlight, SunIntensity = 1.15f,
         Ground = GroundPalette.Summer,
-        RoadCrown = Color.Hex("#BFAA80"), RoadRut = Color.Hex("#9C8860"), RoadEdge = Color.Hex("#A9946A"), RoadSheen = 0.06f,
+        RoadCrown = Palette.Roads.Crown, RoadRut = Palette.Roads.Rut, RoadEdge = Palette.Roads.Edge, RoadSheen = 0.06f,
         Water = Palette.Water.WithAlpha(0.74f),
         WheelSpray = Color.clear,
     };
@@ -63,35 +63,35 @@ public sealed record Theatre
     public static readonly Theatre Winter = new()
     {
         Id = 2, Title = "WINTER FRONT",
-        SkyTop = Color.Hex("#7E9BB8"), SkyHorizon = Color.Hex("#E9EEF2"), SkyGround = Color.Hex("#CCD3D9"),
-        AmbientSky = Color.Hex("#C4D2E0"), AmbientGround = Color.Hex("#A3AAB1"),
+        SkyTop = Palette.Winter.SkyTop, SkyHorizon = Palette.Winter.SkyHorizon, SkyGround = Palette.Winter.SkyGround,
+        AmbientSky = Palette.Winter.AmbientSky, AmbientGround = Palette.Winter.AmbientGround,
         FogStart = 70f, FogEnd = 380f,
-        Sun = new Vector2(20, 150), SunColour = Color.Hex("#F6F1E4"), SunIntensity = 1.05f,
+        Sun = new Vector2(20, 150), SunColour = Palette.Winter.Sun, SunIntensity = 1.05f,
         Ground = GroundPalette.Winter,
-        RoadCrown = Color.Hex("#BBB4A7"), RoadRut = Color.Hex("#8A8377"), RoadEdge = Color.Hex("#D9DBDA"), RoadSheen = 0.12f,
-        Water = Color.Hex("#4E6C7E").WithAlpha(0.82f),
+        RoadCrown = Palette.Winter.RoadCrown, RoadRut = Palette.Winter.RoadRut, RoadEdge = Palette.Winter.RoadEdge, RoadSheen = 0.12f,
+        Water = Palette.Winter.Water.WithAlpha(0.82f),
         SnowCover = 0.92f,
         Foliage = FoliagePalette.Winter,
         IceAtWaterEdges = true,
         Falling = Weather.Snow,
-        WheelSpray = Color.Hex("#F2F5F8").WithAlpha(0.85f),
+        WheelSpray = Palette.Winter.WheelSpray.WithAlpha(0.85f),
         Grip = 0.72f,
     };
 
     public static readonly Theatre Autumn = new()
     {
         Id = 3, Title = "AUTUMN FRONT",
-        SkyTop = Color.Hex("#56687C"), SkyHorizon = Color.Hex("#C4C0B4"), SkyGround = Color.Hex("#8A7D62"),
-        AmbientSky = Color.Hex("#9A9E9C"), AmbientGround = Color.Hex("#6A5C44"),
+        SkyTop = Palette.Autumn.SkyTop, SkyHorizon = Palette.Autumn.SkyHorizon, SkyGround = Palette.Autumn.SkyGround,
+        AmbientSky = Palette.Autumn.AmbientSky, AmbientGround = Palette.Autumn.AmbientGround,
         FogStart = 25f, FogEnd = 290f,
-        Sun = new Vector2(32, 60), SunColour = Color.Hex("#FFD9AA"), SunIntensity = 0.9f,
+        Sun = new Vector2(32, 60), SunColour = Palette.Autumn.Sun, SunIntensity = 0.9f,
         Ground = GroundPalette.Autumn,
-        RoadCrown = Color.Hex("#5C4C39"), RoadRut = Color.Hex("#3F3428"), RoadEdge = Color.Hex("#6A5843"), RoadSheen = 0.55f,
-        Water = Color.Hex("#4A6258").WithAlpha(0.8f),
+        RoadCrown = Palette.Autumn.RoadCrown, RoadRut = Palette.Autumn.RoadRut, RoadEdge = Palette.Autumn.RoadEdge, RoadSheen = 0.55f,
+        Water = Palette.Autumn.Water.WithAlpha(0.8f),
         Foliage = FoliagePalette.Autumn,
         Puddles = true,
         Falling = Weather.Leaves,
-        WheelSpray = Color.Hex("#4A3D2C").WithAlpha(0.7f),
+        WheelSpray = Palette.Autumn.WheelSpray.WithAlpha(0.7f),
         Grip = 0.92f,
     };
 

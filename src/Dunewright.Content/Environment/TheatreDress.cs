@@ -127,7 +127,7 @@ public sealed class TheatreDress
         return (top ? Color.Lerp(colour, Color.white, 0.1f) : colour) with { a = c.a };
     }
 
-    static readonly Color IceColour = Color.Hex("#D8E6EE");
+    static readonly Color IceColour = Palette.Weather.Ice;
 
     /// <summary>A ring of ice along the wavy lake shore and a strip along each river bank, a hair over the water.</summary>
     void BuildIce(EnvironmentWorld world)

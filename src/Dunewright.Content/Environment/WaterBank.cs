@@ -25,10 +25,10 @@ public static class WaterBank
         board ??= MeshMerge.Combine(new[]
         {
             MeshPart.At(Primitives.Box(new Vector3(0.12f, 1.6f, 0.12f)), new Vector3(0, 0.8f, 0), Palette.Gunmetal),
-            MeshPart.At(Primitives.Box(new Vector3(1.4f, 0.9f, 0.06f)), new Vector3(0, 2.0f, 0), Color.Hex("#F2F0E6")),
-            MeshPart.At(Primitives.Box(new Vector3(1.26f, 0.76f, 0.07f)), new Vector3(0, 2.0f, 0), Color.Hex("#2F6FA3")),
-            MeshPart.At(Primitives.Box(new Vector3(0.9f, 0.08f, 0.08f)), new Vector3(0, 1.88f, 0), Color.Hex("#F2F0E6")),
-            MeshPart.At(Primitives.Box(new Vector3(0.9f, 0.08f, 0.08f)), new Vector3(0, 2.1f, 0), Color.Hex("#F2F0E6")),
+            MeshPart.At(Primitives.Box(new Vector3(1.4f, 0.9f, 0.06f)), new Vector3(0, 2.0f, 0), Palette.Markers.WaterBoard),
+            MeshPart.At(Primitives.Box(new Vector3(1.26f, 0.76f, 0.07f)), new Vector3(0, 2.0f, 0), Palette.Markers.WaterBoardFace),
+            MeshPart.At(Primitives.Box(new Vector3(0.9f, 0.08f, 0.08f)), new Vector3(0, 1.88f, 0), Palette.Markers.WaterBoard),
+            MeshPart.At(Primitives.Box(new Vector3(0.9f, 0.08f, 0.08f)), new Vector3(0, 2.1f, 0), Palette.Markers.WaterBoard),
         }, "WaterBoard");
 
         var group = new GameObject("Bank", site.Marker);

@@ -30,7 +30,7 @@ public static class BlastLook
         Emitter("Flash", 3, p =>
         {
             p.startLifetime = 0.22f; p.startSpeed = 0.5f; p.startSize = 9f * scale; p.endSize = 3f * scale; p.radius = 0.3f;
-            p.startColor = Color.Hex("#FFF6D8"); p.endColor = Palette.Gold.WithAlpha(0f); p.additive = true; p.maxParticles = 8;
+            p.startColor = Palette.Blast.Flash; p.endColor = Palette.Gold.WithAlpha(0f); p.additive = true; p.maxParticles = 8;
         });
         Emitter("Fireball", 46, p =>
         {
@@ -42,13 +42,13 @@ public static class BlastLook
         {
             p.startLifetime = 3.6f; p.startSpeed = 3.5f * scale; p.startSize = 2.2f * scale; p.endSize = 9f * scale; p.radius = 1.2f * scale;
             p.drag = 1.2f; p.gravity = new Vector3(0, 2.2f, 0);
-            p.startColor = Color.Hex("#2B2926").WithAlpha(0.85f); p.endColor = Color.Hex("#6B6760").WithAlpha(0f); p.maxParticles = 90;
+            p.startColor = Palette.Blast.Smoke.WithAlpha(0.85f); p.endColor = Palette.Blast.SmokeFade.WithAlpha(0f); p.maxParticles = 90;
         });
         Emitter("Fragments", 28, p =>
         {
             p.startLifetime = 1.7f; p.startSpeed = 15f * scale; p.startSize = 0.35f; p.endSize = 0.2f; p.radius = 0.4f;
             p.drag = 0.2f; p.gravity = new Vector3(0, -9.81f, 0);
-            p.startColor = Color.Hex("#FFD27A"); p.endColor = Color.Hex("#3A2A1A").WithAlpha(0.6f); p.additive = true; p.maxParticles = 40;
+            p.startColor = Palette.Blast.Fragments; p.endColor = Palette.Blast.FragmentsFade.WithAlpha(0.6f); p.additive = true; p.maxParticles = 40;
         });
         go.AddComponent<BlastEffect>(b => { b.emitters = emitters.ToArray(); b.bursts = bursts.ToArray(); });
         go.AddComponent<AudioSource>(a => { a.clip = SoundBank.Explosion; a.playOnAwake = true; a.spatialBlend = 1f; a.minDistance = 12f; a.maxDistance = 260f; });
@@ -71,7 +71,7 @@ public static class BlastLook
         column.AddComponent<ParticleSystem>(p =>
         {
             p.rateOverTime = 7f; p.startLifetime = 5f; p.startSpeed = 2.5f; p.startSize = 1.8f * scale; p.endSize = 7f * scale; p.coneAngle = 12f; p.radius = 0.8f * scale;
-            p.drag = 0.4f; p.gravity = new Vector3(0.6f, 1f, 0); p.startColor = Color.Hex("#26231F").WithAlpha(0.75f); p.endColor = Color.Hex("#7A766E").WithAlpha(0f); p.maxParticles = 45;
+            p.drag = 0.4f; p.gravity = new Vector3(0.6f, 1f, 0); p.startColor = Palette.Blast.WreckSmoke.WithAlpha(0.75f); p.endColor = Palette.Blast.WreckSmokeFade.WithAlpha(0f); p.maxParticles = 45;
         });
     }
 }

@@ -16,7 +16,7 @@ public static class EnemyVehicles
 
     static GameObject[] all;
     static Material cloth;
-    static readonly Color Sand = Color.Hex("#C9A86A");
+    static readonly Color Sand = Palette.EnemyCars.Sand;
 
     public static GameObject[] All => all ??= new[] { Make(VehicleTemplates.ScoutCar(), "EnemyScout"), Make(VehicleTemplates.PickupTruck(), "EnemyPickup") };
 

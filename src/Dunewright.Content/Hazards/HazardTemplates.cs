@@ -36,7 +36,7 @@ public static class HazardTemplates
     static GameObject MakeMissile(string name, bool falling)
     {
         var go = GameObject.CreateTemplate(name);
-        body ??= Material.Lit(Color.Hex("#5B6148"), 0.3f);
+        body ??= Material.Lit(Palette.Missile.Body, 0.3f);
         fins ??= Material.Lit(Palette.Gunmetal, 0.2f);
         glow ??= Material.Glowing(Palette.Flame, 2.4f);
         float length = falling ? 3.2f : 2.2f, radius = falling ? 0.32f : 0.3f;
@@ -68,7 +68,7 @@ public static class HazardTemplates
         var smoke = trail.AddComponent<ParticleSystem>(p =>
         {
             p.rateOverTime = falling ? 40f : 90f; p.startLifetime = 1.6f; p.startSpeed = 0.6f; p.startSize = falling ? 0.5f : 0.8f; p.endSize = falling ? 2.4f : 3.2f; p.coneAngle = 8f; p.radius = 0.1f;
-            p.drag = 1.5f; p.startColor = Color.Hex("#D9D6CF").WithAlpha(0.8f); p.endColor = Color.Hex("#8C8880").WithAlpha(0f); p.maxParticles = 140;
+            p.drag = 1.5f; p.startColor = Palette.Missile.Smoke.WithAlpha(0.8f); p.endColor = Palette.Missile.SmokeFade.WithAlpha(0f); p.maxParticles = 140;
         });
         go.AddComponent<MissileTrail>(t => t.smoke = smoke);
 

@@ -25,7 +25,7 @@ public static class Minefield
     {
         var along = new Vector3(heading.X, 0f, heading.Y);
         var across = new Vector3(along.Z, 0f, -along.X);
-        var post = Color.Hex("#5A4630");
+        var post = Palette.Bark;
         foreach (float side in new[] { -1f, 1f })
             frame.Add(MeshPart.At(Primitives.Box(new Vector3(0.12f, 2.6f, 0.12f)), foot + across * side * 0.9f + new Vector3(0, 1.3f, 0), post));
         frame.Add(MeshPart.At(Primitives.Box(new Vector3(0.1f, 0.1f, 1.9f)), foot + new Vector3(0, 2.6f, 0), Quat.LookRotation(across), Vector3.One, post));
@@ -33,12 +33,12 @@ public static class Minefield
         pivot.transform.SetPositionAndRotation(foot + new Vector3(0, 2.55f, 0), Quat.LookRotation(-along));
         var plate = new List<MeshPart>
         {
-            MeshPart.At(Primitives.Box(new Vector3(0.03f, 0.5f, 0.03f)), new Vector3(-0.4f, -0.25f, 0), Color.Hex("#3A3A3A")),
-            MeshPart.At(Primitives.Box(new Vector3(0.03f, 0.5f, 0.03f)), new Vector3(0.4f, -0.25f, 0), Color.Hex("#3A3A3A")),
+            MeshPart.At(Primitives.Box(new Vector3(0.03f, 0.5f, 0.03f)), new Vector3(-0.4f, -0.25f, 0), Palette.Minefield.Hanger),
+            MeshPart.At(Primitives.Box(new Vector3(0.03f, 0.5f, 0.03f)), new Vector3(0.4f, -0.25f, 0), Palette.Minefield.Hanger),
             MeshPart.At(Primitives.Box(new Vector3(1.1f, 0.6f, 0.05f)), new Vector3(0, -0.75f, 0), Palette.DangerRed),
-            MeshPart.At(Primitives.Box(new Vector3(0.9f, 0.42f, 0.06f)), new Vector3(0, -0.75f, 0), Color.Hex("#F2EFE6")),
-            MeshPart.At(Primitives.Box(new Vector3(0.09f, 0.24f, 0.07f)), new Vector3(0, -0.71f, 0), Color.Hex("#1E1F1C")),
-            MeshPart.At(Primitives.Box(new Vector3(0.09f, 0.07f, 0.07f)), new Vector3(0, -0.89f, 0), Color.Hex("#1E1F1C")),
+            MeshPart.At(Primitives.Box(new Vector3(0.9f, 0.42f, 0.06f)), new Vector3(0, -0.75f, 0), Palette.SignWhite),
+            MeshPart.At(Primitives.Box(new Vector3(0.09f, 0.24f, 0.07f)), new Vector3(0, -0.71f, 0), Palette.Minefield.SignInk),
+            MeshPart.At(Primitives.Box(new Vector3(0.09f, 0.07f, 0.07f)), new Vector3(0, -0.89f, 0), Palette.Minefield.SignInk),
         };
         MeshRenderer.Create("Plate", MeshMerge.Combine(plate, "SwingingSign"), WarningSigns.Paint, pivot.transform).castShadows = false;
         pivot.AddComponent<Rotator>(r => { r._Angle = 9f; r._Period = 0.55f; });
@@ -67,7 +67,7 @@ public static class Minefield
         var lamps = new List<MeshPart>();
         var marks = new List<MeshPart>();
         var rng = new Random(parent.name.Sum(c => c) + (int)centre);
-        var dirt = Color.Hex("#4A3B2A");
+        var dirt = Palette.Minefield.DugSoil;
 
         Vector3 Right(float s)
         {

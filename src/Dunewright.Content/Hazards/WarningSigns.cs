@@ -9,7 +9,7 @@ namespace Dunewright.Content;
 /// </summary>
 public static class WarningSigns
 {
-    static readonly Color Post = Palette.Bark, White = Palette.SignWhite, Ink = Color.Hex("#1E1F1C");
+    static readonly Color Post = Palette.Bark, White = Palette.SignWhite, Ink = Palette.Minefield.SignInk;
 
     /// <summary>A red diamond with a white face and a black "!" on a post, its face turned along <paramref name="facing"/>.</summary>
     public static void Sign(List<MeshPart> parts, Vector3 foot, Vector3 facing, float height = 1.9f)

@@ -51,7 +51,7 @@ public static class DisplayVehicle
     public static GameObject Ghost(VehicleBlueprint bp, string name)
     {
         // Pale ice blue that glows a little, so it reads as a ghost at any distance and in any light.
-        ghost ??= new Material(Color.Hex("#E6F4FF").WithAlpha(0.42f)) { transparent = true, smoothness = 0.3f, emission = Color.Hex("#5FA8D8") };
+        ghost ??= new Material(Palette.Menus.Ghost.WithAlpha(0.42f)) { transparent = true, smoothness = 0.3f, emission = Palette.Menus.GhostGlow };
         var root = Build(bp, name);
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>(true))
         {

@@ -69,7 +69,7 @@ public static class EnvironmentSelectionScreen
 
         // A locked level shows its lock in place of its number.
         var locked = UiFactory.At("Locked", face, 0, 0, w, h - MenuWidgets.Lift);
-        locked.AddComponent<Image>(i => { i.look = ImageLook.Rounded; i.color = Color.Hex("#1C2024"); i.cornerRadius = 20; i.outlineColor = Palette.Khaki.WithAlpha(0.35f); i.outlineWidth = 2f; i.raycastTarget = false; });
+        locked.AddComponent<Image>(i => { i.look = ImageLook.Rounded; i.color = Palette.Menus.LockPlate; i.cornerRadius = 20; i.outlineColor = Palette.Khaki.WithAlpha(0.35f); i.outlineWidth = 2f; i.raycastTarget = false; });
         MenuWidgets.Caption(locked.transform, "MISSION", 0, 16, w, 36, 28f, Palette.Khaki.WithAlpha(0.55f), TextAnchor.MiddleCenter, 3f);
         MenuWidgets.Icon(locked.transform, "Icon", (w - 84) / 2f, 62, 84, MenuIcons.Lock, Palette.Khaki.WithAlpha(0.8f));
         // Under the lock, which mission it is: a grid of bare locks did not say how far the campaign runs.
@@ -106,7 +106,7 @@ public static class EnvironmentSelectionScreen
         MenuWidgets.Body(face, "Text", text, 184, 96, 350, 90, 28f);
 
         var lockOverlay = UiFactory.At("Lock", face, 0, 0, w, h - MenuWidgets.Lift);
-        lockOverlay.AddComponent<Image>(i => { i.look = ImageLook.Rounded; i.color = Color.Hex("#1C2024"); i.cornerRadius = 20; i.outlineColor = Palette.Khaki.WithAlpha(0.5f); i.outlineWidth = 2f; i.raycastTarget = false; });
+        lockOverlay.AddComponent<Image>(i => { i.look = ImageLook.Rounded; i.color = Palette.Menus.LockPlate; i.cornerRadius = 20; i.outlineColor = Palette.Khaki.WithAlpha(0.5f); i.outlineWidth = 2f; i.raycastTarget = false; });
         MenuWidgets.Icon(lockOverlay.transform, "Icon", 48, 52, 96, MenuIcons.Lock, Palette.Khaki);
         MenuWidgets.Heading(lockOverlay.transform, "Title", title, 184, 30, 360, 56, 38f, Palette.Khaki);
         MenuWidgets.Icon(lockOverlay.transform, "Coin", 184, 110, 56, MenuIcons.Coin, Palette.Gold);

@@ -9,11 +9,11 @@ namespace Dunewright.Content;
 /// </summary>
 public static class GarageScenery
 {
-    static readonly Color Concrete = Color.Hex("#9C968A");
-    static readonly Color Steel = Color.Hex("#59605F");
-    static readonly Color DarkSteel = Color.Hex("#2B2F31");
-    static readonly Color Sandbag = Color.Hex("#B49E72");
-    static readonly Color Road = Color.Hex("#C8B48C");
+    static readonly Color Concrete = Palette.Garage.Concrete;
+    static readonly Color Steel = Palette.Garage.Steel;
+    static readonly Color DarkSteel = Palette.Garage.DarkSteel;
+    static readonly Color Sandbag = Palette.Garage.Sandbag;
+    static readonly Color Road = Palette.Garage.Road;
 
     public static void Build(Transform parent)
     {
@@ -38,7 +38,7 @@ public static class GarageScenery
 
     static void Ground(Transform parent)
     {
-        var sand = Material.Lit(Color.Hex("#D2BC8E"), 0.04f);
+        var sand = Material.Lit(Palette.Garage.Sand, 0.04f);
         sand.mainTexture = Pictures.GroundDetail;
         sand.textureScale = new Vector2(60, 60);
         var ground = MeshRenderer.Create("Sand", Primitives.Plane(900f, 900f, 4, 4), sand, parent);
@@ -77,15 +77,15 @@ public static class GarageScenery
         var hangar = new GameObject("Hangar", parent);
         hangar.transform.localPosition = at;
         const float depth = 20f, width = 15f, height = 8f;
-        var walls = Color.Hex("#6F7352");
+        var walls = Palette.Garage.HangarWalls;
         Piece("Back", Primitives.Box(new Vector3(0.5f, height, width)), walls, hangar.transform, new Vector3(-depth / 2f, height / 2f, 0));
         Piece("Left", Primitives.Box(new Vector3(depth, height, 0.5f)), walls, hangar.transform, new Vector3(0, height / 2f, width / 2f));
         Piece("Right", Primitives.Box(new Vector3(depth, height, 0.5f)), walls, hangar.transform, new Vector3(0, height / 2f, -width / 2f));
-        Piece("Floor", Primitives.Box(new Vector3(depth, 0.1f, width)), Color.Hex("#3E403B"), hangar.transform, new Vector3(0, 0.08f, 0));
+        Piece("Floor", Primitives.Box(new Vector3(depth, 0.1f, width)), Palette.Garage.HangarFloor, hangar.transform, new Vector3(0, 0.08f, 0));
         // A shallow gable roof that overhangs the door.
         foreach (int side in new[] { -1, 1 })
         {
-            var roof = Piece("Roof", Primitives.Box(new Vector3(depth + 1.5f, 0.4f, width / 2f + 1.2f)), Color.Hex("#565A44"), hangar.transform,
+            var roof = Piece("Roof", Primitives.Box(new Vector3(depth + 1.5f, 0.4f, width / 2f + 1.2f)), Palette.Garage.HangarRoof, hangar.transform,
                 new Vector3(0.75f, height + 0.9f, side * (width / 4f + 0.3f)));
             roof.transform.localRotation = Quat.Euler(side * 13f, 0, 0);
         }
@@ -99,9 +99,9 @@ public static class GarageScenery
         // Door frame, a hazard strip and a lamp over the opening.
         Piece("Lintel", Primitives.Box(new Vector3(0.8f, 1.2f, width + 0.6f)), walls * 0.85f, hangar.transform, new Vector3(depth / 2f, height - 0.3f, 0));
         Piece("Hazard", Primitives.Box(new Vector3(0.85f, 0.35f, width + 0.62f)), Palette.Gold, hangar.transform, new Vector3(depth / 2f, height - 1.1f, 0), 0.3f);
-        var lamp = MeshRenderer.Create("DoorLamp", Primitives.Box(new Vector3(0.4f, 0.25f, 2.6f)), Material.Glowing(Color.Hex("#FFE6B8"), 2f), hangar.transform);
+        var lamp = MeshRenderer.Create("DoorLamp", Primitives.Box(new Vector3(0.4f, 0.25f, 2.6f)), Material.Glowing(Palette.Garage.DoorLamp, 2f), hangar.transform);
         lamp.transform.localPosition = new Vector3(depth / 2f + 0.2f, height - 1.6f, 0);
-        var number = MeshRenderer.Create("BayNumber", Primitives.Box(new Vector3(0.1f, 1.6f, 3.2f)), Material.Lit(Color.Hex("#E9E2C8"), 0.2f), hangar.transform);
+        var number = MeshRenderer.Create("BayNumber", Primitives.Box(new Vector3(0.1f, 1.6f, 3.2f)), Material.Lit(Palette.Garage.BayNumber, 0.2f), hangar.transform);
         number.transform.localPosition = new Vector3(depth / 2f + 0.42f, height - 0.3f, 4.6f);
         // Inside, a workbench, shelves and a parked trailer catch a little light.
         Piece("Bench", Primitives.Box(new Vector3(1.2f, 1f, 6f)), Steel, hangar.transform, new Vector3(-depth / 2f + 1.2f, 0.5f, -3f));
@@ -161,7 +161,7 @@ public static class GarageScenery
             if (p.X > 10f && MathF.Abs(p.Z) < 9f) continue;
             rocks.Add(MeshPart.At(PropMeshes.Rock(i % 6), p, Quat.Euler(0, turn, 0), Vector3.One * size, Color.white));
         }
-        var scattered = MeshRenderer.Create("Rocks", MeshMerge.Combine(rocks, "GarageRocks"), Material.Lit(Color.Hex("#B89F78"), 0.06f), props.transform);
+        var scattered = MeshRenderer.Create("Rocks", MeshMerge.Combine(rocks, "GarageRocks"), Material.Lit(Palette.Garage.Rocks, 0.06f), props.transform);
         scattered.gameObject.layer = Showroom.SmallPropLayer;
     }
 
@@ -176,7 +176,7 @@ public static class GarageScenery
         foreach (float x in new[] { -0.6f, 0.6f })
         {
             var head = Piece("Head", Primitives.Box(new Vector3(0.55f, 0.45f, 0.3f)), DarkSteel, mast.transform, new Vector3(x, 7.2f, 0.1f));
-            var glow = MeshRenderer.Create("Lamp", Primitives.Box(new Vector3(0.45f, 0.35f, 0.05f)), Material.Glowing(Color.Hex("#FFF1CF"), 2.4f), head.transform);
+            var glow = MeshRenderer.Create("Lamp", Primitives.Box(new Vector3(0.45f, 0.35f, 0.05f)), Material.Glowing(Palette.Garage.FloodLamp, 2.4f), head.transform);
             glow.transform.localPosition = new Vector3(0, 0, 0.16f);
         }
     }
@@ -192,7 +192,7 @@ public static class GarageScenery
         cloth.transform.localPosition = new Vector3(0, 3.1f, 0);
         for (int i = 0; i < 7; i++)
         {
-            var patch = MeshRenderer.Create("Patch", Primitives.Box(new Vector3(1.6f, 0.05f, 1.1f)), Material.Lit(i % 2 == 0 ? Palette.OliveDrab : Color.Hex("#6B5B3A"), 0.02f), net.transform);
+            var patch = MeshRenderer.Create("Patch", Primitives.Box(new Vector3(1.6f, 0.05f, 1.1f)), Material.Lit(i % 2 == 0 ? Palette.OliveDrab : Palette.Garage.NetPatch, 0.02f), net.transform);
             patch.transform.localPosition = new Vector3(-3.2f + i * 1.05f, 3.15f, (i % 3 - 1) * 1.8f);
             patch.transform.localRotation = Quat.Euler(0, i * 37f, 0);
         }
@@ -204,7 +204,7 @@ public static class GarageScenery
     static void Dunes(Transform parent)
     {
         var dunes = new GameObject("Dunes", parent);
-        var material = Material.Lit(Color.Hex("#D8BE8A"), 0.03f);
+        var material = Material.Lit(Palette.Garage.Dunes, 0.03f);
         var rng = new Random(5);
         for (int i = 0; i < 18; i++)
         {

@@ -14,8 +14,8 @@ public static class GarageScreen
     public static VehicleMenuManager Build(Transform parent, MainMenuManager menus, GarageSet set)
     {
         var root = UiFactory.Fill(Name, parent);
-        MenuWidgets.Wash(UiFactory.At("Wash", root.transform, 0, 0, 760, 1080), new Color(0.05f, 0.06f, 0.04f, 0.7f), new Color(0.05f, 0.06f, 0.04f, 0f), horizontal: true);
-        MenuWidgets.Wash(UiFactory.At("FloorWash", root.transform, 0, 800, 1920, 280), new Color(0.05f, 0.06f, 0.04f, 0f), new Color(0.05f, 0.06f, 0.04f, 0.75f), horizontal: false);
+        MenuWidgets.Wash(UiFactory.At("Wash", root.transform, 0, 0, 760, 1080), Palette.Menus.Wash.WithAlpha(0.7f), Palette.Menus.Wash.WithAlpha(0f), horizontal: true);
+        MenuWidgets.Wash(UiFactory.At("FloorWash", root.transform, 0, 800, 1920, 280), Palette.Menus.Wash.WithAlpha(0f), Palette.Menus.Wash.WithAlpha(0.75f), horizontal: false);
 
         MenuWidgets.RoundButton(root.transform, "Home", 60, 40, 110, MenuIcons.Home, ButtonLook.Dark, menus.BackToStartMenu);
         // Narrow enough to end left of the banner, which takes the top centre while it shows.

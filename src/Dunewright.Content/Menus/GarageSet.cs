@@ -28,11 +28,11 @@ public sealed class GarageSet
     public static GarageSet Build()
     {
         RenderSettings.Reset();
-        RenderSettings.skyTopColor = Color.Hex("#3566A3");
-        RenderSettings.skyHorizonColor = Color.Hex("#E9D3AE");
-        RenderSettings.skyGroundColor = Color.Hex("#C9B189");
-        RenderSettings.ambientSkyColor = Color.Hex("#9AA9BC");
-        RenderSettings.ambientGroundColor = Color.Hex("#7A6648");
+        RenderSettings.skyTopColor = Palette.Garage.SkyTop;
+        RenderSettings.skyHorizonColor = Palette.Garage.SkyHorizon;
+        RenderSettings.skyGroundColor = Palette.Garage.SkyGround;
+        RenderSettings.ambientSkyColor = Palette.Garage.AmbientSky;
+        RenderSettings.ambientGroundColor = Palette.Garage.AmbientGround;
         RenderSettings.fogColor = RenderSettings.skyHorizonColor;
         RenderSettings.fogStartDistance = 70f;
         RenderSettings.fogEndDistance = 380f;
@@ -41,7 +41,7 @@ public sealed class GarageSet
         var root = new GameObject("GarageSet");
         var sun = new GameObject("Sun", root.transform);
         sun.transform.rotation = Quat.Euler(28, -52, 0);
-        sun.AddComponent<Light>(l => { l.color = Color.Hex("#FFE0B0"); l.intensity = 1.2f; });
+        sun.AddComponent<Light>(l => { l.color = Palette.Garage.Sun; l.intensity = 1.2f; });
 
         // The scenery shares prop shapes (crates, barrels, rocks) with the environment's world, which may be building on a worker.
         lock (EnvironmentWorld.SharedShapes) GarageScenery.Build(root.transform);

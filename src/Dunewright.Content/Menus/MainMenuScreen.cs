@@ -17,7 +17,7 @@ public static class MainMenuScreen
         root.AddComponent<MainMenuShowcase>(s => s.GarageCars = garageCars);
 
         // A dark wash down the left side keeps the buttons readable over the garage set.
-        MenuWidgets.Wash(UiFactory.At("Wash", root.transform, 0, 0, 900, 1080), new Color(0.05f, 0.06f, 0.04f, 0.78f), new Color(0.05f, 0.06f, 0.04f, 0f), horizontal: true);
+        MenuWidgets.Wash(UiFactory.At("Wash", root.transform, 0, 0, 900, 1080), Palette.Menus.Wash.WithAlpha(0.78f), Palette.Menus.Wash.WithAlpha(0f), horizontal: true);
 
         MenuWidgets.Heading(root.transform, "Title", "DUNEWRIGHT", 90, 70, 820, 120, 108f, Color.white);
         UiFactory.At("TitleBar", root.transform, 94, 192, 150, 8).AddComponent<Image>(i => { i.color = Palette.Gold; i.raycastTarget = false; });

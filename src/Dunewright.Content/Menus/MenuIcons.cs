@@ -151,7 +151,7 @@ public static class MenuIcons
             {
                 float dx = (x + 0.5f) / 32f - 1f, dy = (y + 0.5f) / 32f - 1f;
                 float d = MathF.Sqrt(dx * dx * 0.8f + dy * dy * 1.1f);
-                t.SetPixel(x, y, new Color(0.04f, 0.05f, 0.03f, Mathf.Clamp01((d - 0.55f) * 1.3f) * 0.85f));
+                t.SetPixel(x, y, Palette.Menus.Vignette.WithAlpha(Mathf.Clamp01((d - 0.55f) * 1.3f) * 0.85f));
             }
         t.Apply();
         return t;

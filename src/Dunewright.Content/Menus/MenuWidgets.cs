@@ -84,7 +84,7 @@ public static class MenuWidgets
         var button = root.AddComponent<Button>(b =>
         {
             b.targetGraphic = faceImage;
-            b.pressedColor = new Color(0.82f, 0.82f, 0.82f);
+            b.pressedColor = Palette.Menus.PressedTint;
         });
         if (onClick != null) button.onClick.AddListener(onClick);
         root.AddComponent<ButtonPressLook>(p => { p.button = button; p.face = face.GetComponent<RectTransform>(); });
@@ -181,7 +181,7 @@ public static class MenuWidgets
     public static GameObject Shade(Transform parent, string name, float alpha)
     {
         var go = UiFactory.Fill(name, parent);
-        go.AddComponent<Image>(i => i.color = new Color(0.02f, 0.03f, 0.02f, alpha));
+        go.AddComponent<Image>(i => i.color = Palette.Menus.Shade.WithAlpha(alpha));
         return go;
     }
 

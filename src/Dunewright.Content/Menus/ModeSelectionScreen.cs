@@ -29,7 +29,7 @@ public static class ModeSelectionScreen
 
         // The cover is a card of its own: the same place, a lock where the bolt was, and what opens it.
         var overlay = Card(quick.transform, "LockOverlay", 0, 0, w, h, MenuIcons.Lock, "QUICK DEPLOY", "Locked until three missions of the campaign are cleared.",
-            new ButtonLook(Color.Hex("#23272B"), Palette.PanelInk, Palette.Khaki.WithAlpha(0.6f), Color.white), () => mode.showEndlessLockInfo());
+            new ButtonLook(Palette.Menus.LockedFace, Palette.PanelInk, Palette.Khaki.WithAlpha(0.6f), Color.white), () => mode.showEndlessLockInfo());
         MenuWidgets.Tag(overlay.transform.Find("Face"), "Tag", "LOCKED", (w - 200) / 2f, 28, 200, 44, Palette.DangerRed, Color.white);
 
         var info = MenuWidgets.Panel(root.transform, "EndlessInfo", 360, 870, 1200, 150);

@@ -14,21 +14,11 @@ public static class PromoGames
 
     public static readonly Game[] All =
     {
-        new("Convoy Commander", "com.kestrava.convoycommander", "Lead the supply column through hostile passes.", "4.6",
-            new(Color.Hex("#6F93B0"), Color.Hex("#D9DCCB"), Palette.Gold, Color.Hex("#B59A68"), Palette.Sand, Palette.OliveDrab, Palette.Rubber, Palette.Gold),
-            PromoPictures.Truck),
-        new("Desert Tank Strike", "com.kestrava.tankstrike", "Heavy armour, open dunes, no retreat.", "4.5",
-            new(Color.Hex("#9C3D1F"), Color.Hex("#E8B872"), Color.Hex("#FFE2A0"), Color.Hex("#A8733F"), Color.Hex("#D2A86A"), Palette.DarkOlive, Palette.Gunmetal, Palette.Gold),
-            PromoPictures.Tank),
-        new("Sky Cargo Drop", "com.kestrava.skycargo", "Drop supplies where no road can reach.", "4.4",
-            new(Color.Hex("#3E6E9E"), Color.Hex("#A9D2EC"), Color.Hex("#FFF4D6"), Color.Hex("#5E7F5A"), Color.Hex("#6F8F4E"), Palette.Gunmetal, Color.Hex("#EDE6C8"), Palette.Khaki),
-            PromoPictures.Plane),
-        new("Snow Rescue 4x4", "com.kestrava.snowrescue", "Pull stranded crews out of the blizzard.", "4.7",
-            new(Color.Hex("#8DA4B8"), Color.Hex("#DCE5EC"), Color.Hex("#F5F7FA"), Color.Hex("#7F93A6"), Color.Hex("#EEF3F7"), Palette.OliveDrab, Color.Hex("#F5F8FB"), Palette.DangerRed),
-            PromoPictures.Jeep),
-        new("Harbor Crane Ops", "com.kestrava.harborcrane", "Load the fleet before the tide turns.", "4.3",
-            new(Color.Hex("#2E3F5C"), Color.Hex("#E08A4C"), Color.Hex("#FFC46B"), Color.Hex("#3C4A5E"), Color.Hex("#2F5F7A"), Palette.Gunmetal, Color.Hex("#4A535C"), Color.Hex("#C8892B")),
-            PromoPictures.Crane),
+        new("Convoy Commander", "com.kestrava.convoycommander", "Lead the supply column through hostile passes.", "4.6", Palette.Promo.ConvoyCommander, PromoPictures.Truck),
+        new("Desert Tank Strike", "com.kestrava.tankstrike", "Heavy armour, open dunes, no retreat.", "4.5", Palette.Promo.DesertTankStrike, PromoPictures.Tank),
+        new("Sky Cargo Drop", "com.kestrava.skycargo", "Drop supplies where no road can reach.", "4.4", Palette.Promo.SkyCargoDrop, PromoPictures.Plane),
+        new("Snow Rescue 4x4", "com.kestrava.snowrescue", "Pull stranded crews out of the blizzard.", "4.7", Palette.Promo.SnowRescue, PromoPictures.Jeep),
+        new("Harbor Crane Ops", "com.kestrava.harborcrane", "Load the fleet before the tide turns.", "4.3", Palette.Promo.HarborCraneOps, PromoPictures.Crane),
     };
 
     static readonly object gate = new();

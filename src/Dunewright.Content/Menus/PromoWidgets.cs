@@ -64,7 +64,7 @@ public static class PromoWidgets
     {
         var go = UiFactory.At(name, parent, x, y, size, size);
         var image = go.AddComponent<Image>(i => { i.look = ImageLook.Picture; i.sprite = first; i.color = Color.white; });
-        go.AddComponent<Button>(b => { b.targetGraphic = image; b.pressedColor = new Color(0.8f, 0.8f, 0.8f); }).onClick.AddListener(onClick);
+        go.AddComponent<Button>(b => { b.targetGraphic = image; b.pressedColor = Palette.Menus.PressedPicture; }).onClick.AddListener(onClick);
         UiFactory.At("Frame", go.transform, 0, 0, size, size).AddComponent<Image>(i =>
         {
             i.look = ImageLook.Rounded;

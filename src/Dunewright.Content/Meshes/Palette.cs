@@ -2,8 +2,11 @@ using Dunewright.Engine;
 
 namespace Dunewright.Content;
 
-/// <summary>The army palette every screen and model draws from.</summary>
-public static class Palette
+/// <summary>
+/// The army palette every screen and model draws from: the shared colours here, each model's own in the nested groups
+/// of the other Palette files, named for what they colour.
+/// </summary>
+public static partial class Palette
 {
     public static readonly Color OliveDrab = Color.Hex("#4B5320");
     public static readonly Color DarkOlive = Color.Hex("#353B17");

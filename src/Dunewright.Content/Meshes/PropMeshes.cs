@@ -22,7 +22,7 @@ public static class PropMeshes
             MeshPart.At(Primitives.Cylinder(0.42f, 0.06f, 20), new Vector3(0, 0.85f, 0), Palette.DarkOlive)),
         LowPoly.Level(LowPoly.MidFacet, MeshPart.At(Primitives.Cylinder(0.41f, 1.2f, 8), new Vector3(0, 0.6f, 0), Palette.OliveDrab)));
 
-    internal static readonly Color Bark = Palette.Bark, LowNeedles = Color.Hex("#3C4A22"), MidNeedles = Color.Hex("#44532A"), TopNeedles = Color.Hex("#4C5C2E");
+    internal static readonly Color Bark = Palette.Bark, LowNeedles = Palette.Trees.LowNeedles, MidNeedles = Palette.Trees.MidNeedles, TopNeedles = Palette.Trees.TopNeedles;
 
     /// <summary>
     /// A pine: a trunk under three stacked cones, about 7 m tall. Far away it is drawn with six-sided cones from
@@ -66,7 +66,7 @@ public static class PropMeshes
         float a = 2f + (float)rng.NextDouble() * 2f, b = 1.5f + (float)rng.NextDouble() * 2f, c = (float)rng.NextDouble() * 6f;
         var sphere = Primitives.Sphere(0.5f, 9, 6);
         var b2 = new MeshBuilder();
-        var tint = Color.Lerp(Color.Hex("#8A8070"), Color.Hex("#6E675C"), (float)rng.NextDouble());
+        var tint = Color.Lerp(Palette.Trees.RockLight, Palette.Trees.RockDark, (float)rng.NextDouble());
         Vector3 Shape(Vector3 p)
         {
             var d = Vector3.Normalize(p);

@@ -84,8 +84,8 @@ public static class Showroom
             p.startSpeed = 2.2f;
             p.startSize = 0.9f;
             p.endSize = 4.2f;
-            p.startColor = Color.Hex("#CDB98E").WithAlpha(0.75f);
-            p.endColor = Color.Hex("#D6C8A6").WithAlpha(0f);
+            p.startColor = Palette.TrialProps.Dust.WithAlpha(0.75f);
+            p.endColor = Palette.TrialProps.DustFade.WithAlpha(0f);
             p.gravity = new Vector3(0.4f, 0.35f, 0f);
             p.drag = 0.9f;
             p.coneAngle = 28f;
@@ -109,8 +109,8 @@ public static class Showroom
             p.startSpeed = 1.4f;
             p.startSize = 0.25f;
             p.endSize = 1.6f;
-            p.startColor = Color.Hex("#3A3A38").WithAlpha(0.6f);
-            p.endColor = Color.Hex("#8A8A86").WithAlpha(0f);
+            p.startColor = Palette.TrialProps.Exhaust.WithAlpha(0.6f);
+            p.endColor = Palette.TrialProps.ExhaustFade.WithAlpha(0f);
             p.gravity = new Vector3(0.5f, 0.6f, 0f);
             p.coneAngle = 10f;
             p.radius = 0.05f;

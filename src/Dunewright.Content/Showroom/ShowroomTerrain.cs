@@ -54,17 +54,17 @@ public static class ShowroomTerrain
         var p = local + Origin;
         float patch = 0.5f + 0.5f * MathF.Sin(p.X * 0.09f + MathF.Sin(p.Z * 0.07f) * 2f) * MathF.Cos(p.Z * 0.08f);
         float speck = Hash(MathF.Floor(p.X * 0.5f), MathF.Floor(p.Z * 0.5f));
-        var grass = Color.Lerp(Color.Hex("#6C7A38"), Color.Hex("#808D47"), speck);
+        var grass = Color.Lerp(Palette.TrialGround.GrassDark, Palette.TrialGround.GrassLight, speck);
         var dirt = Palette.Dirt;
         var c = Color.Lerp(grass, dirt, Smooth(0.55f, 0.85f, patch) * 0.8f);
-        c = Color.Lerp(c, Color.Hex("#C9B487"), Smooth(3f, 9f, p.Y));
-        c = Color.Lerp(c, Color.Hex("#847869"), Smooth(0.22f, 0.45f, 1f - normal.Y));
+        c = Color.Lerp(c, Palette.TrialGround.Sand, Smooth(3f, 9f, p.Y));
+        c = Color.Lerp(c, Palette.TrialGround.Rock, Smooth(0.22f, 0.45f, 1f - normal.Y));
         float pond = Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(Pond.X, Pond.Z));
-        c = Color.Lerp(Color.Hex("#5E5338"), c, Smooth(PondRadius - 1f, PondRadius + 3f, pond));
+        c = Color.Lerp(Palette.TrialGround.PondMud, c, Smooth(PondRadius - 1f, PondRadius + 3f, pond));
         float road = MathF.Abs(p.X - RoadX(p.Z));
         // Two darker wheel ruts either side of the crown.
         float rut = 1f - Smooth(0f, 0.45f, MathF.Abs(road - 1.1f));
-        var packed = Color.Lerp(Palette.PackedDirt, Color.Hex("#9E8A63"), rut * 0.7f);
+        var packed = Color.Lerp(Palette.PackedDirt, Palette.TrialGround.ShowroomRut, rut * 0.7f);
         c = Color.Lerp(packed, c, Smooth(3.2f, 5.5f, road));
         return c with { a = 1f };
     }

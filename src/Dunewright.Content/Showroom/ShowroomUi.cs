@@ -31,7 +31,7 @@ public static class ShowroomUi
         body.wrap = true;
 
         var gauge = UiFactory.At("Gauge", panel.transform, 34, 252, 176, 176);
-        gauge.AddComponent<Image>(i => { i.look = ImageLook.Picture; i.sprite = Pictures.Ring; i.color = new Color(0, 0, 0, 0.35f); i.raycastTarget = false; });
+        gauge.AddComponent<Image>(i => { i.look = ImageLook.Picture; i.sprite = Pictures.Ring; i.color = Color.black.WithAlpha(0.35f); i.raycastTarget = false; });
         var fillGo = UiFactory.Fill("Fill", gauge.transform);
         var fill = fillGo.AddComponent<Image>(i =>
         {
@@ -47,7 +47,7 @@ public static class ShowroomUi
         UiFactory.Label(UiFactory.At("GaugeTitle", panel.transform, 236, 262, 340, 44), "ENGINE TEMP", 30, Color.white, bold: true, spacing: 2f);
         UiFactory.Label(UiFactory.At("GaugeNote", panel.transform, 236, 318, 340, 40), "FUEL", 28, Palette.Khaki, spacing: 2f);
         var fuel = UiFactory.At("Fuel", panel.transform, 236, 364, 330, 24);
-        fuel.AddComponent<Image>(i => { i.look = ImageLook.Rounded; i.cornerRadius = 12; i.color = new Color(0, 0, 0, 0.4f); i.raycastTarget = false; });
+        fuel.AddComponent<Image>(i => { i.look = ImageLook.Rounded; i.cornerRadius = 12; i.color = Color.black.WithAlpha(0.4f); i.raycastTarget = false; });
         UiFactory.Fill("Level", fuel.transform).AddComponent<Image>(i =>
         {
             i.look = ImageLook.Rounded;

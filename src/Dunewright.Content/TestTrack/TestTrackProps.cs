@@ -40,7 +40,7 @@ public static class TestTrackProps
     static void BendMarkers(TrackLayout track, Transform parent)
     {
         var mesh = MeshMerge.Combine(
-            MeshPart.At(Primitives.Box(new Vector3(0.25f, 1.2f, 0.25f)), new Vector3(0, 0.6f, 0), Color.Hex("#E8E4D0")),
+            MeshPart.At(Primitives.Box(new Vector3(0.25f, 1.2f, 0.25f)), new Vector3(0, 0.6f, 0), Palette.TrialProps.BendPost),
             MeshPart.At(Primitives.Box(new Vector3(0.27f, 0.3f, 0.27f)), new Vector3(0, 0.9f, 0), Palette.DangerRed));
         var material = Material.Lit(Color.white, 0.2f);
         for (float s = 0f; s < track.Length; s += 12f)

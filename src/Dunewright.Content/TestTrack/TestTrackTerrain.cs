@@ -76,11 +76,11 @@ public sealed class TestTrackTerrain
         var p = local + Origin;
         float patch = 0.5f + 0.5f * MathF.Sin(p.X * 0.09f + MathF.Sin(p.Z * 0.07f) * 2f) * MathF.Cos(p.Z * 0.08f);
         float speck = Hash(MathF.Floor(p.X * 0.5f), MathF.Floor(p.Z * 0.5f));
-        var grass = Color.Lerp(Color.Hex("#6C7A38"), Color.Hex("#808D47"), speck);
+        var grass = Color.Lerp(Palette.TrialGround.GrassDark, Palette.TrialGround.GrassLight, speck);
         var c = Color.Lerp(grass, Palette.Dirt, Smooth(0.55f, 0.85f, patch) * 0.8f);
-        c = Color.Lerp(c, Color.Hex("#C9B487"), Smooth(4f, 11f, p.Y));
-        c = Color.Lerp(c, Color.Hex("#847869"), Smooth(0.25f, 0.5f, 1f - normal.Y));
-        var packed = Color.Lerp(Palette.PackedDirt, Color.Hex("#A8936A"), speck * 0.6f);
+        c = Color.Lerp(c, Palette.TrialGround.Sand, Smooth(4f, 11f, p.Y));
+        c = Color.Lerp(c, Palette.TrialGround.Rock, Smooth(0.25f, 0.5f, 1f - normal.Y));
+        var packed = Color.Lerp(Palette.PackedDirt, Palette.TrialGround.TrackRut, speck * 0.6f);
         c = Color.Lerp(c, packed, road[ix, iz]);
         return c with { a = 1f };
     }

@@ -22,8 +22,8 @@ public sealed class WaterSplash : Behaviour
             p.startSpeed = 5f;
             p.startSize = 0.5f;
             p.endSize = 1.8f;
-            p.startColor = Color.Hex("#D8EEF5").WithAlpha(0.8f);
-            p.endColor = Color.Hex("#FFFFFF").WithAlpha(0f);
+            p.startColor = Palette.TrialProps.Splash.WithAlpha(0.8f);
+            p.endColor = Palette.TrialProps.SplashFade.WithAlpha(0f);
             p.gravity = new Vector3(0, -9.81f, 0);
             p.drag = 0.6f;
             p.coneAngle = 35f;

@@ -8,7 +8,7 @@ public static class CargoMeshes
 {
     static Mesh barrel, box, bench, stretcher;
     static readonly Dictionary<float, Mesh> missiles = new();
-    static readonly Color Hazard = Color.Hex("#E2B21F"), Band = Color.Hex("#23231F"), Steel = Color.Hex("#6D7169"), Wood = Color.Hex("#A08457");
+    static readonly Color Hazard = Palette.Cargo.Hazard, Band = Palette.Cargo.Band, Steel = Palette.Cargo.Steel, Wood = Palette.Cargo.Wood;
 
     /// <summary>A yellow waste drum with black hoops, 0.8 m across and 1 m tall, standing on its base.</summary>
     public static Mesh Barrel => barrel ??= LowPoly.WithLevels(
@@ -38,8 +38,8 @@ public static class CargoMeshes
         var along = Quat.Euler(90, 0, 0);
         var parts = new List<MeshPart>
         {
-            MeshPart.At(Primitives.Cylinder(r, length * 0.78f, 16), new Vector3(0, y, -length * 0.07f), along, Vector3.One, Color.Hex("#D9DCD2")),
-            MeshPart.At(Primitives.Cone(r, length * 0.16f, 16), new Vector3(0, y, length * 0.32f), along, Vector3.One, Color.Hex("#D9DCD2")),
+            MeshPart.At(Primitives.Cylinder(r, length * 0.78f, 16), new Vector3(0, y, -length * 0.07f), along, Vector3.One, Palette.Cargo.Missile),
+            MeshPart.At(Primitives.Cone(r, length * 0.16f, 16), new Vector3(0, y, length * 0.32f), along, Vector3.One, Palette.Cargo.Missile),
             MeshPart.At(Primitives.Cylinder(r * 1.03f, 0.12f, 16), new Vector3(0, y, length * 0.28f), along, Vector3.One, Palette.DangerRed),
         };
         for (int i = 0; i < 4; i++)

@@ -27,13 +27,13 @@ public static class TankGun
         var flash = muzzle.gameObject.AddComponent<ParticleSystem>(p =>
         {
             p.playOnAwake = false; p.rateOverTime = 0f; p.shape = ParticleShape.Sphere; p.radius = 0.2f; p.startLifetime = 0.12f; p.startSpeed = 1f;
-            p.startSize = 2.2f; p.endSize = 0.6f; p.startColor = Color.Hex("#FFF3C4"); p.endColor = Color.Hex("#FFB347").WithAlpha(0f); p.additive = true; p.maxParticles = 8;
+            p.startSize = 2.2f; p.endSize = 0.6f; p.startColor = Palette.TankGun.Flash; p.endColor = Palette.Flame.WithAlpha(0f); p.additive = true; p.maxParticles = 8;
         });
         var puff = new GameObject("MuzzleSmoke", muzzle);
         var smoke = puff.AddComponent<ParticleSystem>(p =>
         {
             p.playOnAwake = false; p.rateOverTime = 0f; p.coneAngle = 25f; p.radius = 0.2f; p.startLifetime = 1.4f; p.startSpeed = 4f; p.drag = 2.5f;
-            p.startSize = 0.7f; p.endSize = 3f; p.startColor = Color.Hex("#CFCBC2").WithAlpha(0.75f); p.endColor = Color.Hex("#8C8880").WithAlpha(0f); p.maxParticles = 30;
+            p.startSize = 0.7f; p.endSize = 3f; p.startColor = Palette.TankGun.Smoke.WithAlpha(0.75f); p.endColor = Palette.TankGun.SmokeFade.WithAlpha(0f); p.maxParticles = 30;
         });
         root.AddComponent<MuzzleFlash>(f => { f.launcher = launcher; f.flash = flash; f.smoke = smoke; });
     }

@@ -194,8 +194,8 @@ public static class VehicleBuilder
         var cone = MeshMerge.Combine(new List<MeshPart>
         {
             // Cones point up their +Y: laid along the exhaust's +Z, the outer flame orange and a hot blue core.
-            MeshPart.At(Primitives.Cone(0.24f, 1.6f, 10), new Vector3(0, 0, 0.8f), Quat.Euler(90, 0, 0), Vector3.One, Color.Hex("#FF6A14")),
-            MeshPart.At(Primitives.Cone(0.15f, 1.0f, 8), new Vector3(0, 0, 0.52f), Quat.Euler(90, 0, 0), Vector3.One, Color.Hex("#FFC24A")),
+            MeshPart.At(Primitives.Cone(0.24f, 1.6f, 10), new Vector3(0, 0, 0.8f), Quat.Euler(90, 0, 0), Vector3.One, Palette.Nitro.Outer),
+            MeshPart.At(Primitives.Cone(0.15f, 1.0f, 8), new Vector3(0, 0, 0.52f), Quat.Euler(90, 0, 0), Vector3.One, Palette.Nitro.Inner),
             MeshPart.At(Primitives.Cone(0.08f, 0.55f, 8), new Vector3(0, 0, 0.3f), Quat.Euler(90, 0, 0), Vector3.One, Palette.IceBlue),
         }, "Nitro Flame");
         for (int i = 0; i < bp.exhausts.Length; i++)
@@ -225,7 +225,7 @@ public static class VehicleBuilder
     {
         var lights = new GameObject("Lights", root.transform);
         var lit = Material.Glowing(Palette.DangerRed, 2.4f);
-        var dim = Material.Lit(Color.Hex("#5A1A1F"), 0.4f);
+        var dim = Material.Lit(Palette.BrakeLamps.Unlit, 0.4f);
         var lamp = Primitives.Box(new Vector3(0.22f, 0.14f, 0.06f));
         for (int i = 0; i < bp.brakeLights.Length; i++)
         {

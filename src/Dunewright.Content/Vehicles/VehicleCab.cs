@@ -12,7 +12,7 @@ public static class VehicleCab
 {
     static Material trim, dials;
     static Material Trim => trim ??= Material.Lit(Color.white, 0.2f);
-    static Material Dials => dials ??= Material.Glowing(Color.Hex("#9FE8B0"), 1.2f);
+    static Material Dials => dials ??= Material.Glowing(Palette.VehicleBody.Dials, 1.2f);
 
     public static void Add(GameObject root, VehicleBlueprint bp)
     {

@@ -8,7 +8,7 @@ namespace Dunewright.Content;
 public static class VehicleLamps
 {
     static Material glow;
-    static Material Glow => glow ??= new Material(Color.Hex("#FF2A1F").WithAlpha(0.5f), MaterialShading.Glowing) { glowIntensity = 2.2f, transparent = true, additive = true };
+    static Material Glow => glow ??= new Material(Palette.BrakeLamps.Glow.WithAlpha(0.5f), MaterialShading.Glowing) { glowIntensity = 2.2f, transparent = true, additive = true };
 
     public static void Add(GameObject root, VehicleBlueprint bp)
     {

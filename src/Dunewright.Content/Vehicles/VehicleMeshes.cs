@@ -14,7 +14,7 @@ public static class VehicleMeshes
     static readonly Color Steel = Palette.Gunmetal;
     static readonly Color Glass = Palette.Glass;
     static readonly Color Canvas = Palette.Khaki;
-    static readonly Color Star = Color.Hex("#E8E4D0");
+    static readonly Color Star = Palette.VehicleBody.Star;
 
     static MeshPart Box(float sx, float sy, float sz, float x, float y, float z, Color c)
         => MeshPart.At(Primitives.Box(new Vector3(sx, sy, sz)), new Vector3(x, y, z), c);

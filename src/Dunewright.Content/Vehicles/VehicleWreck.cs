@@ -14,7 +14,7 @@ public static class VehicleWreck
     const float HullMass = 60f, WheelMass = 8f, TurretMass = 25f, TrackMass = 30f;
 
     static Material burnt;
-    static Material Burnt => burnt ??= Material.Lit(Color.Hex("#3A3530"), 0.05f);
+    static Material Burnt => burnt ??= Material.Lit(Palette.VehicleBody.Burnt, 0.05f);
 
     public static void Add(GameObject root, VehicleBlueprint bp)
     {

@@ -37,7 +37,7 @@ public static class WetWheels
             var emitter = spray.AddComponent<ParticleSystem>(p =>
             {
                 p.playOnAwake = false; p.rateOverTime = 45f; p.startLifetime = 0.7f; p.startSpeed = 4f; p.startSize = 0.25f; p.endSize = 0.7f;
-                p.startColor = Color.Hex("#E8F4F8").WithAlpha(0.85f); p.endColor = Color.Hex("#BFDCE6").WithAlpha(0f);
+                p.startColor = Palette.WetWheel.Spray.WithAlpha(0.85f); p.endColor = Palette.WetWheel.SprayFade.WithAlpha(0f);
                 p.gravity = new Vector3(0, -9f, 0); p.coneAngle = 25f; p.radius = bp.wheelRadius * 0.6f; p.randomSeed = 70;
             });
             spray.AddComponent<SprayWhileShown>(s => { s.shown = wet; s.spray = emitter; });
@@ -60,10 +60,10 @@ public static class WetWheels
         var sideways = Quat.Euler(0, 0, 90);
         return meshes[(radius, width)] = MeshMerge.Combine(new List<MeshPart>
         {
-            MeshPart.At(Primitives.Cylinder(radius, width, 20), Vector3.Zero, sideways, Vector3.One, Color.Hex("#121414")),
-            MeshPart.At(Primitives.Cylinder(radius * 0.55f, width * 1.04f, 16), Vector3.Zero, sideways, Vector3.One, Color.Hex("#23291A")),
-            MeshPart.At(Primitives.Box(new Vector3(width * 1.08f, radius * 0.85f, radius * 0.16f)), Vector3.Zero, Color.Hex("#8C8866")),
-            MeshPart.At(Primitives.Torus(radius * 0.98f, radius * 0.14f, 24, 6), Vector3.Zero, Quat.Euler(0, 90, 0), new Vector3(1f, 1f, 1.6f), Color.Hex("#DCEEF4")),
+            MeshPart.At(Primitives.Cylinder(radius, width, 20), Vector3.Zero, sideways, Vector3.One, Palette.WetWheel.Tyre),
+            MeshPart.At(Primitives.Cylinder(radius * 0.55f, width * 1.04f, 16), Vector3.Zero, sideways, Vector3.One, Palette.WetWheel.Hub),
+            MeshPart.At(Primitives.Box(new Vector3(width * 1.08f, radius * 0.85f, radius * 0.16f)), Vector3.Zero, Palette.WetWheel.Bar),
+            MeshPart.At(Primitives.Torus(radius * 0.98f, radius * 0.14f, 24, 6), Vector3.Zero, Quat.Euler(0, 90, 0), new Vector3(1f, 1f, 1.6f), Palette.WetWheel.Foam),
         }, "WetWheel");
     }
 }

@@ -22,7 +22,7 @@ public static class WheelSmokeParts
             puff.AddComponent<ParticleSystem>(p =>
             {
                 p.playOnAwake = false; p.rateOverTime = 38f; p.startLifetime = 1.6f; p.startSpeed = 1.2f; p.startSize = 0.5f; p.endSize = 2.8f;
-                p.startColor = Color.Hex("#E4E2DC").WithAlpha(0.75f); p.endColor = Color.Hex("#CFCCC4").WithAlpha(0f);
+                p.startColor = Palette.WheelSmoke.Puff.WithAlpha(0.75f); p.endColor = Palette.WheelSmoke.PuffFade.WithAlpha(0f);
                 p.gravity = new Vector3(0, 0.6f, 0); p.drag = 1.4f; p.shape = ParticleShape.Sphere; p.radius = 0.35f; p.randomSeed = 81;
             });
             return puff;

@@ -18,8 +18,8 @@ public class GhostReplay : Behaviour
     [Required] public GameObject deltaPanel;
     [Required] public Text deltaText;
     public float deltaSeconds = 3f;
-    public Color aheadColor = Color.Hex("#3FBF5F");
-    public Color behindColor = Color.Hex("#D7263D");
+    /// <summary>The difference's colour when ahead of the best run and when behind it, from the builder's palette.</summary>
+    public Color aheadColor, behindColor;
 
     GhostRun ghost;
     GameObject body;
