@@ -4,7 +4,7 @@ using System.Reflection;
 namespace Dunewright.Engine;
 
 /// <summary>Finds the <see cref="RequiredAttribute"/> fields of a behaviour that are not set (null, destroyed or an empty text).</summary>
-static class RequiredFields
+public static class RequiredFields
 {
     static readonly ConcurrentDictionary<Type, FieldInfo[]> fields = new();
 

@@ -19,18 +19,18 @@ public class HudMenuManager : Behaviour
     public static HudMenuManager instance;
 
     /// <summary>The result screen; activating it sets it up.</summary>
-    public GameObject gameOverMenu;
-    public GameObject wrongWay;
-    public GameObject LapCompleteGo;
+    [Required] public GameObject gameOverMenu;
+    [Required] public GameObject wrongWay;
+    [Required] public GameObject LapCompleteGo;
     public Text[] lapText = Array.Empty<Text>();
     public Text[] posText = Array.Empty<Text>();
     /// <summary>Shown in the finish zone; its end completes the level.</summary>
-    public GameObject parkingProgress;
+    [Required] public GameObject parkingProgress;
     public GameObject pickProgress;
     public GameObject loading;
     /// <summary>Its fade plays each time it is activated.</summary>
     public GameObject blackImage;
-    public GameObject fireWorks;
+    [Required] public GameObject fireWorks;
     public GameObject CameraTutorial;
 
     public override void Awake()
@@ -52,8 +52,8 @@ public class HudMenuManager : Behaviour
         {
             MConstants.isPlayerWin = true;
         }
-        if (parkingProgress != null) parkingProgress.SetActive(false);
-        if (fireWorks != null) fireWorks.SetActive(true);
+        parkingProgress.SetActive(false);
+        fireWorks.SetActive(true);
         // The clock keeps counting until GameOver runs.
         Invoke(nameof(FreezVehicle), FreezeDelay);
         Invoke(nameof(GameOver), ResultDelay);
@@ -62,7 +62,7 @@ public class HudMenuManager : Behaviour
     public void GameOver()
     {
         MConstants.isGameOver = true;
-        if (gameOverMenu != null) gameOverMenu.SetActive(true);
+        gameOverMenu.SetActive(true);
         Invoke(nameof(FreezVehicle), FreezeDelay);
     }
 
@@ -76,13 +76,13 @@ public class HudMenuManager : Behaviour
 
     public void LapComplete()
     {
-        if (LapCompleteGo != null) LapCompleteGo.SetActive(true);
+        LapCompleteGo.SetActive(true);
         Invoke(nameof(LapCompleteRemove), LapBannerSeconds);
     }
 
     public void LapCompleteRemove()
     {
-        if (LapCompleteGo != null) LapCompleteGo.SetActive(false);
+        LapCompleteGo.SetActive(false);
     }
 
     public void updatePos(int pos)
@@ -93,12 +93,12 @@ public class HudMenuManager : Behaviour
 
     public void WrongWay()
     {
-        if (wrongWay != null) wrongWay.SetActive(true);
+        wrongWay.SetActive(true);
     }
 
     public void RightWay()
     {
-        if (wrongWay != null) wrongWay.SetActive(false);
+        wrongWay.SetActive(false);
     }
 
     public void shootMissile()

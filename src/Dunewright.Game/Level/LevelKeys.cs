@@ -11,14 +11,14 @@ namespace Dunewright.Game.LevelPlay;
 /// </summary>
 public class LevelKeys : Behaviour
 {
-    public GameObject pauseMenu;
+    [Required] public GameObject pauseMenu;
     /// <summary>The tank's fire button: the fire key works while it shows.</summary>
-    public GameObject fireButton;
+    [Required] public GameObject fireButton;
 
     public override void OnEnable() => Application.focusChanged += FocusChanged;
     public override void OnDisable() => Application.focusChanged -= FocusChanged;
 
-    bool Paused => pauseMenu != null && pauseMenu.activeSelf;
+    bool Paused => pauseMenu.activeSelf;
 
     /// <summary>The run is on the road: started, not over, no result or loading over it.</summary>
     static bool Running
@@ -27,7 +27,7 @@ public class LevelKeys : Behaviour
         {
             var hud = HudMenuManager.instance;
             if (hud == null) return false;
-            if (hud.gameOverMenu != null && hud.gameOverMenu.activeInHierarchy) return false;
+            if (hud.gameOverMenu.activeInHierarchy) return false;
             if (hud.loading != null && hud.loading.activeInHierarchy) return false;
             return !MConstants.isGameOver;
         }
@@ -47,7 +47,7 @@ public class LevelKeys : Behaviour
         if (!Running) return;
         if (Bindings.Pressed(GameAction.Pause)) { Pause(); return; }
         if (!MConstants.isGameStarted) return;
-        if (Bindings.Pressed(GameAction.Fire) && fireButton != null && fireButton.activeInHierarchy) HudMenuManager.instance.shootMissile();
+        if (Bindings.Pressed(GameAction.Fire) && fireButton.activeInHierarchy) HudMenuManager.instance.shootMissile();
         if (Bindings.Pressed(GameAction.Horn)) DriveSceneController.instance?.HornSound();
     }
 
@@ -60,7 +60,7 @@ public class LevelKeys : Behaviour
     void Pause()
     {
         if (DriveSceneController.instance != null) DriveSceneController.instance.PauseGame();
-        else if (pauseMenu != null) pauseMenu.SetActive(true);
+        else pauseMenu.SetActive(true);
     }
 
     void Resume()

@@ -20,34 +20,31 @@ public class ReadyToGO : Behaviour
 
     /// <summary>The count-down labels.</summary>
     public GameObject[] TextArray = Array.Empty<GameObject>();
-    public GameObject blackImage;
-    public OnScreenControls rcMobileButton;
+    [Required] public GameObject blackImage;
+    [Required] public OnScreenControls rcMobileButton;
     /// <summary>The mission panel with the start button.</summary>
-    public GameObject MissionInfo;
+    [Required] public GameObject MissionInfo;
 
     public override void Start()
     {
         count = 5;
         MConstants.isGameStarted = false;
-        if (MissionInfo != null) MissionInfo.SetActive(true);
-        if (rcMobileButton != null)
-        {
-            rcMobileButton.DisableButtons();
-            rcMobileButton.enabled = false;
-        }
+        MissionInfo.SetActive(true);
+        rcMobileButton.DisableButtons();
+        rcMobileButton.enabled = false;
     }
 
     /// <summary>The start button of the mission panel.</summary>
     public void StartGame()
     {
         MConstants.isGameStarted = true;
-        if (MissionInfo != null) MissionInfo.SetActive(false);
+        MissionInfo.SetActive(false);
         readyToGo();
     }
 
     public void readyToGo()
     {
-        if (blackImage != null) blackImage.SetActive(true);
+        blackImage.SetActive(true);
         Counter();
     }
 
@@ -57,21 +54,15 @@ public class ReadyToGO : Behaviour
         {
             foreach (GameObject label in TextArray)
                 if (label != null) label.SetActive(false);
-            if (rcMobileButton != null)
-            {
-                rcMobileButton.enabled = true;
-                rcMobileButton.EnableButtons();
-            }
-            if (blackImage != null) blackImage.SetActive(false);
+            rcMobileButton.enabled = true;
+            rcMobileButton.EnableButtons();
+            blackImage.SetActive(false);
             return;
         }
 
         // Restart the fade for this step.
-        if (blackImage != null)
-        {
-            blackImage.SetActive(false);
-            blackImage.SetActive(true);
-        }
+        blackImage.SetActive(false);
+        blackImage.SetActive(true);
         foreach (GameObject label in TextArray)
             if (label != null) label.SetActive(false);
         if (count >= 0 && count < TextArray.Length && TextArray[count] != null) TextArray[count].SetActive(true);

@@ -6,7 +6,7 @@ namespace Dunewright.Game.Menus;
 /// <summary>The unlock or upgrade confirmation: shows what the selected vehicle's purchase costs.</summary>
 public class CarUnlockPopupMenu : Behaviour
 {
-    public Text requiredCoins;
+    [Required] public Text requiredCoins;
     /// <summary>False in the unlock pop-up, true in the upgrade pop-up.</summary>
     public bool isUpgrade;
     public PlayerDataSerializeable playerData;
@@ -15,7 +15,7 @@ public class CarUnlockPopupMenu : Behaviour
     {
         playerData = MenuProfile.Current;
         var car = MenuProfile.SelectedCar(playerData);
-        if (car == null || !requiredCoins) return;
+        if (car == null) return;
         requiredCoins.text = MenuEvents.Number(isUpgrade ? car.UpgradePrice : car.UnlockPrice);
     }
 }

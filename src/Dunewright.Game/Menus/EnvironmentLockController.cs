@@ -6,16 +6,16 @@ namespace Dunewright.Game.Menus;
 public class EnvironmentLockController : Behaviour
 {
     public int EnvironmentId;
-    public GameObject lockOverLay;
-    public Text priceText;
+    [Required] public GameObject lockOverLay;
+    [Required] public Text priceText;
 
     public override void OnEnable()
     {
         var profile = MenuProfile.Current;
         if (profile?.envioronmentList == null) return;
         var own = MenuProfile.At(profile.envioronmentList, EnvironmentId);
-        if (own != null && priceText) priceText.text = MenuEvents.Number(own.UnlockPrice);
+        if (own != null) priceText.text = MenuEvents.Number(own.UnlockPrice);
         foreach (var environment in profile.envioronmentList)
-            if (environment.ID == EnvironmentId && !environment.isLocked && lockOverLay) lockOverLay.SetActive(false);
+            if (environment.ID == EnvironmentId && !environment.isLocked) lockOverLay.SetActive(false);
     }
 }

@@ -6,13 +6,13 @@ namespace Dunewright.Game.Menus;
 /// <summary>The environment unlock confirmation: shows the current environment's price.</summary>
 public class EnvironmentPopupManager : Behaviour
 {
-    public Text requiredCoins;
+    [Required] public Text requiredCoins;
     public PlayerDataSerializeable playerData;
 
     public override void OnEnable()
     {
         playerData = MenuProfile.Current;
         var environment = MenuProfile.CurrentEnvironment(playerData);
-        if (environment != null && requiredCoins) requiredCoins.text = MenuEvents.Number(environment.UnlockPrice);
+        if (environment != null) requiredCoins.text = MenuEvents.Number(environment.UnlockPrice);
     }
 }

@@ -5,8 +5,8 @@ namespace Dunewright.Game.Menus;
 /// <summary>The garage's caption for the vehicle on show: its name and how far it is upgraded.</summary>
 public class GarageCarName : Behaviour
 {
-    public Text nameLabel;
-    public Text levelLabel;
+    [Required] public Text nameLabel;
+    [Required] public Text levelLabel;
     /// <summary>One name per vehicle, in id order.</summary>
     public string[] names = Array.Empty<string>();
 
@@ -20,9 +20,8 @@ public class GarageCarName : Behaviour
         var car = MenuProfile.SelectedCar(profile);
         if (car == null) return;
         int id = profile.CurrentSelectedVehicle;
-        if (nameLabel) nameLabel.text = id >= 1 && id <= names.Length ? names[id - 1] : "";
-        if (levelLabel)
-            levelLabel.text = car.isLocked ? "LOCKED"
+        nameLabel.text = id >= 1 && id <= names.Length ? names[id - 1] : "";
+        levelLabel.text = car.isLocked ? "LOCKED"
                 : car.isFullyUpgraded ? "FULLY UPGRADED"
                 : "UPGRADE " + MenuEvents.Number(car.UpgradeLevel) + " / 5";
     }

@@ -7,17 +7,17 @@ namespace Dunewright.Game.Menus;
 public class LevelUIController : Behaviour
 {
     public int levelID = 1;
-    public Text levelNoText;
-    public Button levelButton;
-    public GameObject currentImage;
-    public GameObject lockImage;
-    public GameObject freeLockedImage;
+    [Required] public Text levelNoText;
+    [Required] public Button levelButton;
+    [Required] public GameObject currentImage;
+    [Required] public GameObject lockImage;
+    [Required] public GameObject freeLockedImage;
     public PlayerDataSerializeable playerData;
 
     public override void OnEnable()
     {
         playerData = MenuProfile.Current;
-        if (levelNoText) levelNoText.text = MenuEvents.Number(levelID);
+        levelNoText.text = MenuEvents.Number(levelID);
         RefreshState();
     }
 
@@ -27,17 +27,12 @@ public class LevelUIController : Behaviour
         int last = playerData.LastUnlockedLevel;
         bool open = levelID <= last;
         bool byVideo = levelID == last + 1 && RewardedVideoReady();
-        SetActive(freeLockedImage, byVideo);
-        SetActive(lockImage, !open && !byVideo);
-        SetActive(currentImage, open && levelID == playerData.currentSelectLevel);
-        if (levelButton) levelButton.interactable = open || byVideo;
+        freeLockedImage.SetActive(byVideo);
+        lockImage.SetActive(!open && !byVideo);
+        currentImage.SetActive(open && levelID == playerData.currentSelectLevel);
+        levelButton.interactable = open || byVideo;
     }
 
     /// <summary>Without an ad manager no video is ever ready.</summary>
     static bool RewardedVideoReady() => IMenuAds.Find()?.isAdReady() ?? false;
-
-    static void SetActive(GameObject go, bool active)
-    {
-        if (go) go.SetActive(active);
-    }
 }

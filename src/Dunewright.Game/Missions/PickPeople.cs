@@ -23,7 +23,7 @@ public class PickPeople : PickupZone
         foreach (var p in passenger)
             if (p != null) p.gameObject.SetActive(true);
         DisableZone();
-        if (pickPointImg != null) pickPointImg.SetActive(false);
+        pickPointImg.SetActive(false);
         if (player != null && parkPosition != null)
         {
             var at = player.transform.position;

@@ -21,10 +21,10 @@ public abstract class PickupZone : Behaviour
     protected Camera mainCam;
     protected GameObject player;
     /// <summary>The object carrying the camera that films the zone during loading.</summary>
-    public GameObject innerCam;
+    [Required] public GameObject innerCam;
     protected bool isReady;
     /// <summary>The zone's marker, hidden when the pickup triggers.</summary>
-    public GameObject pickPointImg;
+    [Required] public GameObject pickPointImg;
     protected bool camChanged;
 
     /// <summary>How many times faster than 1 / 1.5 s the gauge fills.</summary>
@@ -139,7 +139,7 @@ public abstract class PickupZone : Behaviour
 
     protected void HideGauge()
     {
-        if (pickPointImg != null) pickPointImg.SetActive(false);
+        pickPointImg.SetActive(false);
         if (pickRadial != null) pickRadial.gameObject.SetActive(false);
     }
 
@@ -180,7 +180,7 @@ public abstract class PickupZone : Behaviour
 
     void SetInnerCamera(bool on)
     {
-        var cam = innerCam != null ? innerCam.GetComponent<Camera>() ?? innerCam.GetComponentInChildren<Camera>(true) : null;
+        var cam = innerCam.GetComponent<Camera>() ?? innerCam.GetComponentInChildren<Camera>(true);
         if (cam != null) cam.enabled = on;
     }
 

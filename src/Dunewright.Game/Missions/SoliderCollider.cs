@@ -13,13 +13,13 @@ public class SoliderCollider : Behaviour
     const float ReportDelay = 1f;
 
     /// <summary>The limp figure's template; after a hit, the copy made from it.</summary>
-    public GameObject soldierRagdol;
+    [Required] public GameObject soldierRagdol;
 
     public override void OnCollisionEnter(Collision collision)
     {
         var other = collision.transform;
         if (other == null || other.root.GetComponent<VehicleController>() == null) return;
-        if (soldierRagdol != null) soldierRagdol = Instantiate(soldierRagdol, transform.position, transform.rotation);
+        soldierRagdol = Instantiate(soldierRagdol, transform.position, transform.rotation);
         gameObject.SetActive(false);
         if (MConstants.CurrentGameMode != GAME_MODES.LEVEL) return;
         MConstants.isArmyKilled = true;

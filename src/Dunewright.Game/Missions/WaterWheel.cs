@@ -11,22 +11,21 @@ public class WaterWheel : Behaviour
     public const string WaterTag = "Water";
 
     /// <summary>The wheel's normal, spinning model.</summary>
-    public Transform WheelTransform;
+    [Required] public Transform WheelTransform;
     /// <summary>The wheel's in-water model.</summary>
-    public Transform WaterWheelTransform;
+    [Required] public Transform WaterWheelTransform;
     MeshRenderer WheelMeshRendrer;
     MeshRenderer WaterWheelMeshRendrer;
 
     public override void Start()
     {
-        WheelMeshRendrer = WheelTransform != null ? WheelTransform.GetComponent<MeshRenderer>() : null;
-        WaterWheelMeshRendrer = WaterWheelTransform != null ? WaterWheelTransform.GetComponent<MeshRenderer>() : null;
+        WheelMeshRendrer = WheelTransform.GetComponent<MeshRenderer>();
+        WaterWheelMeshRendrer = WaterWheelTransform.GetComponent<MeshRenderer>();
         Show(inWater: false);
     }
 
     public override void FixedUpdate()
     {
-        if (WheelTransform == null || WaterWheelTransform == null) return;
         float spin = WheelTransform.localEulerAngles.X;
         WaterWheelTransform.localRotation = Quat.Euler(0f, spin, 90f);
     }

@@ -7,9 +7,9 @@ public class CrossPromotion : Behaviour
 {
     public Image myIconImage;
     public Image rectangleImage;
-    public Text gameName;
-    public Text punchLine;
-    public Text rating;
+    [Required] public Text gameName;
+    [Required] public Text punchLine;
+    [Required] public Text rating;
     public string bundleID;
     public int randomIndex;
 
@@ -40,9 +40,9 @@ public class CrossPromotion : Behaviour
     {
         PromoImage.Show(myIconImage, icon);
         PromoImage.Show(rectangleImage, rectangle);
-        if (gameName) gameName.text = (title ?? "").ToUpperInvariant();
-        if (punchLine) punchLine.text = slogan ?? "";
-        if (rating) rating.text = stars ?? "";
+        gameName.text = (title ?? "").ToUpperInvariant();
+        punchLine.text = slogan ?? "";
+        rating.text = stars ?? "";
     }
 
     public void OnInstallClick()

@@ -8,7 +8,7 @@ namespace Dunewright.Game.Promo;
 /// </summary>
 public class MoreGamesTiles : Behaviour
 {
-    public MoreGames panel;
+    [Required] public MoreGames panel;
     public List<GameObject> tiles = new();
     public List<Image> icons = new();
     public List<Text> names = new();
@@ -41,6 +41,6 @@ public class MoreGamesTiles : Behaviour
     public void OnTileClick(int index)
     {
         if (index < 0 || index >= bundleIds.Count || bundleIds[index] == null) return;
-        if (panel) panel.OnGamClick(bundleIds[index]);
+        panel.OnGamClick(bundleIds[index]);
     }
 }

@@ -11,14 +11,14 @@ namespace Dunewright.Game.Vehicles;
 public class VehicleSwitcher : Behaviour
 {
     /// <summary>The parked vehicle that is handed to the player.</summary>
-    public VehicleController currentCarController;
+    [Required] public VehicleController currentCarController;
 
     public override void OnTriggerEnter(Collider other)
     {
         if (other == null || !other.CompareTag(PlayerTags.PlayerCollider)) return;
         // The parked vehicle's own body sets nothing off.
-        if (currentCarController != null && other.transform.IsChildOf(currentCarController.transform)) return;
-        if (DriveSceneController.instance != null && currentCarController != null)
+        if (other.transform.IsChildOf(currentCarController.transform)) return;
+        if (DriveSceneController.instance != null)
         {
             // From now on it is the player's vehicle, the one the HUD freezes when the run ends.
             currentCarController.gameObject.tag = PlayerTags.PlayerMain;
