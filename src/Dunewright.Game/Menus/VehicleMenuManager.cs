@@ -22,15 +22,15 @@ public class VehicleMenuManager : Behaviour
     public static readonly Vector3 ParkingPoint = new(-24.36f, 1.51f, 13.45f);
 
     public GameObject[] GarageCars = Array.Empty<GameObject>();
-    public MainMenuManager menuManger;
-    public GameObject carLock;
-    public Transform target;
+    [Required] public MainMenuManager menuManger;
+    [Required] public GameObject carLock;
+    [Required] public Transform target;
     public float speed = 20f;
-    public GameObject BuyButton;
-    public GameObject UpgradeButton;
-    public GameObject FullyUpgradedButton;
-    public Text BuyPrice;
-    public Text UpgradePrice;
+    [Required] public GameObject BuyButton;
+    [Required] public GameObject UpgradeButton;
+    [Required] public GameObject FullyUpgradedButton;
+    [Required] public Text BuyPrice;
+    [Required] public Text UpgradePrice;
     /// <summary>Index 1 of each array is the current-value bar; every other one previews the next upgrade.</summary>
     public Image[] SpeedBars = Array.Empty<Image>();
     public Image[] AccBars = Array.Empty<Image>();
@@ -58,7 +58,7 @@ public class VehicleMenuManager : Behaviour
         if (playerData == null) return;
         var selected = Display(playerData.CurrentSelectedVehicle);
         if (!selected) return;
-        if (target) selected.transform.position = target.position;
+        selected.transform.position = target.position;
         selected.SetActive(false);
     }
 
@@ -66,7 +66,7 @@ public class VehicleMenuManager : Behaviour
     {
         if (!move) return;
         var outgoing = Display(previousCar);
-        if (!outgoing || !target)
+        if (!outgoing)
         {
             move = false;
             return;
@@ -107,12 +107,12 @@ public class VehicleMenuManager : Behaviour
         var car = MenuProfile.SelectedCar(playerData);
         if (car == null) return;
         bool locked = car.isLocked;
-        SetActive(BuyButton, locked);
-        SetActive(UpgradeButton, !locked && !car.isFullyUpgraded);
-        SetActive(FullyUpgradedButton, !locked && car.isFullyUpgraded);
-        SetActive(carLock, locked);
-        if (BuyPrice) BuyPrice.text = MenuEvents.Number(car.UnlockPrice);
-        if (UpgradePrice) UpgradePrice.text = MenuEvents.Number(car.UpgradePrice);
+        BuyButton.SetActive(locked);
+        UpgradeButton.SetActive(!locked && !car.isFullyUpgraded);
+        FullyUpgradedButton.SetActive(!locked && car.isFullyUpgraded);
+        carLock.SetActive(locked);
+        BuyPrice.text = MenuEvents.Number(car.UnlockPrice);
+        UpgradePrice.text = MenuEvents.Number(car.UpgradePrice);
         FillBars(SpeedBars, car.Speed, MAX_SPEED);
         FillBars(AccBars, car.Acceleration, MAX_ACC);
         FillBars(CtrlBars, car.Control, MAX_CTRL);
@@ -123,7 +123,7 @@ public class VehicleMenuManager : Behaviour
     public void Unlock()
     {
         if (!MenuProfile.UnlockSelectedCar(playerData)) return;
-        if (menuManger) menuManger.RefreshData();
+        menuManger.RefreshData();
         refreshContent();
     }
 
@@ -139,7 +139,7 @@ public class VehicleMenuManager : Behaviour
         car.N2O = Upgraded(car.N2O);
         if (car.UpgradeLevel >= 5) car.isFullyUpgraded = true;
         MenuProfile.Save();
-        if (menuManger) menuManger.RefreshData();
+        menuManger.RefreshData();
         refreshContent();
         MenuEvents.Send("Upgrade", "CarId", MenuEvents.Number(car.ID));
     }
@@ -180,11 +180,6 @@ public class VehicleMenuManager : Behaviour
         var presentation = car.GetComponent<GarageCarPresentation>();
         if (presentation != null) presentation.enabled = true;
         car.SetActive(true);
-    }
-
-    static void SetActive(GameObject go, bool active)
-    {
-        if (go) go.SetActive(active);
     }
 
     static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)

@@ -5,12 +5,23 @@ using Dunewright.Game.State;
 namespace Dunewright.Content.Tests.Checks;
 
 /// <summary>
-/// Every shipped scene sets what its behaviours require, the pop-ups and screens still hidden at load included: a
-/// missing one would keep that behaviour off in play.
+/// Every shipped scene sets what its behaviours require, the pop-ups and screens still hidden at load included, and
+/// sets it before they wake: a missing or late one would keep that behaviour off in play.
 /// </summary>
 [Collection("Engine")]
-public sealed class RequiredReferencesTests
+public sealed class RequiredReferencesTests : IDisposable
 {
+    readonly List<string> turnedOff = new();
+
+    public RequiredReferencesTests() => Log.Written += Record;
+
+    public void Dispose() => Log.Written -= Record;
+
+    void Record(Log.Level level, string text)
+    {
+        if (text.Contains("required but not set")) lock (turnedOff) turnedOff.Add(text);
+    }
+
     static string[] Missing() => EngineObject.FindObjectsOfType<Behaviour>(true)
         .Select(b => (b, missing: RequiredFields.Missing(b)))
         .Where(x => x.missing.Count > 0)
@@ -32,6 +43,7 @@ public sealed class RequiredReferencesTests
         using var run = new LevelSceneRun(level, mode: mode, environment: theatre);
         run.Host.Step(2);
         Assert.Equal(Array.Empty<string>(), Missing());
+        Assert.Empty(turnedOff);
         Assert.True(EngineObject.FindObjectsOfType<Behaviour>(true).Length > 100, "the scene was built");
     }
 
@@ -53,6 +65,7 @@ public sealed class RequiredReferencesTests
             host.Load(scene);
             host.Step(2);
             Assert.Equal(Array.Empty<string>(), Missing());
+            Assert.Empty(turnedOff);
             Assert.True(EngineObject.FindObjectsOfType<Behaviour>(true).Length > 20, "the scene was built");
         }
         finally
