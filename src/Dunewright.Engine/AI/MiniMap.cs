@@ -38,9 +38,7 @@ public sealed class MiniMap : Behaviour
             c.farClipPlane = height + 200f;
             c.clearFlags = CameraClearFlags.SolidColor;
             c.backgroundColor = Color.Hex("#353B17");
-            // At about 1.5 px a metre the map moves a pixel or two between pictures even at full speed, so a picture
-            // every third frame looks the same as one every frame; each costs a third of the driving view's triangles.
-            c.redrawInterval = 3;
+            c.redrawInterval = RedrawInterval;
         });
 
         var canvasGo = new GameObject("MapHud", transform);
@@ -62,9 +60,17 @@ public sealed class MiniMap : Behaviour
         Place();
     }
 
+    /// <summary>
+    /// Frames between the map's pictures. At about 1.5 px a metre the map moves a pixel or two between pictures even
+    /// at full speed, so one every third frame looks the same as one every frame, and each costs a third of the
+    /// driving view's triangles; the lowest quality, for slow machines, takes one every sixth.
+    /// </summary>
+    static int RedrawInterval => GraphicsOptions.Quality == GraphicsQuality.Low ? 6 : 3;
+
     public override void LateUpdate()
     {
         Place();
+        mapCamera.redrawInterval = RedrawInterval;
         if (!target) return;
         var forward = rotateWithTarget ? new Vector3(target.forward.X, 0, target.forward.Z) : Vector3.UnitZ;
         if (forward.LengthSquared() < 1e-6f) forward = Vector3.UnitZ;

@@ -46,4 +46,23 @@ public class FollowAndMapTests
         Assert.True(r.xMax > 1200 && r.y < 40 && MathF.Abs(r.width - r.height) < 2f, $"a square in the top-right corner: {r}");
         Assert.NotNull(map.transform.Find("MapHud/Frame/PlayerArrow"));
     }
+
+    [Fact]
+    public void The_minimap_draws_a_picture_every_third_frame_and_every_sixth_at_the_lowest_quality()
+    {
+        Reset();
+        var map = new GameObject("MiniMap").AddComponent<MiniMap>(m => m.target = new GameObject("Player").transform);
+        try
+        {
+            Steps(1);
+            Assert.Equal(3, map.MapCamera.redrawInterval);
+            GraphicsOptions.Set(GraphicsQuality.Low, 60f);
+            Steps(1);
+            Assert.Equal(6, map.MapCamera.redrawInterval);
+            GraphicsOptions.Set(GraphicsQuality.Medium, 60f);
+            Steps(1);
+            Assert.Equal(3, map.MapCamera.redrawInterval);
+        }
+        finally { GraphicsOptions.Set(GraphicsQuality.High, 60f); }
+    }
 }
