@@ -42,6 +42,7 @@ internal sealed unsafe class WorldRenderer
     Matrix4x4 frameViewProj;
     Vector4 frameFog;
     int frameFogMode;
+    bool frameFogless;
 
     public GpuTextureCache Textures => textures;
     /// <summary>
@@ -316,19 +317,23 @@ internal sealed unsafe class WorldRenderer
         frameStamp++;
         frameCamPos = camPos;
         frameViewProj = viewProj;
-        // A map looks straight down from high up; fog there would only grey it out.
-        frameFog = flatView ? Vector4.Zero : FogParams();
+        // A map looks straight down from high up; fog there would only grey it out. Its surfaces still draw with the
+        // view's programs, their fog scaled to nothing: a fogless set of its own was eight more programs for the
+        // driver to compile on a level's first frame and to keep (a few MB each on a software rasteriser).
+        frameFog = FogParams();
         frameFogMode = (int)frameFog.W;
+        frameFogless = flatView;
+        var spriteFog = flatView ? Vector4.Zero : frameFog;
         RL.Rlgl.ActiveTextureSlot(1);
         RL.Rlgl.EnableTexture(shadowsOn ? shadows.DepthTexture : RL.Rlgl.GetTextureIdDefault());
         RL.Rlgl.ActiveTextureSlot(0);
         for (int i = 0; i < sprites.Length; i++)
         {
-            var sprite = sprites[i] = programs.Sprite(frameFogMode, (SpriteLook)i);
+            var sprite = sprites[i] = programs.Sprite((int)spriteFog.W, (SpriteLook)i);
             sprite.Use();
             sprite.Set("camPos", camPos);
             sprite.Set("fogColor", GlMath.Rgb(RenderSettings.fogColor));
-            sprite.Set("fogParams", frameFog);
+            sprite.Set("fogParams", spriteFog);
         }
         RL.Rlgl.DisableShader();
     }
@@ -407,7 +412,7 @@ internal sealed unsafe class WorldRenderer
         lit.Set("emission", GlMath.Linear(GlMath.Rgb(m.emission)));
         lit.Set("glow", m.glowIntensity);
         lit.Set("smoothness", Mathf.Clamp01(m.smoothness));
-        lit.Set("fogScale", m.receivesFog ? (m.shading == MaterialShading.Glowing ? 0.45f : 1f) : 0f);
+        lit.Set("fogScale", m.receivesFog && !frameFogless ? (m.shading == MaterialShading.Glowing ? 0.45f : 1f) : 0f);
         lit.Set("texScale", m.textureScale);
         if (m.mainTexture != null)
         {
