@@ -37,6 +37,8 @@ public sealed class LineStrip : Behaviour
     public bool AddPoint(Vector3 position, Vector3 up, float width, float alpha)
     {
         if (!breakNext && points.Count > 0 && Vector3.DistanceSquared(points[^1].position, position) < minDistance * minDistance) return false;
+        // Room for the most it keeps, once: growing by doubling made garbage at every new strip.
+        if (points.Capacity == 0) points.Capacity = Math.Max(2, maxPoints) + 1;
         var n = up.LengthSquared() > 1e-12f ? Vector3.Normalize(up) : Vector3.UnitY;
         points.Add(new LinePoint(position, n, width, Mathf.Clamp01(alpha), breakNext));
         breakNext = false;

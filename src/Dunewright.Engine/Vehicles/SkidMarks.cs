@@ -5,7 +5,8 @@ namespace Dunewright.Engine;
 /// <summary>
 /// The scene's skid-mark renderer. Each mark is a point on the ground with its normal and darkness; a mark that
 /// names the previous mark's index continues that mark's strip, one that names -1 (or a mark long gone) starts a
-/// new one. Old marks give way to new ones, strip by strip.
+/// new one. Old marks give way to new ones, strip by strip, and a strip remembers only as many marks as it shows
+/// points: a wheel lays a mark every physics step, and a strip that runs on for the whole level must not keep them all.
 /// </summary>
 public sealed class SkidMarks : Behaviour
 {
@@ -15,7 +16,8 @@ public sealed class SkidMarks : Behaviour
     public Color color = new(0.07f, 0.06f, 0.05f, 0.8f);
 
     Dictionary<int, LineStrip> stripOfMark = new();
-    Dictionary<LineStrip, List<int>> marksOf = new();
+    Dictionary<LineStrip, Queue<int>> marksOf = new();
+    Dictionary<LineStrip, int> newestOf = new();
     Queue<LineStrip> stripOrder = new();
     int nextIndex;
 
@@ -31,6 +33,7 @@ public sealed class SkidMarks : Behaviour
         // A copy starts with no marks of its own.
         stripOfMark = new();
         marksOf = new();
+        newestOf = new();
         stripOrder = new();
         nextIndex = 0;
     }
@@ -41,7 +44,7 @@ public sealed class SkidMarks : Behaviour
         intensity = Mathf.Clamp01(intensity);
         LineStrip? strip = null;
         // Only the newest mark of a strip can be continued; anything else starts a fresh strip.
-        if (lastIndex >= 0 && stripOfMark.TryGetValue(lastIndex, out var s) && marksOf[s][^1] == lastIndex)
+        if (lastIndex >= 0 && stripOfMark.TryGetValue(lastIndex, out var s) && newestOf[s] == lastIndex)
             strip = s;
         strip ??= NewStrip();
 
@@ -49,7 +52,11 @@ public sealed class SkidMarks : Behaviour
         if (nextIndex == int.MaxValue) nextIndex = 0;
         strip.AddPoint(pos, normal, markWidth, intensity);
         stripOfMark[index] = strip;
-        marksOf[strip].Add(index);
+        newestOf[strip] = index;
+        var marks = marksOf[strip];
+        marks.Enqueue(index);
+        // Its point has left the strip's far end: the mark is gone.
+        while (marks.Count > Math.Max(2, strip.maxPoints)) stripOfMark.Remove(marks.Dequeue());
         return index;
     }
 
@@ -69,7 +76,7 @@ public sealed class SkidMarks : Behaviour
             var go = new GameObject($"Skid {stripOrder.Count + 1}", transform);
             strip = go.AddComponent<LineStrip>(l => { l.color = color; l.maxPoints = 400; l.minDistance = 0.1f; });
         }
-        if (!marksOf.ContainsKey(strip)) marksOf[strip] = new List<int>();
+        if (!marksOf.ContainsKey(strip)) marksOf[strip] = new Queue<int>(strip.maxPoints + 1);
         stripOrder.Enqueue(strip);
         return strip;
     }

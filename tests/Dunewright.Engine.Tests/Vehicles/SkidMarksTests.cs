@@ -67,6 +67,22 @@ public class SkidMarksTests
     }
 
     [Fact]
+    public void A_strip_that_runs_on_forgets_the_marks_whose_points_have_left_it()
+    {
+        var marks = Manager();
+        int first = Lay(marks, -1, 0);
+        int last = first;
+        for (int i = 1; i < 1500; i++) last = Lay(marks, last, i);
+        var strip = marks.StripOf(last);
+        Assert.Equal(1, marks.stripCount);
+        Assert.Equal(strip.maxPoints, strip.pointCount);
+        Assert.Equal(strip.maxPoints, marks.markCount);
+        Assert.Null(marks.StripOf(first));
+        // The newest mark still carries the strip on.
+        Assert.Same(strip, marks.StripOf(Lay(marks, last, 1500)));
+    }
+
+    [Fact]
     public void The_oldest_strip_makes_room_and_its_marks_are_gone()
     {
         var marks = Manager(maxStrips: 2);
