@@ -5,7 +5,7 @@ namespace Dunewright.Game.Menus;
 /// <summary>The environment buttons: an open environment starts loading at once; a locked one asks for its gold first.</summary>
 public class EnviornmentSelectionMenu : Behaviour
 {
-    public MainMenuManager menuManger;
+    [Required] public MainMenuManager menuManger;
 
     public void SelectEnviornMent(int id)
     {
@@ -19,16 +19,16 @@ public class EnviornmentSelectionMenu : Behaviour
             {
                 OutOfCashMenu.isCarBuy = false;
                 OutOfCashMenu.isCashShort = false;
-                menuManger?.showSubMenu(SubMenuNames.OUT_OF_CASH);
+                menuManger.showSubMenu(SubMenuNames.OUT_OF_CASH);
             }
             else
             {
-                menuManger?.showSubMenu(SubMenuNames.ENV_UNLOCK_POPUP);
+                menuManger.showSubMenu(SubMenuNames.ENV_UNLOCK_POPUP);
             }
             return;
         }
         EnvironmentScenes.LoadInBackground(id);
-        menuManger?.showSubMenu(SubMenuNames.LOADING);
+        menuManger.showSubMenu(SubMenuNames.LOADING);
         MenuEvents.Send("SelectEnviroment", "Enviroment", MenuEvents.Number(id));
     }
 
@@ -41,7 +41,7 @@ public class EnviornmentSelectionMenu : Behaviour
         profile.PlayerGold -= environment.UnlockPrice;
         environment.isLocked = false;
         MenuProfile.Save();
-        menuManger?.RefreshData();
+        menuManger.RefreshData();
         SelectEnviornMent(profile.CurrentEnvironment);
         MenuEvents.Send("UnlockEnviroment", "Enviroment", MenuEvents.Number(profile.CurrentEnvironment));
     }

@@ -7,7 +7,7 @@ public class KeyBindingRow : Behaviour
 {
     public GameAction action;
     public Text key;
-    public PlayerOptionsMenu menu;
+    [Required] public PlayerOptionsMenu menu;
 
-    public void Choose() => menu?.BeginRebind(this);
+    public void Choose() => menu.BeginRebind(this);
 }

@@ -9,7 +9,7 @@ public class LevelSelectionMenuManager : Behaviour
 {
     public static LevelSelectionMenuManager Instance;
 
-    public MainMenuManager menuManger;
+    [Required] public MainMenuManager menuManger;
     public List<LevelUIController> levelsList = new();
     public PlayerDataSerializeable playerData;
 
@@ -34,7 +34,7 @@ public class LevelSelectionMenuManager : Behaviour
         }
         else if (button.levelID == last + 1)
         {
-            menuManger?.showSubMenu(SubMenuNames.LEVEL_UNLOCK_POPUP);
+            menuManger.showSubMenu(SubMenuNames.LEVEL_UNLOCK_POPUP);
         }
     }
 
@@ -43,7 +43,7 @@ public class LevelSelectionMenuManager : Behaviour
         MenuEvents.Send("level_start", "level_index", MenuEvents.Number(MConstants.CurrentLevelNumber));
         if (playerData != null) playerData.CurrentEnvironment = 1;
         Invoke(nameof(LoadLevel), 0f);
-        menuManger?.showSubMenu(SubMenuNames.LOADING);
+        menuManger.showSubMenu(SubMenuNames.LOADING);
     }
 
     public void LoadLevel()

@@ -7,7 +7,7 @@ public class OptionRow : Behaviour, IStepHandler
 {
     public string option;
     public Text value;
-    public PlayerOptionsMenu menu;
+    [Required] public PlayerOptionsMenu menu;
 
-    public void OnStep(int direction) => menu?.Step(option, direction);
+    public void OnStep(int direction) => menu.Step(option, direction);
 }
