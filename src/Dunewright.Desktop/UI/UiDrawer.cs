@@ -83,8 +83,9 @@ internal sealed unsafe class UiDrawer
         {
             case ImageLook.Rounded:
                 float roundness = Math.Clamp(2f * im.cornerRadius * scale / MathF.Min(r.width, r.height), 0f, 1f);
-                if (filled) RL.Raylib.DrawRectangleRounded(rec, roundness, 12, rl);
-                if (hasOutline) RL.Raylib.DrawRectangleRoundedLinesEx(rec, roundness, 12, MathF.Max(1f, im.outlineWidth * scale), outline);
+                int segments = CornerSegments(roundness * MathF.Min(r.width, r.height) / 2f);
+                if (filled) RL.Raylib.DrawRectangleRounded(rec, roundness, segments, rl);
+                if (hasOutline) RL.Raylib.DrawRectangleRoundedLinesEx(rec, roundness, segments, MathF.Max(1f, im.outlineWidth * scale), outline);
                 hasOutline = false;
                 break;
             case ImageLook.Gradient:
@@ -105,6 +106,18 @@ internal sealed unsafe class UiDrawer
         }
         if (hasOutline) RL.Raylib.DrawRectangleLinesEx(rec, MathF.Max(1f, im.outlineWidth * scale), outline);
         if (clip) RL.Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// Segments for a rounded corner of <paramref name="radius"/> pixels: enough that each chord stays within a quarter
+    /// of a pixel of the arc, so the corner's pixels are those of a finer one, at a third of the triangles for most of
+    /// the HUD's plates (a software rasteriser pays for each). Four at least: below that raylib picks its own count.
+    /// </summary>
+    internal static int CornerSegments(float radius)
+    {
+        if (radius <= 0.25f) return 4;
+        float step = 2f * MathF.Acos(1f - 0.25f / radius);
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI / 2f / step), 4, 12);
     }
 
     /// <summary>The opacity the canvas groups above leave (the graphic's own colour aside).</summary>
