@@ -68,24 +68,31 @@ internal sealed unsafe class ParticleDrawer
         sprite.Set("additive", ps.additive ? 1f : 0f);
         var right = cam.transform.right;
         var up = cam.transform.up;
+        bool round = ps.texture == null;
+        float tanHalf = MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad / 2f);
         RL.Rlgl.Begin(RL.DrawMode.Quads);
         RL.Rlgl.SetTexture(tex.Id);
         for (int k = 0; k < n; k++)
         {
             ref readonly var p = ref list[order[k]];
             var pos = ps.WorldPosition(p);
+            float depth = Vector3.Dot(pos - camPos, ahead);
             // Half the size, and no more than half the widest it may be seen at its depth.
-            float half = MathF.Min(ps.SizeOf(p) / 2f, Vector3.Dot(pos - camPos, ahead) * widest);
+            float half = MathF.Min(ps.SizeOf(p) / 2f, depth * widest);
             var c = GlMath.ToRl(ps.ColorOf(p));
-            float a = p.rotation * Mathf.Deg2Rad;
-            var r = (right * MathF.Cos(a) + up * MathF.Sin(a)) * half;
-            var u = (up * MathF.Cos(a) - right * MathF.Sin(a)) * half;
-            RL.Rlgl.CheckRenderBatchLimit(4);
+            RL.Rlgl.CheckRenderBatchLimit(12);
             RL.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Corner(pos - r - u, 0, 1);
-            Corner(pos + r - u, 1, 1);
-            Corner(pos + r + u, 1, 0);
-            Corner(pos - r + u, 0, 0);
+            if (round)
+            {
+                // A round puff looks the same turned any way; a big one is cut to the octagon around its disc.
+                var r = right * half;
+                var u = up * half;
+                if (cam.orthographic || half < depth * tanHalf * OctagonFrom) Square(pos, r, u);
+                else Octagon(pos, r, u);
+                continue;
+            }
+            float a = p.rotation * Mathf.Deg2Rad;
+            Square(pos, (right * MathF.Cos(a) + up * MathF.Sin(a)) * half, (up * MathF.Cos(a) - right * MathF.Sin(a)) * half);
         }
         RL.Rlgl.End();
         RL.Rlgl.SetTexture(0);
@@ -93,9 +100,35 @@ internal sealed unsafe class ParticleDrawer
         RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
     }
 
-    static void Corner(Vector3 p, float u, float v)
+    /// <summary>
+    /// A puff at least this share of the view's height across is drawn as an octagon: the corners of its square hold
+    /// no puff but cost a big one's pixels all the same (a sixth of them), and two more quads cost little beside that.
+    /// </summary>
+    const float OctagonFrom = 0.08f;
+    // tan(22.5 degrees): where an octagon around the unit circle meets the square around it.
+    const float Cut = 0.41421356f;
+
+    static void Square(Vector3 pos, Vector3 r, Vector3 u)
     {
-        RL.Rlgl.TexCoord2f(u, v);
+        Corner(pos, r, u, -1, -1);
+        Corner(pos, r, u, 1, -1);
+        Corner(pos, r, u, 1, 1);
+        Corner(pos, r, u, -1, 1);
+    }
+
+    /// <summary>The octagon around the puff's disc as three quads: two ends and the band between them.</summary>
+    static void Octagon(Vector3 pos, Vector3 r, Vector3 u)
+    {
+        Corner(pos, r, u, 1, -Cut); Corner(pos, r, u, 1, Cut); Corner(pos, r, u, Cut, 1); Corner(pos, r, u, -Cut, 1);
+        Corner(pos, r, u, Cut, -1); Corner(pos, r, u, 1, -Cut); Corner(pos, r, u, -Cut, 1); Corner(pos, r, u, -1, Cut);
+        Corner(pos, r, u, -1, Cut); Corner(pos, r, u, -1, -Cut); Corner(pos, r, u, -Cut, -1); Corner(pos, r, u, Cut, -1);
+    }
+
+    /// <summary>The point x, y (from -1 to 1 across and up the quad) and its place on the picture.</summary>
+    static void Corner(Vector3 pos, Vector3 r, Vector3 u, float x, float y)
+    {
+        var p = pos + r * x + u * y;
+        RL.Rlgl.TexCoord2f(0.5f + 0.5f * x, 0.5f - 0.5f * y);
         RL.Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
