@@ -328,6 +328,7 @@ internal sealed class PhysicsWorld : IDisposable
 
         pairs.stepTime = dt;
         jitter.Step(dt, false);
+        PairSlots.Trim(jitter.DynamicTree);
 
         foreach (var rb in bodies) rb.AfterStep();
         foreach (var rb in bodies) rb.WriteBack();
