@@ -25,13 +25,17 @@ public static class EnvironmentScene
 
     /// <summary>
     /// While the loading panel shows: the world painted for the theatre about to be played (a winter or autumn
-    /// dress repaints a million corners), on a worker, so the build finds it made.
+    /// dress repaints a million corners), what the ground is made of and the level's sounds, on workers, so the
+    /// build finds them made.
     /// </summary>
     static Task Prepare()
     {
         int id = Theatre.Requested ?? PlayerDataController.Instance?.playerData?.CurrentEnvironment ?? 1;
         var theatre = Theatre.For(id);
-        return Task.Run(() => TheatreDress.For(EnvironmentWorld.Shared, theatre));
+        return Task.WhenAll(
+            Task.Run(() => TheatreDress.For(EnvironmentWorld.Shared, theatre)),
+            Task.Run(() => EnvironmentWorld.Shared.Ground.Surfaces),
+            Task.Run(() => { _ = SoundBank.Horn; _ = SoundBank.CheckpointChime; _ = SoundBank.Crash; _ = SoundBank.Explosion; _ = SoundBank.EngineLoop; _ = SoundBank.Skid; }));
     }
 
     public static void Build()

@@ -35,6 +35,7 @@ public sealed class EnvironmentTerrain
     public EnvironmentTerrain(RoadNetwork roads, Waterways water)
     {
         this.water = water;
+        surfaces = new Lazy<SurfaceMap>(BuildSurfaces);
         BuildGrade();
         var near = new SegmentGrid(roads.Lines.Select(l => l.Points).ToList(), 60f);
         for (int iz = 0; iz < Resolution; iz++)
@@ -63,13 +64,14 @@ public sealed class EnvironmentTerrain
                 Data.heights[iz, ix] = Math.Clamp(heights[ix, iz] / HeightRange, 0f, 1f);
     }
 
-    SurfaceMap surfaces;
+    // Worked out once, on whichever thread asks first (a level's load asks on a worker while the loading panel shows).
+    readonly Lazy<SurfaceMap> surfaces;
 
     /// <summary>
     /// What the ground is made of, cell by cell: roads and sites packed dirt as the colours show, the water's edge
     /// and the mud under it, sand, rock and dry patches as dirt, the rest grass.
     /// </summary>
-    public SurfaceMap Surfaces => surfaces ??= BuildSurfaces();
+    public SurfaceMap Surfaces => surfaces.Value;
 
     SurfaceMap BuildSurfaces()
     {

@@ -31,6 +31,12 @@ public static class MenuScene
     {
         MenuIcons.PaintAhead();
         PromoGames.PaintAhead();
+        // The garage's ground grain and the menus' music, both made from nothing but numbers.
+        Task.Run(() => Pictures.GroundDetail);
+        Task.Run(() => MenuMusic.Clip);
+        // The first saves (the new profile as the menus build, the settings as the first mission opens) find their
+        // writers ready.
+        Task.Run(() => { DataFolder.PrepareWriting(); Settings.PrepareSaving(); });
         EnvironmentWorld.BuildAhead();
         // Each HUD picture is painted under the HUD set's own lock, so a level built meanwhile just waits for it.
         Task.Run(() =>

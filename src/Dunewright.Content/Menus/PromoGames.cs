@@ -33,8 +33,15 @@ public static class PromoGames
 
     static void Paint()
     {
-        var i = All.Select(g => PromoPictures.Icon(Key(g), g.Look, g.Subject)).ToArray();
-        var w = All.Select(g => PromoPictures.Wide(Key(g), g.Look, g.Subject)).ToArray();
+        // Ten pictures, each painted on its own: the menus' first frame waits for the last of them.
+        var i = new Texture2D[All.Length];
+        var w = new Texture2D[All.Length];
+        Parallel.For(0, All.Length * 2, n =>
+        {
+            var g = All[n % All.Length];
+            if (n < All.Length) i[n] = PromoPictures.Icon(Key(g), g.Look, g.Subject);
+            else w[n - All.Length] = PromoPictures.Wide(Key(g), g.Look, g.Subject);
+        });
         lock (gate) { icons ??= i; wides ??= w; }
     }
 

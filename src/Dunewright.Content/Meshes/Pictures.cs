@@ -5,10 +5,12 @@ namespace Dunewright.Content;
 /// <summary>Pictures made in code: ground detail, the ring behind radial gauges.</summary>
 public static class Pictures
 {
-    static Texture2D detail, ring, disc;
+    static Texture2D ring, disc;
+    // Made once, on whichever thread asks first: the menus' start paints it on a worker while the window opens.
+    static readonly Lazy<Texture2D> detail = new(() => MakeDetail(256, 9));
 
     /// <summary>Soft grey mottling around 0.9, multiplied over ground colours so wide areas do not look flat.</summary>
-    public static Texture2D GroundDetail => detail ??= MakeDetail(256, 9);
+    public static Texture2D GroundDetail => detail.Value;
 
     /// <summary>A white ring on clear, for a radial fill that reads as a progress ring.</summary>
     public static Texture2D Ring => ring ??= MakeRing(256, 0.34f, 0.47f);

@@ -9,9 +9,10 @@ namespace Dunewright.Content;
 /// </summary>
 public static class MenuMusic
 {
-    static AudioClip clip;
+    // Made once, on whichever thread asks first: the menus' start makes it on a worker while the window opens.
+    static readonly Lazy<AudioClip> clip = new(Make);
 
-    public static AudioClip Clip => clip ??= Make();
+    public static AudioClip Clip => clip.Value;
 
     const float Beat = 60f / 90f;
     static readonly float[][] Chords =

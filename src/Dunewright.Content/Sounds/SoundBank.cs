@@ -5,16 +5,18 @@ namespace Dunewright.Content;
 /// <summary>The game's sounds, synthesised once and shared: horn, checkpoint chime, crash, explosion, engine, skid, click.</summary>
 public static class SoundBank
 {
-    static AudioClip horn, chime, crash, explosion, engine, skid, click;
+    // Made once, on whichever thread asks first: a level's load makes them on a worker while the loading panel shows.
+    static readonly Lazy<AudioClip> horn = new(MakeHorn), chime = new(MakeChime), crash = new(MakeCrash), explosion = new(MakeExplosion),
+        engine = new(MakeEngine), skid = new(MakeSkid), click = new(MakeClick);
 
-    public static AudioClip Horn => horn ??= MakeHorn();
-    public static AudioClip CheckpointChime => chime ??= MakeChime();
-    public static AudioClip Crash => crash ??= MakeCrash();
-    public static AudioClip Explosion => explosion ??= MakeExplosion();
+    public static AudioClip Horn => horn.Value;
+    public static AudioClip CheckpointChime => chime.Value;
+    public static AudioClip Crash => crash.Value;
+    public static AudioClip Explosion => explosion.Value;
     /// <summary>A loop at idle revs; the source's pitch follows the engine (1 idle, about 2.5 flat out).</summary>
-    public static AudioClip EngineLoop => engine ??= MakeEngine();
-    public static AudioClip Skid => skid ??= MakeSkid();
-    public static AudioClip UiClick => click ??= MakeClick();
+    public static AudioClip EngineLoop => engine.Value;
+    public static AudioClip Skid => skid.Value;
+    public static AudioClip UiClick => click.Value;
 
     static AudioClip Clip(string name, float[] s) => new(name, s, Synth.Rate);
 

@@ -119,6 +119,12 @@ public static class DataFolder
     /// A crash at any moment leaves either the old file or the new one, whole. Failures throw
     /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> and leave the old file.
     /// </summary>
+    /// <summary>
+    /// Starts the system's random source that names the temporary files, ahead of the first write: it loads the
+    /// crypto library (about 10 ms), and the first write comes as the menus build. Safe on any thread.
+    /// </summary>
+    public static void PrepareWriting() => RandomNumberGenerator.GetBytes(6);
+
     public static void WriteAtomically(string fullPath, ReadOnlySpan<byte> bytes)
     {
         string folder = Path.GetDirectoryName(fullPath)

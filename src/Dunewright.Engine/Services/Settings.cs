@@ -67,6 +67,13 @@ public sealed class Settings
     static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
 
     /// <summary>
+    /// Works out how the settings are written, ahead of the first save: the serializer reads the types' shapes once,
+    /// about 50 ms, and the first save comes as a player's first mission panel opens, inside the level's load.
+    /// Safe on any thread.
+    /// </summary>
+    public static void PrepareSaving() => WriteOptions.GetTypeInfo(typeof(Settings));
+
+    /// <summary>
     /// Writes the settings in force to "settings.json" through the data folder's atomic writer. A file that could not
     /// be read when the game started is kept under a new name first, so nothing the maker wrote is lost.
     /// </summary>
