@@ -37,8 +37,9 @@ internal static class WheelSolver
         var gravity = chassis.useGravity ? Physics.gravity : Vector3.Zero;
         bool driven = !chassis.isKinematic;
         int onGround = 0;
+        bool gathered = Gather(wheels, chassis, queries);
         foreach (var w in wheels)
-            if (Probe(w, chassis, queries)) onGround++;
+            if (Probe(w, chassis, queries, gathered)) onGround++;
 
         pushes.Clear();
         float totalLoad = 0f;
@@ -70,8 +71,31 @@ internal static class WheelSolver
         }
     }
 
+    /// <summary>Gathers the shapes around all the wheels' suspension rays at once, when the wheels share a layer
+    /// (and so a filter); each ray is then tested against those alone.</summary>
+    static bool Gather(List<WheelCollider> wheels, Rigidbody chassis, WorldQueries queries)
+    {
+        if (wheels.Count < 2) return false;
+        int layer = wheels[0].gameObject.layer;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var w in wheels)
+        {
+            if (w.gameObject.layer != layer) return false;
+            var t = w.transform;
+            var top = t.TransformPoint(w.center);
+            var end = top - t.up * (MathF.Max(0f, w.suspensionDistance) + MathF.Max(w.radius, 1e-3f));
+            if (!JitterMath.IsFinite(top) || !JitterMath.IsFinite(end)) return false;
+            min = Vector3.Min(min, Vector3.Min(top, end));
+            max = Vector3.Max(max, Vector3.Max(top, end));
+        }
+        queries.Filter(Physics.AllLayers, false, ignoreBody: chassis, collisionLayer: layer);
+        queries.GatherForRays(min, max);
+        return true;
+    }
+
     /// <summary>Casts the suspension ray and records where the wheel is.</summary>
-    static bool Probe(WheelCollider w, Rigidbody chassis, WorldQueries queries)
+    static bool Probe(WheelCollider w, Rigidbody chassis, WorldQueries queries, bool gathered)
     {
         var t = w.transform;
         w.axleUp = t.up;
@@ -81,7 +105,8 @@ internal static class WheelSolver
         float radius = MathF.Max(w.radius, 1e-3f);
         w.probed = true;
         queries.Filter(Physics.AllLayers, false, ignoreBody: chassis, collisionLayer: w.gameObject.layer);
-        if (!queries.Raycast(w.top, w.down, travel + radius, out var ray))
+        bool hit = gathered ? queries.RaycastGathered(w.top, w.down, travel + radius, out var ray) : queries.Raycast(w.top, w.down, travel + radius, out ray);
+        if (!hit)
         {
             w.grounded = false;
             w.travel = travel;

@@ -87,6 +87,42 @@ internal sealed class WorldQueries
         return true;
     }
 
+    /// <summary>Gathers the shapes whose boxes reach into a box, for several short rays inside it cast with one
+    /// filter (the wheels of a chassis): one walk of the broad phase instead of one a ray.</summary>
+    public void GatherForRays(Vector3 min, Vector3 max) => CollectBox(min, max);
+
+    /// <summary>As <see cref="Raycast"/>, for a ray within the box last gathered: the nearest gathered shape the
+    /// ray hits, taken as the broad phase's walk takes it, then the height fields.</summary>
+    public bool RaycastGathered(Vector3 origin, Vector3 dir, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        var o = origin.ToJ();
+        var d = dir.ToJ();
+        Collider? owner = null;
+        float best = maxDistance;
+        JVector n = default;
+        foreach (var shape in candidates)
+        {
+            var c = ((IColliderShape)shape).Owner;
+            if (!Accept(c) || !shape.RayCast(in o, in d, out var sn, out var lambda)) continue;
+            if (!(lambda < best) || !(lambda > 0f || sn != JVector.Zero)) continue;
+            best = lambda;
+            n = sn;
+            owner = c;
+        }
+        foreach (var field in world.fields)
+        {
+            if (!Accept(field.Owner) || !field.RayCast(in o, in d, best, out var fn, out float fl)) continue;
+            if (owner != null && fl >= best) continue;
+            best = fl;
+            n = fn;
+            owner = field.Owner;
+        }
+        if (owner == null) return false;
+        hit = new RaycastHit { point = origin + dir * best, normal = n.ToV(), distance = best, collider = owner };
+        return true;
+    }
+
     public void RaycastAll(Vector3 origin, Vector3 dir, float maxDistance, List<RaycastHit> into)
     {
         Collect(origin, dir, maxDistance, 0f);

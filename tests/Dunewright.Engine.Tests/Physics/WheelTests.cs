@@ -112,6 +112,30 @@ public class WheelTests
     }
 
     [Fact]
+    public void Each_wheel_finds_the_nearest_ground_under_it_and_not_its_neighbours()
+    {
+        Runtime.ResetForTests();
+        var floor = Floor();
+        // A low slab under the front-left wheel only, a plank on a moving crate under the rear-right one, and a
+        // trigger and an ignored layer's slab above the front-right one, which its ray passes through.
+        var slab = StaticBox("Slab", new Vector3(-0.9f, 0.05f, 1.4f), new Vector3(0.6f, 0.1f, 0.6f));
+        var crate = Box("Crate", new Vector3(0.9f, 0.05f, -1.4f), new Vector3(0.6f, 0.1f, 0.6f), kinematic: true);
+        StaticBox("Zone", new Vector3(0.9f, 0.3f, 1.4f), new Vector3(0.6f, 0.1f, 0.6f), trigger: true);
+        StaticBox("Ghostly", new Vector3(0.9f, 0.2f, 1.4f), new Vector3(0.6f, 0.05f, 0.6f), layer: 9);
+        Engine.Physics.IgnoreLayerCollision(0, 9);
+        var (_, wheels) = Car(Vector3.Zero, Quaternion.Identity);
+        Steps(60);
+        var expected = new Collider[] { slab.GetComponent<BoxCollider>(), floor.GetComponent<BoxCollider>(), floor.GetComponent<BoxCollider>(), crate.GetComponent<BoxCollider>() };
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.True(wheels[i].GetGroundHit(out var hit), $"wheel {i}");
+            Assert.Same(expected[i], hit.collider);
+            Assert.Equal(expected[i] == floor.GetComponent<BoxCollider>() ? 0f : 0.1f, hit.point.Y, 0.01f);
+        }
+        Engine.Physics.IgnoreLayerCollision(0, 9, false);
+    }
+
+    [Fact]
     public void An_airborne_wheel_gives_no_contact_and_a_zero_point_and_normal()
     {
         Runtime.ResetForTests();
