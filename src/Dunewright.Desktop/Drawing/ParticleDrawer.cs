@@ -36,7 +36,10 @@ internal sealed unsafe class ParticleDrawer
         return t;
     }
 
-    public void Draw(ParticleSystem ps, Camera cam, ShaderProgram sprite, Vector3 lightTint, GpuTextureCache textures)
+    /// <summary>A particle less than this many pixels across is not drawn: a snowflake on the minimap is a fifth of one.</summary>
+    const float FewestPixels = 1f;
+
+    public void Draw(ParticleSystem ps, Camera cam, int viewHeight, ShaderProgram sprite, Vector3 lightTint, GpuTextureCache textures)
     {
         var list = ps.Particles;
         int n = list.Length;
@@ -47,12 +50,17 @@ internal sealed unsafe class ParticleDrawer
         // Behind the camera nothing shows; in front, a particle is drawn at most maxScreenSize of the view's height,
         // which grows with its distance along the view.
         float near = cam.orthographic ? float.NegativeInfinity : cam.nearClipPlane;
-        float widest = cam.orthographic ? float.PositiveInfinity : ps.maxScreenSize * MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad / 2f);
+        float tanHalf = MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad / 2f);
+        float widest = cam.orthographic ? float.PositiveInfinity : ps.maxScreenSize * tanHalf;
+        // Pixels a metre across at one metre's depth (a perspective view) or anywhere (a flat one).
+        float pixels = viewHeight / (2f * (cam.orthographic ? MathF.Max(cam.orthographicSize, 1e-3f) : tanHalf));
         int shown = 0;
         for (int i = 0; i < n; i++)
         {
             var pos = ps.WorldPosition(list[i]);
-            if (Vector3.Dot(pos - camPos, ahead) < near) continue;
+            float depth = Vector3.Dot(pos - camPos, ahead);
+            if (depth < near) continue;
+            if (ps.SizeOf(list[i]) * pixels < FewestPixels * (cam.orthographic ? 1f : depth)) continue;
             order[shown] = i;
             keys[shown++] = -Vector3.DistanceSquared(pos, camPos);
         }
@@ -69,7 +77,6 @@ internal sealed unsafe class ParticleDrawer
         var right = cam.transform.right;
         var up = cam.transform.up;
         bool round = ps.texture == null;
-        float tanHalf = MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad / 2f);
         RL.Rlgl.Begin(RL.DrawMode.Quads);
         RL.Rlgl.SetTexture(tex.Id);
         for (int k = 0; k < n; k++)

@@ -10,9 +10,11 @@ internal sealed unsafe class RibbonDrawer
     /// <summary>Points are tested against the view in runs of this many: the marks behind the camera cost nothing.</summary>
     const int Run = 32;
 
-    public void Draw(Camera cam, in ViewVolume volume, ShaderProgram sprite, Vector3 lightTint, RL.Texture2D texture)
+    public void Draw(Camera cam, in ViewVolume volume, int viewHeight, ShaderProgram sprite, Vector3 lightTint, RL.Texture2D texture)
     {
         if (LineStrip.All.Count == 0) return;
+        // Seen from high above (the minimap), a tyre's mark is half a pixel wide: nothing to draw.
+        float pixels = cam.orthographic ? viewHeight / (2f * MathF.Max(cam.orthographicSize, 1e-3f)) : float.PositiveInfinity;
         RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
         RL.Raylib.BeginShaderMode(sprite.Shader);
         sprite.Use();
@@ -28,6 +30,7 @@ internal sealed unsafe class RibbonDrawer
             int layer = strip.gameObject.layer;
             if ((cam.cullingMask & (1 << layer)) == 0) continue;
             var pts = strip.Points;
+            if (pts.Count == 0 || pts[^1].width * pixels < 1f) continue;
             // Each run of points draws the quads that end on its points, so it reaches back to the point before it.
             for (int from = 1; from < pts.Count; from += Run)
             {

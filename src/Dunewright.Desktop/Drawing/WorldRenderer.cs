@@ -243,7 +243,7 @@ internal sealed unsafe class WorldRenderer
         RL.Rlgl.DisableBackfaceCulling();
         RL.Rlgl.DisableDepthMask();
         DrawStats.Begin(DrawStats.Pass.Ribbons);
-        ribbons.Draw(cam, volume, sprites[(int)SpriteLook.Plain], SpriteLight(), GpuTextureCache.White);
+        ribbons.Draw(cam, volume, h, sprites[(int)SpriteLook.Plain], SpriteLight(), GpuTextureCache.White);
         foreach (var entry in blended)
         {
             var item = entry.item;
@@ -253,7 +253,7 @@ internal sealed unsafe class WorldRenderer
                 // Billboards face the camera whichever way their corners run.
                 DrawStats.Begin(DrawStats.Pass.Particles);
                 RL.Rlgl.DisableBackfaceCulling();
-                particles.Draw(ps, cam, sprites[(int)(ps.texture == null ? SpriteLook.Round : SpriteLook.Picture)], ps.additive ? Vector3.One : SpriteLight(), textures);
+                particles.Draw(ps, cam, h, sprites[(int)(ps.texture == null ? SpriteLook.Round : SpriteLook.Picture)], ps.additive ? Vector3.One : SpriteLight(), textures);
             }
         }
         RL.Rlgl.DrawRenderBatchActive();
