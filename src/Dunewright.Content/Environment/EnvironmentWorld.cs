@@ -103,6 +103,12 @@ public sealed class EnvironmentWorld
         }
     }
 
+    /// <summary>True once the shared world is built, here or ahead on a worker (and not failed there).</summary>
+    public static bool IsBuilt
+    {
+        get { lock (gate) return shared != null || ahead is { IsCompletedSuccessfully: true }; }
+    }
+
     /// <summary>For tests: called on the thread that is about to wait for a build ahead still under way.</summary>
     internal static Action WaitingForAhead;
 

@@ -93,6 +93,7 @@ public static class MenuScene
         new GameObject("Music").AddComponent<AudioSource>(a => { a.clip = MenuMusic.Clip; a.loop = true; a.music = true; a.volume = 0.5f; });
         ControlsOverlay.Build();
         new GameObject("DeveloperKeys").AddComponent<ScreenShotTaker>();
+        new GameObject("LevelTemplatesAhead").AddComponent<LevelTemplatesAhead>();
     }
 
     /// <summary>The full-screen menus by their member, built in this order (the garage before the pop-ups that use it).</summary>
