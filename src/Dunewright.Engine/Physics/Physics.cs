@@ -172,10 +172,11 @@ public static class Physics
     /// The sphere sweep: every collider touched by a sphere of <paramref name="radius"/> moved from
     /// <paramref name="origin"/> along <paramref name="direction"/>, one hit each, in no particular order. With no
     /// distance given the sweep runs on past everything in the world. Colliders the sphere starts in are reported at
-    /// distance 0 with a zero point and a normal facing back along the sweep.
+    /// distance 0 with a zero point and a normal facing back along the sweep. With <paramref name="tag"/>, only
+    /// colliders on objects of that tag are tested: the others, the ground first of all, cost nothing.
     /// </summary>
     public static RaycastHit[] SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal, string? tag = null)
     {
         if (!Usable(ref direction) || !(maxDistance >= 0f) || !JitterMath.IsFinite(origin) || !(radius >= 0f) || !float.IsFinite(radius))
             return Array.Empty<RaycastHit>();
@@ -183,7 +184,7 @@ public static class Physics
         foreach (var w in PhysicsStepper.Worlds)
         {
             w.Flush();
-            w.queries.Filter(layerMask, Triggers(queryTriggerInteraction)).SphereCastAll(origin, radius, direction, maxDistance, hits);
+            w.queries.Filter(layerMask, Triggers(queryTriggerInteraction), tag: tag).SphereCastAll(origin, radius, direction, maxDistance, hits);
         }
         return hits.ToArray();
     }

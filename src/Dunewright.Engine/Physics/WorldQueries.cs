@@ -26,6 +26,7 @@ internal sealed class WorldQueries
     Collider? skipCollider;
     int matrixLayer = -1;
     bool solidOnly;
+    string? requiredTag;
 
     public WorldQueries(PhysicsWorld world)
     {
@@ -37,8 +38,9 @@ internal sealed class WorldQueries
     }
 
     /// <summary>Sets the filter for the next query.</summary>
-    public WorldQueries Filter(int layerMask, bool triggers, Rigidbody? ignoreBody = null, Collider? ignoreCollider = null, int collisionLayer = -1, bool staticAndKinematicOnly = false)
+    public WorldQueries Filter(int layerMask, bool triggers, Rigidbody? ignoreBody = null, Collider? ignoreCollider = null, int collisionLayer = -1, bool staticAndKinematicOnly = false, string? tag = null)
     {
+        requiredTag = tag;
         mask = layerMask;
         hitTriggers = triggers;
         skipBody = ignoreBody;
@@ -58,6 +60,7 @@ internal sealed class WorldQueries
         if (skipCollider != null && ReferenceEquals(c, skipCollider)) return false;
         if (matrixLayer >= 0 && Physics.GetIgnoreLayerCollision(matrixLayer, layer)) return false;
         if (solidOnly && c.owner != null && !c.owner.isKinematic) return false;
+        if (requiredTag != null && c.gameObject.tag != requiredTag) return false;
         return true;
     }
 

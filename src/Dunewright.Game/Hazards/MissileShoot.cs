@@ -55,7 +55,9 @@ public class MissileShoot : Behaviour, IMissileLauncher
     {
         Target = null;
         if (RayPoint == null) return;
-        foreach (var hit in Physics.SphereCastAll(RayPoint.position, SweepRadius, RayPoint.forward, float.PositiveInfinity, enemyLayerMask))
+        // Only the enemies' colliders are swept against: testing the whole ground along the barrel's line every step was
+        // most of a tank level's game logic.
+        foreach (var hit in Physics.SphereCastAll(RayPoint.position, SweepRadius, RayPoint.forward, float.PositiveInfinity, enemyLayerMask, tag: PlayerTags.AICarCollider))
         {
             if (hit.collider == null || !hit.collider.CompareTag(PlayerTags.AICarCollider)) continue;
             Target = hit.collider.transform;

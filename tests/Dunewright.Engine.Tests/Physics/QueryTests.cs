@@ -111,6 +111,21 @@ public class QueryTests
     }
 
     [Fact]
+    public void The_sphere_sweep_with_a_tag_reports_only_that_tag_in_the_same_order()
+    {
+        Runtime.ResetForTests();
+        Lane();
+        GameObject.Find("FarCar")!.tag = "Enemy";
+        GameObject.Find("Prop")!.tag = "Enemy";
+        var all = Engine.Physics.SphereCastAll(Vector3.Zero, 1f, Vector3.UnitZ);
+        Assert.Equal(new[] { "Car", "FarCar", "Prop" }, Names(all));
+        var tagged = Engine.Physics.SphereCastAll(Vector3.Zero, 1f, Vector3.UnitZ, tag: "Enemy");
+        Assert.Equal(all.Where(h => h.collider.CompareTag("Enemy")).Select(h => (h.collider, h.distance)), tagged.Select(h => (h.collider, h.distance)));
+        Assert.Equal(new[] { "FarCar", "Prop" }, Names(tagged));
+        Assert.Empty(Engine.Physics.SphereCastAll(Vector3.Zero, 1f, Vector3.UnitZ, tag: "Nobody"));
+    }
+
+    [Fact]
     public void The_sphere_sweep_touches_what_its_radius_grazes_and_what_it_starts_in()
     {
         Runtime.ResetForTests();
