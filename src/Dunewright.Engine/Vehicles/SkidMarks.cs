@@ -12,6 +12,8 @@ public sealed class SkidMarks : Behaviour
 {
     /// <summary>Strips drawn at once; the oldest strip is cleared to make room for a new one.</summary>
     public int maxStrips = 48;
+    /// <summary>The points a strip shows, and so the marks it remembers.</summary>
+    const int PointsAStrip = 400;
     public float markWidth = 0.35f;
     public Color color = new(0.07f, 0.06f, 0.05f, 0.8f);
 
@@ -42,6 +44,8 @@ public sealed class SkidMarks : Behaviour
     public int AddSkidMark(Vector3 pos, Vector3 normal, float intensity, int lastIndex)
     {
         intensity = Mathf.Clamp01(intensity);
+        // The table of marks is made once at the most it can hold, so laying marks makes no garbage as it fills.
+        if (stripOfMark.Count == 0) stripOfMark.EnsureCapacity(Math.Max(1, maxStrips) * PointsAStrip);
         LineStrip? strip = null;
         // Only the newest mark of a strip can be continued; anything else starts a fresh strip.
         if (lastIndex >= 0 && stripOfMark.TryGetValue(lastIndex, out var s) && newestOf[s] == lastIndex)
@@ -74,7 +78,7 @@ public sealed class SkidMarks : Behaviour
         else
         {
             var go = new GameObject($"Skid {stripOrder.Count + 1}", transform);
-            strip = go.AddComponent<LineStrip>(l => { l.color = color; l.maxPoints = 400; l.minDistance = 0.1f; });
+            strip = go.AddComponent<LineStrip>(l => { l.color = color; l.maxPoints = PointsAStrip; l.minDistance = 0.1f; });
         }
         if (!marksOf.ContainsKey(strip)) marksOf[strip] = new Queue<int>(strip.maxPoints + 1);
         stripOrder.Enqueue(strip);
