@@ -15,6 +15,9 @@ if (options.Help)
     return 0;
 }
 
+// A machine with no graphics device draws on the processor: its players start at the medium picture.
+if (GlInfo.LikelySoftware()) VideoSettings.DefaultQuality = "medium";
+
 string dataDir = options.DataDir ?? DataFolder.DefaultPath();
 // The inspector only reads: it must not create the data folder or a log in it.
 if (options.ProfileShow) return ProfileShowCommand.Run(dataDir, Console.Out, Console.Error);

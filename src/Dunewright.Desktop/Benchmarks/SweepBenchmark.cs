@@ -105,7 +105,8 @@ public static class SweepBenchmark
     {
         var ic = CultureInfo.InvariantCulture;
         o.WriteLine();
-        o.WriteLine(string.Format(ic, "sweep: {0} runs of {1:F0} s on {2} processors; {3} at the start, {4} at the end", rows.Count, seconds, Environment.ProcessorCount, loadAtStart, Load()));
+        string quality = string.Join(", ", rows.Select(r => r.GetProperty("quality").GetString()).Distinct());
+        o.WriteLine(string.Format(ic, "sweep: {0} runs of {1:F0} s on {2} processors at this machine's default quality ({3}); {4} at the start, {5} at the end", rows.Count, seconds, Environment.ProcessorCount, quality, loadAtStart, Load()));
         o.WriteLine("| theatre | level | fps median | fps p5 | slowest frame ms | startup s | level load s | peak MB | low / high quality fps | empty / bare ground / level ms | above floor ms | ghost | blast |");
         o.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var r in rows)

@@ -451,6 +451,7 @@ public static class Runtime
         AudioMixer.Master = AudioMixer.Music = AudioMixer.Effects = 1f;
         FocusGroup.ResetForTests();
         GraphicsOptions.Reset();
+        VideoSettings.DefaultQuality = "high";
         OnScreenControls.AlwaysShown = false;
         SceneManager.Reset();
         PhysicsStepper.Reset();

@@ -14,7 +14,7 @@ public static class GraphicsOptions
     /// <summary>A share of the distance a scene draws to at the full look.</summary>
     public static float DrawDistance => Quality switch { GraphicsQuality.Low => 0.5f, GraphicsQuality.Medium => 0.75f, _ => 1f };
     /// <summary>The share of the window's width and height the world is drawn at before it is stretched over it.</summary>
-    public static float RenderScale => Quality == GraphicsQuality.Low ? 0.5f : 1f;
+    public static float RenderScale => Quality switch { GraphicsQuality.Low => 0.5f, GraphicsQuality.Medium => 0.75f, _ => 1f };
     /// <summary>The player's view angle, against the 60 degrees the cameras are tuned for.</summary>
     public static float FieldOfView { get; private set; } = 60f;
     public const float TunedFieldOfView = 60f;

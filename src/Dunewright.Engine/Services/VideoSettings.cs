@@ -11,11 +11,14 @@ public sealed class VideoSettings
     public static readonly (int w, int h)[] Resolutions = { (1024, 576), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440) };
     /// <summary>The frame caps offered; 0 draws as fast as it can.</summary>
     public static readonly int[] FrameCaps = { 0, 30, 60, 90, 120, 144 };
+    /// <summary>The quality a player gets until they choose one: the start lowers it to "medium" on a machine that
+    /// draws in software, where "high" cannot hold a steady 60 frames a second.</summary>
+    public static string DefaultQuality { get; set; } = "high";
 
     bool fullscreen;
     int width = 1280, height = 720, frameCap;
     bool vsync = true;
-    string quality = "high";
+    string quality = DefaultQuality;
     float fieldOfView = 60f;
 
     [JsonPropertyName("fullscreen")] public bool Fullscreen { get => fullscreen; set => fullscreen = value; }
@@ -23,7 +26,7 @@ public sealed class VideoSettings
     [JsonPropertyName("height")] public int Height { get => height; set => height = SettingRange.Within("video height", value, 360, 4320, 720); }
     [JsonPropertyName("vsync")] public bool VSync { get => vsync; set => vsync = value; }
     [JsonPropertyName("frameCap")] public int FrameCap { get => frameCap; set => frameCap = SettingRange.OneOf("video frameCap", value, FrameCaps, 0); }
-    [JsonPropertyName("quality")] public string Quality { get => quality; set => quality = SettingRange.OneOf("video quality", value, Qualities, "high"); }
+    [JsonPropertyName("quality")] public string Quality { get => quality; set => quality = SettingRange.OneOf("video quality", value, Qualities, DefaultQuality); }
     /// <summary>The driving camera's view angle in degrees: 60 is the tuned view, 50 to 90 the range offered.</summary>
     [JsonPropertyName("fieldOfView")] public float FieldOfView { get => fieldOfView; set => fieldOfView = SettingRange.Within("video fieldOfView", value, 50f, 90f, 60f); }
 

@@ -9,7 +9,7 @@ public sealed class QualityTests : IDisposable
 
     [Theory]
     [InlineData(GraphicsQuality.Low, false, 0.35f, 0.5f, 0.5f)]
-    [InlineData(GraphicsQuality.Medium, true, 0.7f, 0.75f, 1f)]
+    [InlineData(GraphicsQuality.Medium, true, 0.7f, 0.75f, 0.75f)]
     [InlineData(GraphicsQuality.High, true, 1f, 1f, 1f)]
     public void Each_level_sets_shadows_particles_distance_and_pixels(GraphicsQuality q, bool shadows, float particles, float distance, float pixels)
     {

@@ -68,6 +68,23 @@ public sealed class PlayerSettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{ }", "medium")]
+    [InlineData("{ \"video\": { \"quality\": \"ultra\" } }", "medium")]
+    [InlineData("{ \"video\": { \"quality\": \"high\" } }", "high")]
+    [InlineData("{ \"video\": { \"quality\": \"low\" } }", "low")]
+    public void On_a_machine_that_draws_in_software_an_unchosen_quality_is_medium_and_a_chosen_one_stays(string json, string quality)
+    {
+        VideoSettings.DefaultQuality = "medium";
+        System.IO.File.WriteAllText(File, json);
+        var s = Settings.Load(File);
+        Assert.Equal(quality, s.Video.Quality);
+        s.Apply();
+        Assert.Equal(Array.IndexOf(VideoSettings.Qualities, quality), (int)GraphicsOptions.Quality);
+        Runtime.ResetForTests();
+        Assert.Equal("high", new Settings().Video.Quality);
+    }
+
+    [Theory]
     [InlineData("\"audio\": { \"master\": 1.5, \"effects\": 0.5 }", "master")]
     [InlineData("\"audio\": { \"master\": -0.1, \"effects\": 0.5 }", "master")]
     [InlineData("\"audio\": { \"master\": \"loud\", \"effects\": 0.5 }", "master")]
