@@ -37,10 +37,14 @@ public static class MenuScene
         // The first saves (the new profile as the menus build, the settings as the first mission opens) find their
         // writers ready.
         Task.Run(() => { DataFolder.PrepareWriting(); Settings.PrepareSaving(); });
-        EnvironmentWorld.BuildAhead();
-        // Each HUD picture is painted under the HUD set's own lock, so a level built meanwhile just waits for it.
+        // What only a level needs starts once the menus' pictures are painted, so that on a few processors it does not
+        // hold back the menus' first frame; a level pressed before the world is done waits for it.
         Task.Run(() =>
         {
+            MenuIcons.FinishAhead();
+            PromoGames.FinishAhead();
+            EnvironmentWorld.BuildAhead();
+            // Each HUD picture is painted under the HUD set's own lock, so a level built meanwhile just waits for it.
             foreach (var p in typeof(HudIcons).GetProperties(BindingFlags.Public | BindingFlags.Static))
                 if (p.PropertyType == typeof(Texture2D)) p.GetValue(null);
         });

@@ -31,6 +31,15 @@ public static class PromoGames
         lock (gate) ahead ??= Task.Run(Paint);
     }
 
+    /// <summary>Waits for the pictures <see cref="PaintAhead"/> started, if any (one that failed is painted when asked for).</summary>
+    public static void FinishAhead()
+    {
+        Task running;
+        lock (gate) running = ahead;
+        try { running?.Wait(); }
+        catch (AggregateException) { }
+    }
+
     static void Paint()
     {
         // Ten pictures, each painted on its own: the menus' first frame waits for the last of them.
