@@ -10,7 +10,13 @@ namespace Dunewright.Desktop;
 /// </summary>
 internal sealed unsafe class ShadowMap
 {
-    public const int Size = 2048;
+    /// <summary>Texels a side at the full picture: 4 cm a texel over the 80 m square.</summary>
+    public const int FullSize = 2048;
+    /// <summary>Texels a side at each quality: below the full picture 8 cm a texel, still finer than a chase view's
+    /// pixel at 10 m, for a quarter of the clearing and depth writes.</summary>
+    public static int SizeFor(GraphicsQuality quality) => quality == GraphicsQuality.High ? FullSize : FullSize / 2;
+
+    public int Size { get; private set; } = FullSize;
     /// <summary>Half the width of the shadowed square, in metres.</summary>
     public const float Radius = 40f;
 
@@ -21,8 +27,9 @@ internal sealed unsafe class ShadowMap
     public Matrix4x4 ViewProjection { get; private set; }
     public bool HasContent { get; private set; }
 
-    public void Init()
+    public void Init(int size)
     {
+        Size = size;
         fbo = RL.Rlgl.LoadFramebuffer();
         if (fbo == 0) return;
         depthTexture = RL.Rlgl.LoadTextureDepth(Size, Size, false);
@@ -45,14 +52,14 @@ internal sealed unsafe class ShadowMap
     }
 
     /// <summary>World to the sun's clip space for the square around <paramref name="focus"/>, snapped to whole texels.</summary>
-    public static Matrix4x4 SunViewProjection(Vector3 focus, Vector3 lightDirection)
+    public static Matrix4x4 SunViewProjection(Vector3 focus, Vector3 lightDirection, int size = FullSize)
     {
         var rot = Quat.LookRotation(lightDirection, MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
         var toWorld = Matrix4x4.CreateFromQuaternion(rot);
         Matrix4x4.Invert(toWorld, out var toLight);
         // Snap the centre to whole texels so shadow edges do not crawl as the camera moves.
         var c = Vector3.Transform(focus, toLight);
-        float texel = 2f * Radius / Size;
+        float texel = 2f * Radius / size;
         c = new Vector3(MathF.Floor(c.X / texel) * texel, MathF.Floor(c.Y / texel) * texel, c.Z);
         float depthRange = Radius * 6f;
         var view = toLight * Matrix4x4.CreateTranslation(-c.X, -c.Y, -c.Z + depthRange / 2f);
@@ -69,7 +76,7 @@ internal sealed unsafe class ShadowMap
     {
         HasContent = false;
         if (!Ready) return;
-        ViewProjection = SunViewProjection(focus, lightDirection);
+        ViewProjection = SunViewProjection(focus, lightDirection, Size);
 
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.EnableFramebuffer(fbo);

@@ -66,7 +66,7 @@ internal sealed unsafe class WorldRenderer
             Log.Error("the world shaders did not compile; the 3D view stays empty");
             return false;
         }
-        shadows.Init();
+        shadows.Init(ShadowMap.SizeFor(GraphicsOptions.Quality));
         particles.Init();
         return true;
     }
@@ -77,6 +77,8 @@ internal sealed unsafe class WorldRenderer
         var sun = Light.sun;
         var cam = Camera.main ?? (Camera.allCamerasCount > 0 ? Camera.allCameras[0] : null);
         if (sun == null || cam == null || !depth.Valid || !GraphicsOptions.Shadows) { shadowsOn = false; return; }
+        int size = ShadowMap.SizeFor(GraphicsOptions.Quality);
+        if (size != shadows.Size) { shadows.Unload(); shadows.Init(size); }
         var focus = cam.transform.position + cam.transform.forward * (ShadowMap.Radius * 0.7f);
         var pr = cam.PixelRectFor(Screen.width, Screen.height);
         var view = new ViewVolume(cam, pr.height > 0f ? pr.width / pr.height : 16f / 9f);
@@ -354,7 +356,7 @@ internal sealed unsafe class WorldRenderer
         lit.Set("fogParams", frameFog);
         lit.Set("shadowMatrix", shadows.ViewProjection);
         lit.Set("viewProj", frameViewProj);
-        lit.Set("shadowNormalOffset", 2f * ShadowMap.Radius / ShadowMap.Size * 1.5f);
+        lit.Set("shadowNormalOffset", 2f * ShadowMap.Radius / shadows.Size * 1.5f);
         lit.Sampler("texture0", 0);
         lit.Sampler("shadowMap", 1);
     }
