@@ -75,19 +75,7 @@ internal sealed class WorldQueries
             : tree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, pre, post, out proxy, out n, out lambda);
         Collider? owner = found && proxy is IColliderShape s ? s.Owner : null;
         float best = owner != null ? lambda : maxDistance;
-        var o = origin.ToJ();
-        var d = dir.ToJ();
-        foreach (var field in world.fields)
-        {
-            if (!Accept(field.Owner) || !field.RayCast(in o, in d, best, out var fn, out float fl)) continue;
-            if (owner != null && fl >= best) continue;
-            best = fl;
-            n = fn;
-            owner = field.Owner;
-        }
-        if (owner == null) return false;
-        hit = new RaycastHit { point = origin + dir * best, normal = n.ToV(), distance = best, collider = owner };
-        return true;
+        return NearerOnFields(origin, dir, owner, best, n, out hit);
     }
 
     /// <summary>Gathers the shapes whose boxes reach into a box, for several short rays inside it cast with one
@@ -113,6 +101,16 @@ internal sealed class WorldQueries
             n = sn;
             owner = c;
         }
+        return NearerOnFields(origin, dir, owner, best, n, out hit);
+    }
+
+    /// <summary>The height fields get the last word: a field hit nearer than the shape found (or any, when none was)
+    /// wins.</summary>
+    bool NearerOnFields(Vector3 origin, Vector3 dir, Collider? owner, float best, JVector n, out RaycastHit hit)
+    {
+        hit = default;
+        var o = origin.ToJ();
+        var d = dir.ToJ();
         foreach (var field in world.fields)
         {
             if (!Accept(field.Owner) || !field.RayCast(in o, in d, best, out var fn, out float fl)) continue;
