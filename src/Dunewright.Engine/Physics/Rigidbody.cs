@@ -530,12 +530,9 @@ public sealed class Rigidbody : Component
         var jbody = JoinedBody;
         if (!GathersSweep) { jbody.ApplyImpulse(impulse, at); return; }
         if (MathHelper.CloseToZero(impulse, 1e-16f)) return;
-        jbody.SetActivationState(true);
+        ImpulseGathered(impulse);
         ref var d = ref jbody.Data;
-        Gathering(ref d);
-        var arm = JVector.Cross(at - d.Position, impulse);
-        d.Velocity += JVector.Multiply(impulse, d.InverseMassVector);
-        d.AngularVelocity += JVector.Transform(arm, d.InverseInertiaWorld);
+        d.AngularVelocity += JVector.Transform(JVector.Cross(at - d.Position, impulse), d.InverseInertiaWorld);
     }
 
     void ImpulseGathered(in JVector impulse)

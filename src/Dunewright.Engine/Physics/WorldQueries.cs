@@ -68,7 +68,6 @@ internal sealed class WorldQueries
 
     public bool Raycast(Vector3 origin, Vector3 dir, float maxDistance, out RaycastHit hit)
     {
-        hit = default;
         var tree = world.jitter.DynamicTree;
         bool found = float.IsPositiveInfinity(maxDistance)
             ? tree.RayCast(origin.ToJ(), dir.ToJ(), pre, post, out var proxy, out var n, out var lambda)
@@ -86,7 +85,6 @@ internal sealed class WorldQueries
     /// ray hits, taken as the broad phase's walk takes it, then the height fields.</summary>
     public bool RaycastGathered(Vector3 origin, Vector3 dir, float maxDistance, out RaycastHit hit)
     {
-        hit = default;
         var o = origin.ToJ();
         var d = dir.ToJ();
         Collider? owner = null;
