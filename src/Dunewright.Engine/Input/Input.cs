@@ -58,6 +58,10 @@ public static class Input
 
     static object? backKeyTaker;
 
+    /// <summary>The back key pressed this frame and held by this taker.</summary>
+    public static bool BackPressedFor(object taker) =>
+        (down.Contains(KeyCode.Escape) || down.Contains(KeyCode.JoystickButton1)) && ReferenceEquals(backKeyTaker, taker) && !HouseAdHost.TakesKeys;
+
     /// <summary>Something on screen has the back key (Escape) for itself now.</summary>
     public static bool BackKeyTaken => backKeyTaker != null;
 

@@ -78,6 +78,12 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal("H", auto.Label("Settings/Options/Keys/Horn/Key"));
         Assert.NotNull(auto.Find("Settings/Options"));
         Assert.Equal(KeyCode.H, Bindings.KeyOf(GameAction.Horn));
+        // With no key row waiting, Escape steps back to the first panel, not out of the settings.
+        auto.Key(KeyCode.Escape);
+        Assert.Null(auto.Find("Settings/Options"));
+        Assert.NotNull(auto.Find("Settings/Panel/More"));
+        auto.Click("Settings/Panel/More");
+        auto.Click("Settings/Options/TabKeys");
 
         auto.Click("Settings/Options/Keys/Horn/Key");
         // The camera's key: the two actions swap.
@@ -103,9 +109,13 @@ public sealed class SettingsPanelTests : IDisposable
     [Fact]
     public void The_pad_opens_the_quit_question_with_B_and_keeps_the_game_with_A_on_STAY()
     {
-        // B is the back key: it closes the settings, then on the main menu asks about quitting.
+        // B is the back key: one panel back, then the settings closed, then on the main menu the question about quitting.
         auto.Key(KeyCode.JoystickButton1);
         Assert.Null(auto.Find("Settings/Options"));
+        Assert.NotNull(auto.Find("Settings/Panel/More"));
+        auto.Key(KeyCode.JoystickButton1);
+        Assert.Null(auto.Find("Settings/Panel"));
+        Assert.NotNull(auto.Find("MainMenu"));
         auto.Key(KeyCode.JoystickButton1);
         Assert.NotNull(auto.Find("Quit/Panel/Stay"));
         Assert.Equal("Stay", auto.Find("Quit/Panel").GetComponent<FocusGroup>().Focused.name);
