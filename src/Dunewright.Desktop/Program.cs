@@ -50,8 +50,9 @@ if (!ContentStart.Register(ContentScenes.RegisterAll, Console.Error))
     Log.CloseFile();
     return 1;
 }
-// The still scene of effects the benchmarks compare builds on (see docs/PERFORMANCE.md).
+// The scenes of effects the benchmarks compare builds on (see docs/PERFORMANCE.md).
 EffectsBenchScene.Register();
+SlideBenchScene.Register();
 Autopilot.Requested = options.Autopilot;
 Dunewright.Game.Menus.ScreenShotTaker.DeveloperKeys = options.DevKeys;
 string scene = options.Scene ?? LevelRun.Prepare(options) ?? ContentScenes.FirstScene;

@@ -1,4 +1,5 @@
 using Dunewright.Engine;
+using Dunewright.Game.Missions;
 
 namespace Dunewright.Content;
 
@@ -12,6 +13,12 @@ public sealed class SlideWatch : Behaviour
     /// <summary>Slip that counts as sliding, and the slowest speed (km/h) at which it shows.</summary>
     public float slip = 0.55f, minimumSpeed = 18f;
     public float rest = 1.5f;
+    /// <summary>
+    /// Puffs a second from one wheel, and the most from the whole vehicle at the full look: the tank's twelve road
+    /// wheels sit so close that their smoke is one cloud a side, and twelve wheels' worth of it cost the most of any
+    /// frame for no thicker a look. Past the most, each wheel gives its share, and the fewer puffs are made denser.
+    /// </summary>
+    public float perWheel = 38f, most = 228f;
 
     VehicleController car;
     float last = -100f;
@@ -35,9 +42,37 @@ public sealed class SlideWatch : Behaviour
         if (now && !sliding && Time.time - last >= rest)
         {
             last = Time.time;
-            smoke.SetActive(false);
-            smoke.SetActive(true);
+            LetGo();
         }
         sliding = now;
     }
+
+    /// <summary>One puff and screech: the smoke switched off and on, each wheel's share of the vehicle's smoke set first.</summary>
+    public void LetGo()
+    {
+        smoke.SetActive(false);
+        smoke.SetActive(true);
+        var wheels = smoke.GetComponent<SmokeIntanition>()?.WheelParticles;
+        if (wheels == null || wheels.Count == 0) return;
+        float rate = MathF.Min(perWheel, most / wheels.Count);
+        float share = rate / perWheel;
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            var p = wheels[i];
+            if (p == null) continue;
+            if (baseAlpha.Count <= i) baseAlpha.Add(p.startColor.a);
+            p.rateOverTime = rate;
+            p.startColor = p.startColor.WithAlpha(Denser(baseAlpha[i], share));
+        }
+    }
+
+    readonly List<float> baseAlpha = new();
+
+    /// <summary>
+    /// The opacity of each of <paramref name="share"/> as many puffs: n puffs of opacity a laid over one another let
+    /// (1 - a)^n through, but soft puffs only partly overlap, so the fewer are made 1 - (1 - a)^(1 / sqrt(share)),
+    /// held below 0.95 (side by side with the full count in the chase view, the cloud looks as thick).
+    /// </summary>
+    internal static float Denser(float alpha, float share)
+        => share >= 1f ? alpha : MathF.Min(0.95f, MathF.Max(alpha, 1f - MathF.Pow(1f - alpha, 1f / MathF.Sqrt(share))));
 }

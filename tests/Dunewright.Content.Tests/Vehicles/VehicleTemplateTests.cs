@@ -82,4 +82,28 @@ public class VehicleTemplateTests
         Assert.True(Quat.Angle(restSpin, front.wheelModel.localRotation) > 5f, "the wheel model turns");
         Assert.True(front.wheelCollider.rpm > 10f, "and spins");
     }
+    [Theory]
+    [MemberData(nameof(Drivable))]
+    public void A_slide_smokes_every_wheel_but_no_more_than_six_wheels_worth_the_fewer_puffs_denser(int index, string name, int wheelCount)
+    {
+        ClassWideState.ResetForTests();
+        var car = EngineObject.Instantiate(VehicleTemplates.Drivable[index], new Vector3(0, 0.3f, 0), Quaternion.Identity);
+        var watch = car.GetComponent<SlideWatch>();
+        Assert.NotNull(watch);
+        for (int go = 0; go < 2; go++)
+        {
+            // Twice: a second slide must not thicken the smoke again.
+            watch.LetGo();
+            var wheels = watch.smoke.GetComponent<Dunewright.Game.Missions.SmokeIntanition>().WheelParticles;
+            Assert.Equal(wheelCount, wheels.Count);
+            float each = MathF.Min(watch.perWheel, watch.most / wheelCount);
+            Assert.All(wheels, p => { Assert.True(p.isEmitting, name); Assert.Equal(each, p.rateOverTime, 3); });
+            Assert.True(wheels.Sum(p => p.rateOverTime) <= watch.most + 0.01f);
+            // The army truck's six wheels are the budget; the model truck's eight and the tank's twelve give fewer puffs each, denser.
+            float alpha = wheels[0].startColor.a;
+            if (wheelCount == 12) Assert.InRange(alpha, 0.85f, 0.95f);
+            else if (wheelCount > 6) Assert.InRange(alpha, 0.76f, 0.85f);
+            else Assert.Equal(0.75f, alpha, 3);
+        }
+    }
 }
