@@ -2,6 +2,8 @@ using Dunewright.Content;
 using Dunewright.Desktop;
 using Dunewright.Engine;
 
+LoadMarks.ThreadClock = CpuClock.ThreadMs;
+LoadMarks.Mark("program entered");
 var options = CommandLine.Parse(args, out var error);
 if (options == null)
 {
@@ -44,12 +46,14 @@ Log.Info($"Dunewright starting; data folder {DataFolder.Root}");
 // The player's volumes, picture, window and keys from settings.json.
 Settings.Current.Apply();
 
+LoadMarks.Mark("settings applied");
 // A fault in the levels, vehicles, sites or menus stops the start with the designer's message, before any window.
 if (!ContentStart.Register(ContentScenes.RegisterAll, Console.Error))
 {
     Log.CloseFile();
     return 1;
 }
+LoadMarks.Mark("content registered and checked");
 // The scenes of effects the benchmarks compare builds on (see docs/PERFORMANCE.md).
 EffectsBenchScene.Register();
 SlideBenchScene.Register();

@@ -49,7 +49,9 @@ public static class EnvironmentScene
         Sky(theatre);
 
         var world = EnvironmentWorld.Shared;
+        LoadMarks.Mark("level: shared world ready");
         BuildWorld(world, TheatreDress.For(world, theatre));
+        LoadMarks.Mark("level: world placed");
 
         var hud = LevelHud.Build();
         var mission = MissionPanelScreen.Build(theatre);
@@ -63,17 +65,20 @@ public static class EnvironmentScene
         var overlay = OverlayScreen.Build();
         ControlsOverlay.Build();
         NoticeToast.Build();
+        LoadMarks.Mark("level: HUD and screens");
 
         var markers = new LevelMarkers();
         var registryGo = new GameObject("LevelsManager");
         var builder = new LevelBuilder(world.Roads, world.Ground, markers);
         var levels = LevelDesigns.All.Select(d => builder.Build(d, registryGo.transform)).ToArray();
+        LoadMarks.Mark("level: levels");
         var bot = markers.Bot(registryGo.transform);
         var coin = CoinEffect(registryGo.transform);
         var freeDrive = new GameObject("FreeDrive").transform;
         var coins = FreeDriveMissions.Build(world, freeDrive);
         FreeDriveHazards.Build(world, freeDrive);
         registryGo.AddComponent<LevelsManager>(r => { r.Levels = levels; r.Bot = bot; r.coinAnim = coin; });
+        LoadMarks.Mark("level: free drive");
 
         var start = levels[LevelsManager.ClampLevelNumber(MConstants.CurrentLevelNumber) - 1].LastKnownPosition.transform;
         var rig = CameraRig(start);
@@ -93,6 +98,7 @@ public static class EnvironmentScene
         rig.gameObject.AddComponent<Dunewright.Game.Vehicles.OrbitViewTutorial>();
         GuidanceArrow.Add(follower.transform);
         hud.CameraTutorial.AddComponent<Dunewright.Game.Vehicles.SelfDecativator>(s => s.deactiveTime = 6f);
+        LoadMarks.Mark("level: camera, map, weather, pools");
 
         hud.Root.AddComponent<HudMenuManager>(h =>
         {
@@ -134,6 +140,7 @@ public static class EnvironmentScene
             g.behindColor = Palette.DangerRed;
         });
 
+        LoadMarks.Mark("level: logic and ghosts");
         var horn = logic.AddComponent<AudioSource>(a => { a.clip = SoundBank.Horn; a.playOnAwake = false; });
         new GameObject("DriveSceneController").AddComponent<DriveSceneController>(d =>
         {

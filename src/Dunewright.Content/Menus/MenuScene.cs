@@ -56,11 +56,13 @@ public static class MenuScene
     public static void Build(string clickFileName)
     {
         MenuIcons.FinishAhead();
+        LoadMarks.Mark("menus: pictures painted");
         // One wrapper serves the whole run; later visits find the first one still there.
         if (!AnalyticsScript.instance) new GameObject("AnalyticsScript").AddComponent<AnalyticsScript>();
         PromoServices.Ensure(clickFileName);
 
         var set = GarageSet.Build();
+        LoadMarks.Mark("menus: garage set");
 
         // The controller comes first, so it has made the profile store before any menu asks for the profile.
         var menus = new GameObject("MainMenuManager").AddComponent<MainMenuManager>(m =>
@@ -72,7 +74,9 @@ public static class MenuScene
         var ui = UiFactory.Canvas("MenuUI");
         ui.AddComponent<UiClickSound>();
         var parts = new MenuParts { Ui = ui.transform, Menus = menus, Set = set };
+        LoadMarks.Mark("menus: profile and ads");
         var screens = Screens.Select(s => (s.name, s.build(parts))).ToList();
+        LoadMarks.Mark("menus: screens");
         TopBar.Build(ui.transform, menus);
         menus.menusList = MenuTable.Arrange("menu", screens);
         // Every menu is walked with the arrows or the pad's stick and pressed with Enter or A.
@@ -92,6 +96,7 @@ public static class MenuScene
         parts.Popups = UiFactory.Canvas("PopupUI", 10).transform;
         menus.subMenusList = MenuTable.Arrange("pop-up", Popups.Select(p => (p.name, p.build(parts))).ToList());
 
+        LoadMarks.Mark("menus: pop-ups");
         NoticeToast.Build();
         // The menus' march, under the player's music volume.
         new GameObject("Music").AddComponent<AudioSource>(a => { a.clip = MenuMusic.Clip; a.loop = true; a.music = true; a.volume = 0.5f; });

@@ -61,6 +61,7 @@ public static class LevelBenchmark
             SceneManager.LoadNow(MenuScene.Name);
             double buildMs = built.Elapsed.TotalMilliseconds;
             host.StepFrame();
+            LoadMarks.Mark("menu's first frame shown");
             double startup = BenchClock.SinceProcessStart();
             var run = new LevelBenchRun { Level = level, Theatre = theatre, Seconds = seconds, StartupS = startup, StartupMainCpuS = CpuClock.ThreadMs() / 1000.0 };
             run.StartupSplit = string.Format(CultureInfo.InvariantCulture, "runtime {0:F2}, window {1:F2}, menu built {2:F2}, first frame {3:F2}",
@@ -135,6 +136,7 @@ public static class LevelBenchmark
         var grid = LevelSelectionMenuManager.Instance;
         var button = grid?.levelsList.FirstOrDefault(b => b && b.levelID == level);
         var clock = Stopwatch.StartNew();
+        LoadMarks.Mark("level pressed");
         if (grid != null && button != null) grid.onLevelClick(button);
         else
         {
@@ -145,7 +147,11 @@ public static class LevelBenchmark
         while (host.IsOpen && clock.Elapsed.TotalSeconds < 30)
         {
             host.StepFrame();
-            if (SceneManager.GetActiveScene()?.name == scene) return clock.Elapsed.TotalSeconds;
+            if (SceneManager.GetActiveScene()?.name == scene)
+            {
+                LoadMarks.Mark("level's first frame shown");
+                return clock.Elapsed.TotalSeconds;
+            }
         }
         return -1;
     }

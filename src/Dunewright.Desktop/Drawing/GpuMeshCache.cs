@@ -54,7 +54,9 @@ internal sealed unsafe class GpuMeshCache
     {
         if (entries.Remove(mesh, out var old)) free(old.gpu);
         var entry = new Entry { version = mesh.Version, lastUsed = frame };
+        long started = UploadTally.Start();
         (entry.gpu, entry.indexed) = upload(mesh);
+        UploadTally.Mesh(started);
         entries[mesh] = entry;
         return entry;
     }

@@ -29,7 +29,9 @@ internal sealed unsafe class GpuTextureCache
             RL.Raylib.UnloadTexture(e.gpu);
             entries.Remove(t);
         }
+        long started = UploadTally.Start();
         var entry = new Entry { version = t.Version, lastUsed = frame, gpu = Upload(t) };
+        UploadTally.Picture(started);
         entries[t] = entry;
         return entry.gpu;
     }

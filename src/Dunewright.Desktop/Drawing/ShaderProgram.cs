@@ -14,7 +14,9 @@ internal sealed unsafe class ShaderProgram
 
     public ShaderProgram(string vertex, string fragment)
     {
+        long started = UploadTally.Start();
         Shader = RL.Raylib.LoadShaderFromMemory(vertex, fragment);
+        UploadTally.Program(started);
     }
 
     /// <summary>False when the driver refused the program (raylib then hands back its default one).</summary>

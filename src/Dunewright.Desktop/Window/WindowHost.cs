@@ -23,6 +23,8 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     int drawFailures;
     bool focused = true;
     int windowVersion;
+    /// <summary>With the load marks on, the frames after a scene is built mark where their time goes.</summary>
+    int markFrames;
 
     /// <summary>Runs after every frame (scripts, tools).</summary>
     public event Action? AfterFrame;
@@ -52,7 +54,9 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         if (options.Antialias && !GlInfo.LikelySoftware()) flags |= RL.ConfigFlags.Msaa4xHint;
         RL.Raylib.SetConfigFlags(flags);
         RasterThreads.LeaveOneForDrawing();
+        LoadMarks.Mark("window asked for");
         RL.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        LoadMarks.Mark("window and GL context made");
         DisplayCheck.Release();
         if (!RL.Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         RL.Raylib.SetWindowMinSize(320, 180);
@@ -71,14 +75,18 @@ public sealed class WindowHost : IFrameDriver, IDisposable
             Log.Info($"drawing on {Renderer}: smooth edges are off");
         }
         fonts = fontsFound.GetAwaiter().GetResult();
+        LoadMarks.Mark("fonts found");
         world = new WorldRenderer();
         world.Init();
         ui = new UiDrawer(fonts, world.Textures);
+        LoadMarks.Mark("renderer ready");
         audio.Open();
+        LoadMarks.Mark("sound opened");
         Application.isHeadless = false;
         // The developer capture keys reach the window through the engine's capture hook.
         ScreenCapture.Capturer = Capture;
         IsOpen = true;
+        if (LoadMarks.On) SceneManager.sceneLoaded += _ => markFrames = 3;
         clock.Start();
         lastTime = 0;
         Log.Info($"window open at {RL.Raylib.GetScreenWidth()}x{RL.Raylib.GetScreenHeight()}");
@@ -116,18 +124,23 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         double now = clock.Elapsed.TotalSeconds;
         float dt = options.FixedFrameStep ?? (float)(now - lastTime);
         lastTime = now;
+        if (markFrames > 0) LoadMarks.Mark("frame: start");
         Runtime.Frame(dt);
+        // A scene built inside this frame (a background load) marks it too.
+        bool marked = markFrames > 0;
+        if (marked) markFrames--;
+        if (marked) LoadMarks.Mark("frame: logic");
         double afterLogic = clock.Elapsed.TotalSeconds;
         LastLogicMs = (afterLogic - now) * 1000.0;
 
-        DrawFrame();
+        DrawFrame(marked);
         LastDrawMs = (clock.Elapsed.TotalSeconds - afterLogic) * 1000.0;
         world.EndFrame();
         audio.Update();
         AfterFrame?.Invoke();
     }
 
-    void DrawFrame()
+    void DrawFrame(bool marked)
     {
         int w = Screen.width, h = Screen.height;
         DrawStats.BeginFrame();
@@ -135,18 +148,22 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         try { world.RenderShadows(); }
         catch (Exception e) { DrawFailed(e); }
         DrawStats.End();
+        if (marked) LoadMarks.Mark("frame: shadows; " + UploadTally.Take());
         RL.Raylib.BeginDrawing();
         RL.Raylib.ClearBackground(RL.Color.Black);
         try
         {
             world.DrawCameras(w, h);
+            if (marked) LoadMarks.Mark("frame: cameras; " + UploadTally.Take());
             DrawStats.Begin(DrawStats.Pass.Ui);
             ui.Draw();
+            if (marked) LoadMarks.Mark("frame: UI; " + UploadTally.Take());
         }
         catch (Exception e) { DrawFailed(e); }
         DrawStats.Begin(DrawStats.Pass.Swap);
         RL.Raylib.EndDrawing();
         DrawStats.End();
+        if (marked) LoadMarks.Mark("frame: swap");
     }
 
     void DrawFailed(Exception e)

@@ -48,8 +48,9 @@ public static class Runtime
         Input.BeginFrame();
 
         MainThread.Drain();
-        SceneManager.ProcessPending();
+        bool built = SceneManager.ProcessPending();
         FlushStarts();
+        if (built) LoadMarks.Mark("scene started");
 
         float scaled = Time.unscaledDeltaTime * Time.timeScale;
         accumulator += scaled;

@@ -73,11 +73,13 @@ public static class SceneManager
             try { build(); }
             catch (Exception e) { Log.Error($"building scene '{name}' failed: {e}"); }
         }
+        LoadMarks.Mark($"scene {name} built");
         sceneLoaded?.Invoke(scene);
         return scene;
     }
 
-    internal static void ProcessPending()
+    /// <returns>True when a scene was built.</returns>
+    internal static bool ProcessPending()
     {
         if (pendingLoad != null)
         {
@@ -85,18 +87,20 @@ public static class SceneManager
             pendingLoad = null;
             asyncLoads.Clear();
             LoadNow(name);
-            return;
+            return true;
         }
-        if (asyncLoads.Count == 0) return;
+        if (asyncLoads.Count == 0) return false;
         var op = asyncLoads[0];
-        if (op.progress < 0.9f) { op.progress = MathF.Min(0.9f, op.progress + AsyncStepPerFrame); return; }
-        if (!op.allowSceneActivation) return;
+        if (op.progress < 0.9f) { op.progress = MathF.Min(0.9f, op.progress + AsyncStepPerFrame); return false; }
+        if (!op.allowSceneActivation) return false;
         // A preparation that failed leaves its work to the build.
         try { op.preparing?.Wait(); }
         catch (AggregateException e) { Log.Error($"preparing scene '{op.sceneName}' failed: {e.InnerException}"); }
+        LoadMarks.Mark($"scene {op.sceneName} prepared");
         asyncLoads.RemoveAt(0);
         LoadNow(op.sceneName);
         op.Complete();
+        return true;
     }
 
     internal static void Reset()

@@ -68,10 +68,12 @@ public sealed class Settings
 
     /// <summary>
     /// Works out how the settings are written, ahead of the first save: the serializer reads the types' shapes once,
-    /// about 50 ms, and the first save comes as a player's first mission panel opens, inside the level's load.
+    /// about 35 ms, and the first save comes as a player's first mission panel opens, inside the level's load. A
+    /// default set is written to nothing: only a real write fixes the options and keeps what it learnt (asking the
+    /// options for the shape alone learns it afresh and forgets it), and it reaches every section's shape too.
     /// Safe on any thread.
     /// </summary>
-    public static void PrepareSaving() => WriteOptions.GetTypeInfo(typeof(Settings));
+    public static void PrepareSaving() => JsonSerializer.SerializeToUtf8Bytes(new Settings(), WriteOptions);
 
     /// <summary>
     /// Writes the settings in force to "settings.json" through the data folder's atomic writer. A file that could not

@@ -54,6 +54,18 @@ public sealed class PlayerSettingsTests : IDisposable
     }
 
     [Fact]
+    public void Preparing_the_writer_ahead_writes_nothing_and_the_first_save_still_writes_the_settings_in_force()
+    {
+        var s = Settings.Current;
+        s.Audio.Music = 0.3f;
+        Settings.PrepareSaving();
+        Assert.Empty(Directory.GetFileSystemEntries(dir));
+        Assert.Same(s, Settings.Current);
+        Assert.True(s.Save());
+        Assert.Equal(0.3f, Settings.Load(File).Audio.Music);
+    }
+
+    [Fact]
     public void Missing_values_take_their_defaults()
     {
         System.IO.File.WriteAllText(File, "{ \"audio\": { \"music\": 0.3 }, \"video\": null }");
