@@ -3,8 +3,8 @@ using Dunewright.Engine;
 namespace Dunewright.Content;
 
 /// <summary>
-/// The layers that let a wheel feel the water and nothing else: a wheel's feeler would otherwise stay in the
-/// ground under it every physics step, for nobody's use.
+/// The layers that let a wheel feel the water and nothing else: a wheel's feeler asks about the layers its own
+/// meets, and would otherwise find the ground under it every physics step, for nobody's use.
 /// </summary>
 public static class WaterLayers
 {

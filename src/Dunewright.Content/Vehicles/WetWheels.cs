@@ -6,7 +6,7 @@ namespace Dunewright.Content;
 
 /// <summary>
 /// Each wheel's look in water: a dark, wet tyre ringed with foam, throwing spray while it shows. It rides on the
-/// normal wheel model (so it spins, steers and springs with it) and the trigger that feels the water sits round
+/// normal wheel model (so it spins, steers and springs with it) and the ball that feels the water sits round
 /// the wheel's resting place on the suspension.
 /// </summary>
 public static class WetWheels
@@ -23,6 +23,8 @@ public static class WetWheels
         look ??= Material.Lit(Color.white, 0.5f);
         var mesh = WetMesh(bp.wheelRadius, bp.wheelWidth);
         float drop = bp.suspensionTravel * (1f - bp.sag);
+        float feel = bp.wheelRadius * 1.05f;
+        var near = Near(wheels, drop, feel);
         foreach (var wheel in wheels.Children)
         {
             var model = models.Find(wheel.name + " Model");
@@ -43,14 +45,25 @@ public static class WetWheels
             spray.AddComponent<SprayWhileShown>(s => { s.shown = wet; s.spray = emitter; });
             // The feeler has a layer of its own that meets only the water; the wheel's own object keeps its layer for its ray.
             var feeler = new GameObject("WaterFeeler", wheel) { layer = WaterLayers.WheelFeeler };
-            feeler.AddComponent<SphereCollider>(c =>
+            feeler.AddComponent<WaterWheel>(w =>
             {
-                c.isTrigger = true;
-                c.radius = bp.wheelRadius * 1.05f;
-                c.center = new Vector3(0, -drop, 0);
+                w.WheelTransform = model;
+                w.WaterWheelTransform = wet.transform;
+                w.feelRadius = feel;
+                w.feelCentre = new Vector3(0, -drop, 0);
+                w.near = near;
             });
-            feeler.AddComponent<WaterWheel>(w => { w.WheelTransform = model; w.WaterWheelTransform = wet.transform; });
         }
+    }
+
+    /// <summary>The ball round every wheel's feeler, on the wheels' parent, that the feelers ask first.</summary>
+    static WaterNearWheels Near(Transform wheels, float drop, float feel)
+    {
+        var centres = wheels.Children.Select(w => wheels.InverseTransformPoint(w.TransformPoint(new Vector3(0, -drop, 0)))).ToList();
+        var mid = centres.Count > 0 ? centres.Aggregate(Vector3.Zero, (a, b) => a + b) / centres.Count : Vector3.Zero;
+        // A little over the farthest feeler, so that no feeler can meet water the ball misses.
+        float reach = centres.Count > 0 ? centres.Max(c => Vector3.Distance(c, mid)) + feel + 0.1f : feel;
+        return wheels.gameObject.AddComponent<WaterNearWheels>(n => { n.centre = mid; n.radius = reach; });
     }
 
     /// <summary>A dark tyre with its axle along x, ringed with foam round its lower rim.</summary>

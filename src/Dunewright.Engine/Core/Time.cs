@@ -17,6 +17,8 @@ public static class Time
     public static float fixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
     public static float fixedTime { get; internal set; }
     public static int frameCount { get; internal set; }
+    /// <summary>Physics steps taken since start: tells one step from the next, however large the clocks grow.</summary>
+    public static int fixedStepCount { get; internal set; }
     /// <summary>Longest frame the loop accounts for, so a stall does not spiral into hundreds of physics steps.</summary>
     public static float maximumDeltaTime { get; set; } = 1f / 3f;
     public static bool inFixedStep { get; internal set; }
@@ -41,7 +43,11 @@ public static class Time
 
     internal static void AdvanceGame(float seconds) => time = (float)(gameClock += seconds);
 
-    internal static void AdvanceFixed() => time = fixedTime = (float)(fixedClock += fixedDeltaTime);
+    internal static void AdvanceFixed()
+    {
+        time = fixedTime = (float)(fixedClock += fixedDeltaTime);
+        fixedStepCount++;
+    }
 
     internal static void Reset()
     {
@@ -50,6 +56,7 @@ public static class Time
         time = unscaledDeltaTime = unscaledTime = fixedTime = 0f;
         fixedDeltaTime = DefaultFixedDeltaTime;
         frameCount = 0;
+        fixedStepCount = 0;
         inFixedStep = false;
     }
 }

@@ -62,6 +62,9 @@ public static class Physics
     public static bool GetIgnoreLayerCollision(int layer1, int layer2)
         => (uint)layer1 < 32 && (uint)layer2 < 32 && (ignored[layer1] & (1u << layer2)) != 0;
 
+    /// <summary>The layers whose colliders meet colliders on <paramref name="layer"/>, as a layer mask.</summary>
+    public static int GetLayerCollisionMask(int layer) => (uint)layer < 32 ? (int)~ignored[layer] : 0;
+
     static void CheckLayer(int layer)
     {
         if ((uint)layer >= 32) throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers are 0..31");
@@ -164,9 +167,21 @@ public static class Physics
         return found.ToArray();
     }
 
+    /// <summary>Whether any collider is within <paramref name="radius"/> of a point; with <paramref name="tag"/>, only
+    /// colliders on objects of that tag count. Nothing is allocated, so it can be asked every step.</summary>
     public static bool CheckSphere(Vector3 position, float radius, int layerMask = DefaultRaycastLayers,
-        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
-        => OverlapSphere(position, radius, layerMask, queryTriggerInteraction).Length > 0;
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal, string? tag = null)
+    {
+        if (!JitterMath.IsFinite(position) || !(radius >= 0f) || !float.IsFinite(radius)) return false;
+        var worlds = PhysicsStepper.Worlds;
+        for (int i = 0; i < worlds.Count; i++)
+        {
+            var w = worlds[i];
+            w.Flush();
+            if (w.queries.Filter(layerMask, Triggers(queryTriggerInteraction), tag: tag).AnyInSphere(position, radius)) return true;
+        }
+        return false;
+    }
 
     /// <summary>
     /// The sphere sweep: every collider touched by a sphere of <paramref name="radius"/> moved from

@@ -188,18 +188,35 @@ internal sealed class WorldQueries
         foreach (var field in fields)
         {
             var c = field.Owner;
-            if (seen.Contains(c) || !Accept(c)) continue;
-            triangles.Clear();
-            field.Gather(centre - new Vector3(radius), centre + new Vector3(radius), triangles);
-            foreach (int i in triangles)
-            {
-                var tri = field.Triangle(i);
-                if (!ShapeTests.Overlap(ref sphere, Quaternion.Identity, centre, ref tri, field.orientation, field.position)) continue;
-                seen.Add(c);
-                into.Add(c);
-                break;
-            }
+            if (seen.Contains(c) || !Accept(c) || !FieldTouches(field, centre, radius, ref sphere)) continue;
+            seen.Add(c);
+            into.Add(c);
         }
+    }
+
+    /// <summary>Whether any collider is within <paramref name="radius"/> of a point: the sphere search stopped at
+    /// its first find, with nothing allocated (a wheel asks it every step).</summary>
+    public bool AnyInSphere(Vector3 centre, float radius)
+    {
+        CollectBox(centre - new Vector3(radius), centre + new Vector3(radius));
+        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-4f));
+        foreach (var shape in candidates)
+            if (Accept(((IColliderShape)shape).Owner) && ShapeTests.Overlap(ref sphere, Quaternion.Identity, centre, shape)) return true;
+        foreach (var field in fields)
+            if (Accept(field.Owner) && FieldTouches(field, centre, radius, ref sphere)) return true;
+        return false;
+    }
+
+    bool FieldTouches(HeightField field, Vector3 centre, float radius, ref SupportPrimitives.Sphere sphere)
+    {
+        triangles.Clear();
+        field.Gather(centre - new Vector3(radius), centre + new Vector3(radius), triangles);
+        foreach (int i in triangles)
+        {
+            var tri = field.Triangle(i);
+            if (ShapeTests.Overlap(ref sphere, Quaternion.Identity, centre, ref tri, field.orientation, field.position)) return true;
+        }
+        return false;
     }
 
     /// <summary>Every collider the moving sphere touches, one hit each (its first touch).</summary>

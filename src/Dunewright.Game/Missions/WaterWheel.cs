@@ -1,10 +1,14 @@
+using System.Numerics;
 using Dunewright.Engine;
 
 namespace Dunewright.Game.Missions;
 
 /// <summary>
-/// One wheel that shows a splashing model while its trigger shape is in water, and its normal model elsewhere.
-/// Only the look changes: water neither floats nor slows the wheel.
+/// One wheel that shows a splashing model while the ball round it is in water, and its normal model elsewhere.
+/// Only the look changes: water neither floats nor slows the wheel. The ball is asked about every physics step
+/// (<see cref="feelRadius"/>) rather than ridden as a trigger shape on the vehicle's body: every shape on a moving
+/// body is taken out of the physics tree and put back twice a step, which for eight wheels cost more than the rest
+/// of the vehicle's physics. A trigger shape on the object works as well.
 /// </summary>
 public class WaterWheel : Behaviour
 {
@@ -14,6 +18,12 @@ public class WaterWheel : Behaviour
     [Required] public Transform WheelTransform;
     /// <summary>The wheel's in-water model.</summary>
     [Required] public Transform WaterWheelTransform;
+    /// <summary>The ball that feels the water, in this object's space: its centre and radius (none while 0). It
+    /// meets what a collider on this object's layer would meet.</summary>
+    public Vector3 feelCentre;
+    public float feelRadius;
+    /// <summary>The ball round all the vehicle's wheels, asked first; none asks each wheel every step.</summary>
+    public WaterNearWheels near;
     MeshRenderer WheelMeshRendrer;
     MeshRenderer WaterWheelMeshRendrer;
 
@@ -28,6 +38,23 @@ public class WaterWheel : Behaviour
     {
         float spin = WheelTransform.localEulerAngles.X;
         WaterWheelTransform.localRotation = Quat.Euler(0f, spin, 90f);
+        if (feelRadius > 0f) Show(InWaterNow());
+    }
+
+    /// <summary>Whether the ball overlaps a volume tagged "Water", where the last physics step left the wheel.</summary>
+    bool InWaterNow()
+    {
+        int layers = Physics.GetLayerCollisionMask(gameObject.layer);
+        if (near != null && !near.Near(layers)) return false;
+        return TouchesWater(transform, feelCentre, feelRadius, layers);
+    }
+
+    /// <summary>Whether a ball given in an object's space overlaps a volume tagged "Water" on the given layers.</summary>
+    internal static bool TouchesWater(Transform space, Vector3 centre, float radius, int layerMask)
+    {
+        var s = space.lossyScale;
+        float r = radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        return Physics.CheckSphere(space.TransformPoint(centre), r, layerMask, QueryTriggerInteraction.Collide, WaterTag);
     }
 
     public override void OnTriggerStay(Collider other)

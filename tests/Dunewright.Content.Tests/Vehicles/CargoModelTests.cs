@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dunewright.Engine;
 using Dunewright.Game.Missions;
 using Dunewright.Game.State;
@@ -46,7 +47,14 @@ public sealed class CargoModelTests
         Assert.Equal(wheels.Length, wet.Length);
         Assert.All(wet, w =>
         {
-            Assert.Contains(w.GetComponents<Collider>(), c => c is SphereCollider && c.isTrigger);
+            // The wheel feels for water with a ball it asks about, not a shape riding on the vehicle's body; the ball
+            // round all the wheels that it asks first holds its ball whole.
+            Assert.Empty(w.GetComponents<Collider>());
+            Assert.True(w.feelRadius > 0.2f);
+            Assert.NotNull(w.near);
+            var space = w.near.transform;
+            float apart = Vector3.Distance(w.near.centre, space.InverseTransformPoint(w.transform.TransformPoint(w.feelCentre)));
+            Assert.True(apart + w.feelRadius <= w.near.radius, $"{apart} + {w.feelRadius} > {w.near.radius}");
             Assert.NotNull(w.WheelTransform.GetComponent<MeshRenderer>());
             Assert.NotNull(w.WaterWheelTransform.GetComponent<MeshRenderer>());
         });

@@ -39,6 +39,57 @@ public sealed class TerrainEffectTests : IDisposable
         Assert.True(Quat.Angle(Quat.Euler(0, 40, 90), wet.transform.localRotation) < 0.5f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_wheel_that_feels_for_water_itself_splashes_only_where_its_ball_is_in_a_water_volume_on_a_layer_it_meets(bool askVehicleFirst)
+    {
+        const int feelerLayer = 20, waterLayer = 21, landLayer = 22;
+        Physics.IgnoreLayerCollision(feelerLayer, landLayer);
+        var water = LevelFixture.Shape(WaterWheel.WaterTag);
+        water.gameObject.layer = waterLayer;
+        water.isTrigger = true;
+        ((BoxCollider)water).size = new Vector3(10, 2, 10);
+        water.transform.position = new Vector3(0, -1, 0);
+        // A water-tagged volume on a layer the feeler does not meet, and a volume that is not water: neither splashes.
+        var ignored = LevelFixture.Shape(WaterWheel.WaterTag);
+        ignored.gameObject.layer = landLayer;
+        ignored.isTrigger = true;
+        ignored.transform.position = new Vector3(40, 0, 0);
+        LevelFixture.Shape("Land").transform.position = new Vector3(-40, 0, 0);
+
+        var car = LevelFixture.Go("Car");
+        var near = askVehicleFirst ? car.AddComponent<WaterNearWheels>(n => { n.centre = new Vector3(1, 0, 0); n.radius = 2.6f; }) : null;
+        var wheelObject = LevelFixture.Go("Wheel", car.transform);
+        wheelObject.transform.localPosition = new Vector3(2, 0, 0);
+        var wheel = wheelObject.AddComponent<MeshRenderer>();
+        var wet = LevelFixture.Go("WetWheel", car.transform).AddComponent<MeshRenderer>();
+        var feeler = LevelFixture.Go("Feeler", wheelObject.transform);
+        feeler.layer = feelerLayer;
+        feeler.AddComponent<WaterWheel>(x =>
+        {
+            x.WheelTransform = wheel.transform; x.WaterWheelTransform = wet.transform;
+            x.feelCentre = new Vector3(0, 0.5f, 0); x.feelRadius = 0.6f; x.near = near;
+        });
+
+        // The ball (0.6 m round a point 0.5 m above the wheel) dips 0.1 m into the water's top at y = 0.
+        car.transform.position = new Vector3(0, 0f, 0);
+        env.GameSeconds(0.1f);
+        Assert.True(wet.enabled);
+        Assert.False(wheel.enabled);
+
+        foreach (var dry in new[] { new Vector3(0, 0.2f, 0), new Vector3(38, 0, 0), new Vector3(-42, 0, 0) })
+        {
+            car.transform.position = dry;
+            env.GameSeconds(0.1f);
+            Assert.False(wet.enabled, dry.ToString());
+            Assert.True(wheel.enabled, dry.ToString());
+        }
+        car.transform.position = new Vector3(3, -0.3f, 3);
+        env.GameSeconds(0.1f);
+        Assert.True(wet.enabled);
+    }
+
     [Fact]
     public void Snow_keeps_over_the_camera_a_little_behind_it_turned_with_its_heading()
     {
