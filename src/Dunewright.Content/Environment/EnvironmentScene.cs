@@ -13,8 +13,8 @@ namespace Dunewright.Content;
 /// <summary>
 /// The environment "DudoVavuve_Env_Final", dressed as the theatre the profile's current environment names (summer,
 /// winter or autumn, see <see cref="Theatre"/>): the map with its two army bases, depot, outpost and hangar,
-/// the fifteen levels (inactive until the registry picks one), the level's HUD and screens, the camera rig and
-/// minimap, and the spawner that puts the player's vehicle at the chosen level's start.
+/// the fifteen levels (inactive until the registry picks one; only the one played built whole), the level's HUD and
+/// screens, the camera rig and minimap, and the spawner that puts the player's vehicle at the chosen level's start.
 /// </summary>
 public static class EnvironmentScene
 {
@@ -70,7 +70,10 @@ public static class EnvironmentScene
         var markers = new LevelMarkers();
         var registryGo = new GameObject("LevelsManager");
         var builder = new LevelBuilder(world.Roads, world.Ground, markers);
-        var levels = LevelDesigns.All.Select(d => builder.Build(d, registryGo.transform)).ToArray();
+        // Only the level played is built whole (a free drive plays none); the rest in outline. Before the profile
+        // wakes, an out-of-range choice cannot be settled, and every level is built whole.
+        int? played = LevelsManager.NumberToPlay();
+        var levels = LevelDesigns.All.Select(d => builder.Build(d, registryGo.transform, whole: played is not int n || d.Number == n)).ToArray();
         LoadMarks.Mark("level: levels");
         var bot = markers.Bot(registryGo.transform);
         var coin = CoinEffect(registryGo.transform);

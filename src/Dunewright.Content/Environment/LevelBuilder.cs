@@ -51,7 +51,12 @@ public sealed class LevelBuilder
         return at;
     }
 
-    public Level Build(LevelDesign design, Transform registry)
+    /// <summary>
+    /// A level not being played (<paramref name="whole"/> false) is built in outline: its start point, the line its
+    /// route drives and its facts, which a free drive and the mission briefing read; its rings, zones and hazards,
+    /// most of a level's build, are left out.
+    /// </summary>
+    public Level Build(LevelDesign design, Transform registry, bool whole = true)
     {
         var go = new GameObject("Level" + design.Number, registry);
         go.SetActive(false);
@@ -66,7 +71,26 @@ public sealed class LevelBuilder
         for (float s = 0; s < line.Length; s += 4f) points.Add(On(line, s));
         points.Add(On(line, line.Length));
         drive.AddComponent<DriveLine>(d => d.points = points);
+        if (whole) Furnish(design, t, line);
 
+        return go.AddComponent<Level>(l =>
+        {
+            l.LastKnownPosition = start;
+            l.isTimedMission = design.Timed;
+            l.isSurvivalMission = design.Survival;
+            l.time = design.Limit;
+            l.goodType = design.Cargo ?? default;
+            l.carriesGoods = design.Cargo != null;
+            l.isPickUpLevel = design.Pickup != PickupKind.None;
+            l.MissionInfo = design.Mission;
+            l.lvlEnv = LVL_ENV.SUMMER_04;
+            l.vehicle = design.Vehicle;
+        });
+    }
+
+    /// <summary>What a level played has on its route: the rings, the pickup or parking zone, the hazards.</summary>
+    void Furnish(LevelDesign design, Transform t, Polyline line)
+    {
         float pickupAt = design.PickupAt != null ? AlongTo(line, RoadNetwork.Place(design.PickupAt)) : -1f;
         bool parks = design.Route[^1] == "BAY";
         var rings = RingPositions(line.Length, design.CheckpointSpacing, pickupAt);
@@ -110,20 +134,6 @@ public sealed class LevelBuilder
             marker.SetPositionAndRotation(On(line, s), Heading(line, s));
             HazardBuilders.Build(new HazardSite(design, spot, marker, t, line, s, ground, roads));
         }
-
-        return go.AddComponent<Level>(l =>
-        {
-            l.LastKnownPosition = start;
-            l.isTimedMission = design.Timed;
-            l.isSurvivalMission = design.Survival;
-            l.time = design.Limit;
-            l.goodType = design.Cargo ?? default;
-            l.carriesGoods = design.Cargo != null;
-            l.isPickUpLevel = design.Pickup != PickupKind.None;
-            l.MissionInfo = design.Mission;
-            l.lvlEnv = LVL_ENV.SUMMER_04;
-            l.vehicle = design.Vehicle;
-        });
     }
 
     /// <summary>Rings every so often from the first one, one just past the pickup, and the finish at the route's end.</summary>

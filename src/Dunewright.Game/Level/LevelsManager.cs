@@ -37,18 +37,29 @@ public class LevelsManager : Behaviour
     {
         instance = this;
         if (MConstants.CurrentGameMode != GAME_MODES.LEVEL) return;
-
-        if (MConstants.CurrentLevelNumber < 1 || MConstants.CurrentLevelNumber > LastLevelNumber)
-        {
-            // Without a profile there is nothing to fall back on; the clamp below still keeps the index valid.
-            if (PlayerDataController.Instance != null)
-                MConstants.CurrentLevelNumber = PlayerDataController.Instance.playerData.LastUnlockedLevel;
-        }
-        // The last unlocked level reads 16 once level 15 is won: that player replays level 15.
-        MConstants.CurrentLevelNumber = ClampLevelNumber(MConstants.CurrentLevelNumber);
+        // Without a profile there is nothing to fall back on; the clamp still keeps the index valid.
+        MConstants.CurrentLevelNumber = NumberToPlay() ?? ClampLevelNumber(MConstants.CurrentLevelNumber);
 
         Level level = LevelFor(MConstants.CurrentLevelNumber);
         if (level != null) level.gameObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// The number of the level a level run plays, as the registry settles it when it wakes: the chosen one, or the
+    /// profile's last unlocked level when the choice is out of range, brought into 1..15 (the last unlocked level
+    /// reads 16 once level 15 is won: that player replays level 15). 0 outside a level run; null while the choice
+    /// is out of range and no profile is awake to settle it.
+    /// </summary>
+    public static int? NumberToPlay()
+    {
+        if (MConstants.CurrentGameMode != GAME_MODES.LEVEL) return 0;
+        int number = MConstants.CurrentLevelNumber;
+        if (number < 1 || number > LastLevelNumber)
+        {
+            if (PlayerDataController.Instance == null) return null;
+            number = PlayerDataController.Instance.playerData.LastUnlockedLevel;
+        }
+        return ClampLevelNumber(number);
     }
 
     public void SetStartTime() => startTime = Time.time;

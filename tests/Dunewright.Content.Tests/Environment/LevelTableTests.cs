@@ -6,7 +6,10 @@ using Dunewright.Game.State;
 
 namespace Dunewright.Content.Tests.Environment;
 
-/// <summary>The fifteen levels as the scene holds them, against the design table, and the shape of every route.</summary>
+/// <summary>
+/// The fifteen levels as the scene holds them (the one played whole, the others in outline), against the design table,
+/// and the shape of every route as the level builder makes it whole.
+/// </summary>
 [Collection("Engine")]
 public sealed class LevelTableTests : IClassFixture<LevelTableTests.Scene>
 {
@@ -16,16 +19,29 @@ public sealed class LevelTableTests : IClassFixture<LevelTableTests.Scene>
         readonly LevelSceneRun run = new(level: 1);
         public readonly LevelsManager Registry = LevelsManager.instance;
         public readonly DriveSceneController Spawner = DriveSceneController.instance;
+        /// <summary>Every level built whole, as it is when played, beside the scene's registry.</summary>
+        public readonly Level[] Whole;
+
+        public Scene()
+        {
+            var world = EnvironmentWorld.Shared;
+            var builder = new LevelBuilder(world.Roads, world.Ground, new LevelMarkers());
+            var holder = new GameObject("WholeLevels").transform;
+            Whole = LevelDesigns.All.Select(d => builder.Build(d, holder)).ToArray();
+        }
+
         public void Dispose() => run.Dispose();
     }
 
     readonly LevelsManager registry;
     readonly DriveSceneController spawner;
+    readonly Level[] whole;
 
     public LevelTableTests(Scene scene)
     {
         registry = scene.Registry;
         spawner = scene.Spawner;
+        whole = scene.Whole;
     }
 
     [Theory]
@@ -45,10 +61,19 @@ public sealed class LevelTableTests : IClassFixture<LevelTableTests.Scene>
         Assert.Equal(number, design.Number);
         Assert.Equal(design.Cargo ?? default, level.goodType);
         Assert.Equal(design.Pickup != PickupKind.None, level.isPickUpLevel);
-        Assert.Equal(design.Pickup == PickupKind.None ? null : design.Pickup.ToString(), level.GetComponentInChildren<PickupZone>(true)?.GetType().Name);
+        Assert.Equal(design.Pickup == PickupKind.None ? null : design.Pickup.ToString(), whole[number - 1].GetComponentInChildren<PickupZone>(true)?.GetType().Name);
         Assert.Equal((design.Timed, design.Survival, design.Limit, design.Mission), (level.isTimedMission, level.isSurvivalMission, level.time, level.MissionInfo));
         Assert.False(string.IsNullOrWhiteSpace(level.MissionInfo));
         Assert.True(level.time > 0f);
+
+        // The level played (1 here) is the one built whole; every other has what a free drive reads of it, its start
+        // point and its route, and nothing of its play.
+        Assert.NotNull(level.LastKnownPosition);
+        Assert.Equal(whole[number - 1].LastKnownPosition.transform.position, level.LastKnownPosition.transform.position);
+        Assert.Equal(whole[number - 1].GetComponentInChildren<DriveLine>(true).points, level.GetComponentInChildren<DriveLine>(true).points);
+        Assert.Equal(number == 1, level.GetComponentsInChildren<CheckPoint>(true).Length > 0);
+        Assert.Equal(number == 1 && design.Hazards?.Length > 0, level.transform.Find("HazardSpots")?.childCount > 0);
+        if (number != 1) Assert.Equal(new[] { "StartPoint", "DriveLine" }, Enumerable.Range(0, level.transform.childCount).Select(i => level.transform.GetChild(i).name));
     }
 
     public static TheoryData<int> Levels => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15 };
@@ -57,7 +82,7 @@ public sealed class LevelTableTests : IClassFixture<LevelTableTests.Scene>
     [MemberData(nameof(Levels))]
     public void Each_route_runs_from_a_start_point_through_reset_points_to_a_finish_that_shows_something(int number)
     {
-        var level = registry.Levels[number - 1];
+        var level = whole[number - 1];
         var points = level.GetComponentsInChildren<CheckPoint>(true);
         var start = Assert.Single(points, p => p.isStartPoint);
         var chain = new List<CheckPoint> { start };
@@ -86,7 +111,7 @@ public sealed class LevelTableTests : IClassFixture<LevelTableTests.Scene>
     [MemberData(nameof(Levels))]
     public void Each_start_point_stands_on_the_ground_of_a_road_and_faces_along_it_towards_the_first_ring(int number)
     {
-        var level = registry.Levels[number - 1];
+        var level = whole[number - 1];
         var start = level.LastKnownPosition.transform;
         var world = EnvironmentWorld.Shared;
         var p = start.position;
@@ -109,7 +134,7 @@ public sealed class LevelTableTests : IClassFixture<LevelTableTests.Scene>
     [MemberData(nameof(Levels))]
     public void No_solid_prop_stands_on_a_route(int number)
     {
-        var line = registry.Levels[number - 1].GetComponentInChildren<DriveLine>(true).points;
+        var line = whole[number - 1].GetComponentInChildren<DriveLine>(true).points;
         var grid = new SegmentGrid(line.Select(q => new Vector2(q.X, q.Z)).ToList(), 30f);
         foreach (var (centre, size, rotation) in EnvironmentWorld.Shared.Solids)
         {
@@ -129,7 +154,7 @@ public sealed class LevelTableTests : IClassFixture<LevelTableTests.Scene>
     {
         foreach (var design in LevelDesigns.All.Where(d => d.Pickup != PickupKind.None))
         {
-            var level = registry.Levels[design.Number - 1];
+            var level = whole[design.Number - 1];
             var zone = level.GetComponentInChildren<PickupZone>(true).transform.position;
             var line = level.GetComponentInChildren<DriveLine>(true).points;
             int at = Enumerable.Range(0, line.Count).MinBy(i => Vector3.Distance(line[i], zone));

@@ -30,6 +30,8 @@ public sealed class RegistryTests : IDisposable
     {
         env.StartStore().LastUnlockedLevel = lastUnlocked;
         MConstants.CurrentLevelNumber = chosen;
+        // What the scene's build reads to know which level to build whole, before the registry wakes.
+        Assert.Equal(started, LevelsManager.NumberToPlay());
 
         var registry = env.Registry(count: 15);
 
@@ -44,6 +46,7 @@ public sealed class RegistryTests : IDisposable
         env.StartStore();
         MConstants.CurrentGameMode = GAME_MODES.FREE;
         MConstants.CurrentLevelNumber = 40;
+        Assert.Equal(0, LevelsManager.NumberToPlay());
 
         var registry = env.Registry(count: 15);
 
@@ -56,6 +59,11 @@ public sealed class RegistryTests : IDisposable
     [Fact]
     public void A_level_number_is_still_brought_into_range_without_a_profile()
     {
+        MConstants.CurrentLevelNumber = 22;
+        // Not settled until a profile wakes (the scene then builds every level whole); a number in range is.
+        Assert.Null(LevelsManager.NumberToPlay());
+        MConstants.CurrentLevelNumber = 6;
+        Assert.Equal(6, LevelsManager.NumberToPlay());
         MConstants.CurrentLevelNumber = 22;
         var registry = env.Registry(count: 15);
         Assert.Equal(15, MConstants.CurrentLevelNumber);
