@@ -8,6 +8,7 @@ internal static partial class GlCalls
     const int Texture2D = 0x0DE1;
     const int TextureMinFilter = 0x2801, TextureMagFilter = 0x2800, Linear = 0x2601, NearestMipmapNearest = 0x2700;
     const int DepthComponent = 0x1902, DepthComponent16 = 0x81A5, UnsignedShort = 0x1403;
+    const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColourBufferBit = 0x4000;
     const int TextureCompareMode = 0x884C, CompareRefToTexture = 0x884E, TextureCompareFunc = 0x884D, LessOrEqual = 0x0203;
 
     [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
@@ -89,6 +90,29 @@ internal static partial class GlCalls
             TexParameter(Texture2D, TextureMinFilter, Linear);
             TexParameter(Texture2D, TextureMagFilter, Linear);
             BindTexture(Texture2D, 0);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+    }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindFramebuffer")]
+    private static partial void BindFramebuffer(int target, uint framebuffer);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask, int filter);
+
+    /// <summary>
+    /// Stretches the colour of framebuffer <paramref name="from"/> (<paramref name="fromWidth"/> by <paramref name="fromHeight"/>)
+    /// over the window's, blending four texels a pixel, and leaves the window's framebuffer bound. False where GL cannot be asked.
+    /// </summary>
+    public static bool StretchOntoWindow(uint from, int fromWidth, int fromHeight, int width, int height)
+    {
+        try
+        {
+            BindFramebuffer(ReadFramebuffer, from);
+            BindFramebuffer(DrawFramebuffer, 0);
+            BlitFramebuffer(0, 0, fromWidth, fromHeight, 0, 0, width, height, ColourBufferBit, Linear);
+            BindFramebuffer(Framebuffer, 0);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
