@@ -61,6 +61,24 @@ internal static partial class GlCalls
     [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteri")]
     private static partial void TexParameter(int target, int name, int value);
 
+    const int SwizzleR = 0x8E42, SwizzleG = 0x8E43, SwizzleB = 0x8E44, SwizzleA = 0x8E45, One = 1, Red = 0x1903;
+
+    /// <summary>A one-channel texture is read as white with that channel as its alpha (a font atlas). False where GL cannot be asked.</summary>
+    public static bool WhiteWithRedAsAlpha(uint texture)
+    {
+        try
+        {
+            BindTexture(Texture2D, texture);
+            TexParameter(Texture2D, SwizzleR, One);
+            TexParameter(Texture2D, SwizzleG, One);
+            TexParameter(Texture2D, SwizzleB, One);
+            TexParameter(Texture2D, SwizzleA, Red);
+            BindTexture(Texture2D, 0);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+    }
+
     /// <summary>
     /// A picture shown smaller than its texels reads one texel of the nearest mip level instead of blending four
     /// (seen larger, it still blends). Unbinds the active slot's texture.

@@ -58,7 +58,8 @@ internal sealed class FontLibrary
             }
             return hit.font;
         }
-        var font = RL.Raylib.LoadFontEx(bold ? boldPath : regularPath, size, Codepoints, Codepoints.Length);
+        string path = (bold ? boldPath : regularPath)!;
+        var font = Rasterise(path, size) ?? RL.Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
         RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Bilinear);
         cache[key] = (font, recent.AddFirst(key));
         if (recent.Count > MaxCached)
@@ -70,6 +71,67 @@ internal sealed class FontLibrary
         }
         return font;
     }
+
+    /// <summary>
+    /// The face at one size, as raylib's own loader makes it but for what it keeps: its atlas is white with the
+    /// glyphs in the alpha, two bytes a texel, and every glyph's picture stays beside it in memory for drawing into
+    /// images on the processor, which the UI never does. Here the atlas goes to the card as its alpha alone (read back
+    /// as white with that alpha: the same texels) and the glyphs' pictures are let go. Null where the file cannot be
+    /// rasterised, so raylib's loader (and its built-in font) stands in.
+    /// </summary>
+    static unsafe RL.Font? Rasterise(string path, int size)
+    {
+        string ext = Path.GetExtension(path).ToLowerInvariant();
+        if (ext != ".ttf" && ext != ".otf") return null;
+        // Read and unpacked in native memory, as raylib's loader does: a managed copy of the file and of the atlas would
+        // be a megabyte of large-object garbage a size, kept until the collector's next full pass.
+        int length = 0;
+        byte* file = RL.Raylib.LoadFileData(path, ref length);
+        if (file == null) return null;
+        RL.GlyphInfo* glyphs;
+        fixed (int* codepoints = Codepoints)
+            glyphs = RL.Raylib.LoadFontData(file, length, size, codepoints, Codepoints.Length, RL.FontType.Default);
+        RL.Raylib.UnloadFileData(file);
+        if (glyphs == null) return null;
+        RL.Rectangle* recs = null;
+        var atlas = RL.Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, GlyphPadding, 0);
+        for (int i = 0; i < Codepoints.Length; i++)
+        {
+            RL.Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        if (atlas.Data == null || recs == null)
+        {
+            RL.Raylib.UnloadFontData(glyphs, Codepoints.Length);
+            if (recs != null) RL.Raylib.MemFree(recs);
+            return null;
+        }
+        // The alpha of each texel moved to the front of the same buffer (texel i's alpha sits at 2i + 1, past i).
+        int texels = atlas.Width * atlas.Height;
+        var bytes = (byte*)atlas.Data;
+        for (int i = 0; i < texels; i++) bytes[i] = bytes[i * 2 + 1];
+        uint id = RL.Rlgl.LoadTexture(bytes, atlas.Width, atlas.Height, RL.PixelFormat.UncompressedGrayscale, 1);
+        RL.Raylib.UnloadImage(atlas);
+        if (id == 0 || !GlCalls.WhiteWithRedAsAlpha(id))
+        {
+            if (id != 0) RL.Rlgl.UnloadTexture(id);
+            RL.Raylib.UnloadFontData(glyphs, Codepoints.Length);
+            RL.Raylib.MemFree(recs);
+            return null;
+        }
+        return new RL.Font
+        {
+            BaseSize = size,
+            GlyphCount = Codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = new RL.Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedGrayscale },
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+    }
+
+    /// <summary>Texels of space round each glyph in the atlas, as raylib's loader leaves, so bilinear reads at a glyph's edge stay clean.</summary>
+    const int GlyphPadding = 4;
 
     public Vector2 Measure(RL.Font font, string text, float size, float spacing) => RL.Raylib.MeasureTextEx(font, text, size, spacing);
 
