@@ -42,17 +42,32 @@ internal static partial class GlCalls
     [LibraryImport("libGL.so.1", EntryPoint = "glTexImage2D")]
     private static partial void TexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, nint pixels);
 
-    /// <summary>Gives a depth texture new storage of 16 bits a texel, keeping its other settings. False where GL cannot be asked.</summary>
-    public static bool UseDepth16(uint texture, int size)
+    [LibraryImport("libGL.so.1", EntryPoint = "glGenTextures")]
+    private static unsafe partial void GenTextures(int count, uint* textures);
+
+    const int TextureWrapS = 0x2802, TextureWrapT = 0x2803, ClampToEdge = 0x812F, Nearest = 0x2600;
+
+    /// <summary>
+    /// A new depth texture of 16 bits a texel, 0 where GL cannot be asked. Made at that format from the start rather
+    /// than given the driver's own (32 bits a texel here) first and new storage after.
+    /// </summary>
+    public static unsafe uint NewDepth16Texture(int size)
     {
         try
         {
-            BindTexture(Texture2D, texture);
+            uint id = 0;
+            GenTextures(1, &id);
+            if (id == 0) return 0;
+            BindTexture(Texture2D, id);
+            TexParameter(Texture2D, TextureMinFilter, Nearest);
+            TexParameter(Texture2D, TextureMagFilter, Nearest);
+            TexParameter(Texture2D, TextureWrapS, ClampToEdge);
+            TexParameter(Texture2D, TextureWrapT, ClampToEdge);
             TexImage2D(Texture2D, 0, DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, 0);
             BindTexture(Texture2D, 0);
-            return true;
+            return id;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return 0; }
     }
 
     [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]

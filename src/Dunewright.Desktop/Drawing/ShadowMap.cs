@@ -32,10 +32,10 @@ internal sealed unsafe class ShadowMap
         Size = size;
         fbo = RL.Rlgl.LoadFramebuffer();
         if (fbo == 0) return;
-        depthTexture = RL.Rlgl.LoadTextureDepth(Size, Size, false);
         // 16 bits step through the sun's 240 m of depth in 4 mm, far finer than the look-up's offset, and a software
         // rasteriser clears, writes and reads half as much as at the driver's own choice (level 7: about 7 % a frame).
-        GlCalls.UseDepth16(depthTexture, Size);
+        depthTexture = GlCalls.NewDepth16Texture(Size);
+        if (depthTexture == 0) depthTexture = RL.Rlgl.LoadTextureDepth(Size, Size, false);
         RL.Rlgl.FramebufferAttach(fbo, depthTexture, RL.FramebufferAttachType.Depth, RL.FramebufferAttachTextureType.Texture2D, 0);
         // Depth alone: a colour picture nobody reads would cost 16 MB.
         RL.Rlgl.EnableFramebuffer(fbo);
