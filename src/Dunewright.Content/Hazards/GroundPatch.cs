@@ -33,7 +33,7 @@ public static class GroundPatch
                 // Wound so the faces look up.
                 triangles.AddRange(new[] { a, c, b, b, c, d });
             }
-        var mesh = new Mesh { name = "GroundPatch", vertices = vertices.ToArray(), triangles = triangles.ToArray() };
+        var mesh = new Mesh { name = "GroundPatch", vertices = vertices.ToArray(), triangles = TriangleIndices.From(triangles) };
         mesh.colors = Enumerable.Repeat(Color32.white, mesh.vertices.Length).ToArray();
         mesh.uv = new Vector2[mesh.vertices.Length];
         mesh.RecalculateNormals();

@@ -103,7 +103,8 @@ internal sealed unsafe class GpuMeshCache
             else for (int i = 0; i < n; i++) PutUv(g, i, m, i);
             if (m.colors.Length == n) MemoryMarshal.AsBytes(m.colors.AsSpan()).CopyTo(new Span<byte>(g.Colors, n * 4));
             else for (int i = 0; i < n; i++) PutColour(g, i, m, i);
-            for (int i = 0; i < tris * 3; i++) g.Indices[i] = (ushort)m.triangles[i];
+            if (m.triangles.IsNarrow) m.triangles.Narrow[..(tris * 3)].CopyTo(new Span<ushort>(g.Indices, tris * 3));
+            else for (int i = 0; i < tris * 3; i++) g.Indices[i] = (ushort)m.triangles[i];
         }
         else
             for (int i = 0; i < g.VertexCount; i++) Put(g, i, m, m.triangles[i]);

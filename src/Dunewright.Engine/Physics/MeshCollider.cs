@@ -24,7 +24,7 @@ public sealed class MeshCollider : Collider
         var verts = new JVector[mesh.vertices.Length];
         for (int i = 0; i < verts.Length; i++) verts[i] = frame.Point(Vector3.Transform(mesh.vertices[i], m)).ToJ();
         int count = mesh.triangles.Length / 3 * 3;
-        var tm = new TriangleMesh(verts, mesh.triangles.AsSpan(0, count), true);
+        var tm = new TriangleMesh(verts, mesh.triangles.ToArray().AsSpan(0, count), true);
         AddTriangles(this, tm, into);
     }
 

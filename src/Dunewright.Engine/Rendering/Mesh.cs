@@ -15,7 +15,7 @@ public sealed class Mesh
     /// <summary>Per-vertex colours (optional; empty means white), a byte a channel as the card takes them.</summary>
     public Color32[] colors = Array.Empty<Color32>();
     /// <summary>Three indices a triangle (a, b, c); the front face is the side Cross(b - a, c - a) points to.</summary>
-    public int[] triangles = Array.Empty<int>();
+    public TriangleIndices triangles;
 
     /// <summary>
     /// Coarser stand-ins, each with cells twice as wide as the one before, that a renderer may draw instead once a

@@ -73,7 +73,7 @@ public sealed class MeshBuilder
             normals = normals.ToArray(),
             uv = uvs.ToArray(),
             colors = colors.ToArray(),
-            triangles = indices.ToArray(),
+            triangles = TriangleIndices.From(indices),
         };
         m.MarkChanged();
         return m;

@@ -134,7 +134,7 @@ public static class TerrainMesh
             normals = Pick(full.normals),
             uv = Pick(full.uv),
             colors = Pick(full.colors),
-            triangles = tris.ToArray(),
+            triangles = TriangleIndices.From(tris),
         };
         mesh.MarkChanged();
         return mesh;
