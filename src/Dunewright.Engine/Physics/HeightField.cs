@@ -239,10 +239,13 @@ internal sealed class HeightField : IDynamicTreeProxy, IRayCastable, IColliderSh
             var tri = Triangle(index);
             var face = JVector.Transform(tri.Normal, orientation);
             ulong id = firstId + (ulong)index;
-            if (!NarrowPhase.MprEpa(in tri, in shape, in orientation, in ob, in position, in pb,
+            // A shape clear above the triangle's plane cannot touch the triangle: the narrow phase would say so, at
+            // many times the cost (most triangles under a box on a slope are such).
+            float gap = Above(shape, in tri, face);
+            if (gap > ClearGap || !NarrowPhase.MprEpa(in tri, in shape, in orientation, in ob, in position, in pb,
                     out var pA, out var pB, out var normal, out _))
             {
-                if (ahead) Anticipate(world, shape, in tri, face, reach, id);
+                if (ahead) Anticipate(world, shape, in tri, face, reach, id, gap);
                 continue;
             }
             if (JVector.Dot(normal, face) <= 0f)
@@ -268,21 +271,30 @@ internal sealed class HeightField : IDynamicTreeProxy, IRayCastable, IColliderSh
 
     /// <summary>A contact across the gap to a triangle the body would reach this step: the solver then lets it close
     /// the gap and no more, so a fast body cannot pass through the ground between two steps.</summary>
-    void Anticipate(World world, RigidBodyShape shape, in GridTriangle tri, JVector face, Vector3 reach, ulong id)
+    void Anticipate(World world, RigidBodyShape shape, in GridTriangle tri, JVector face, Vector3 reach, ulong id, float above)
     {
         float approach = -Vector3.Dot(reach, face.ToV());
         if (approach <= 0f) return;
+        // The shape's height over the triangle's plane first: a cheap bound on the gap.
+        if (above > approach) return;
         var other = shape.RigidBody;
         var ob = other.Orientation;
         var pb = other.Position;
-        // The shape's lowest point against the triangle's plane first: a cheap bound on the gap.
-        var low = Lowest(shape, face);
-        var corner = JVector.Transform(tri.a, orientation) + position;
-        if (JVector.Dot(low - corner, face) > approach) return;
         if (!NarrowPhase.Distance(in tri, in shape, in orientation, in ob, in position, in pb, out var pA, out var pB, out _, out float gap)) return;
         if (gap > approach) return;
         world.RegisterContact(id, shape.ShapeId, body, other, in pA, in pB, in face);
     }
+
+    /// <summary>How far a shape's lowest point stands above a triangle's plane, along its world face normal (below: negative).</summary>
+    internal float Above(RigidBodyShape shape, in GridTriangle tri, in JVector face)
+    {
+        var low = Lowest(shape, face);
+        var corner = JVector.Transform(tri.a, orientation) + position;
+        return JVector.Dot(low - corner, face);
+    }
+
+    /// <summary>A shape this far above a triangle's plane (a millimetre) is clear of it, far beyond the narrow phase's own tolerance.</summary>
+    internal const float ClearGap = 1e-3f;
 
     /// <summary>The world point of a shape furthest along −<paramref name="up"/>.</summary>
     static JVector Lowest(RigidBodyShape shape, in JVector up)

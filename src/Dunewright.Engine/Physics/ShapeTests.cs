@@ -41,6 +41,8 @@ internal static class ShapeTests
         foreach (int i in list)
         {
             var tri = field.Triangle(i);
+            // Clear above the triangle's plane, the shape cannot meet it; the overlap test would say so at many times the cost.
+            if (field.Above(shape, in tri, JVector.Transform(tri.Normal, field.orientation)) > HeightField.ClearGap) continue;
             if (NarrowPhase.Overlap(in shape, in tri, in os, in field.orientation, in ps, in field.position)) return true;
         }
         return false;

@@ -360,6 +360,31 @@ public class HeightFieldTests
         Assert.Equal(new[] { "trigger enter Terrain", "trigger stay Terrain", "trigger exit Terrain" }, log.Folded());
     }
 
+    /// <summary>A trigger box held over a slope with its lowest corner a little into the ground or a little clear of
+    /// it (along the vertical): the ground's triangles are passed over only when the box stands clear of their plane.</summary>
+    [Theory]
+    [InlineData(20f, -0.002f, true)]
+    [InlineData(20f, 0.004f, false)]
+    [InlineData(0f, -0.001f, true)]
+    [InlineData(0f, 0.003f, false)]
+    [InlineData(35f, -0.003f, true)]
+    [InlineData(35f, 0.01f, false)]
+    public void A_trigger_just_into_a_slope_feels_it_and_one_just_clear_of_it_does_not(float degrees, float gap, bool touching)
+    {
+        Runtime.ResetForTests();
+        var data = Tilted(degrees);
+        Ground(data, Vector3.Zero);
+        var size = new Vector3(1f, 0.6f, 2f);
+        float cz = 20f;
+        // The box stands upright on the slope falling towards +Z: its lowest corner on the slope is the uphill bottom edge.
+        float ground = data.size.Y * (1f - (cz - size.Z / 2f) / data.size.X);
+        var probe = Box("Probe", new Vector3(20f, ground + size.Y / 2f + gap, cz), size, kinematic: true, trigger: true);
+        var log = probe.AddComponent<PhysicsEventLog>();
+        Steps(3);
+        if (touching) Assert.Contains("trigger stay Terrain", log.Folded());
+        else Assert.Empty(log.Folded());
+    }
+
     [Fact]
     public void Ignored_layers_pass_through_and_masks_skip_the_ground()
     {
