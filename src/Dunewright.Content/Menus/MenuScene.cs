@@ -37,12 +37,15 @@ public static class MenuScene
         // The first saves (the new profile as the menus build, the settings as the first mission opens) find their
         // writers ready.
         Task.Run(() => { DataFolder.PrepareWriting(); Settings.PrepareSaving(); });
-        // What only a level needs starts once the menus' pictures are painted, so that on a few processors it does not
-        // hold back the menus' first frame; a level pressed before the world is done waits for it.
+        // What only a level needs starts once the menus are built (their pictures painted, the garage's props made from
+        // the shapes the world's props share), so that on a few processors it does not hold back the menus' first
+        // frame; a level pressed before the world is done waits for it.
         Task.Run(() =>
         {
             MenuIcons.FinishAhead();
             PromoGames.FinishAhead();
+            built.Task.Wait(MenusBuildAtMost);
+            LoadMarks.Mark("the world and the HUD's pictures started ahead");
             EnvironmentWorld.BuildAhead();
             // Each HUD picture is painted under the HUD set's own lock, so a level built meanwhile just waits for it.
             foreach (var p in typeof(HudIcons).GetProperties(BindingFlags.Public | BindingFlags.Static))
@@ -50,19 +53,30 @@ public static class MenuScene
         });
     }
 
+    /// <summary>Done when the menus' build ends, however it ends; what a level needs is started ahead after it.</summary>
+    static readonly TaskCompletionSource built = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    /// <summary>A build that never comes (a start on another scene) holds nothing back for longer than this.</summary>
+    static readonly TimeSpan MenusBuildAtMost = TimeSpan.FromSeconds(3);
+
     public static void Build() => Build(null);
 
     /// <param name="clickFileName">The promotion click file's name with its leading separator, when not the game's own (the gallery keeps its own).</param>
     public static void Build(string clickFileName)
     {
+        try { BuildMenus(clickFileName); }
+        finally { built.TrySetResult(); }
+    }
+
+    static void BuildMenus(string clickFileName)
+    {
+        // The 3D set needs none of the menus' pictures: it is built while they are still being painted.
+        var set = GarageSet.Build();
+        LoadMarks.Mark("menus: garage set");
         MenuIcons.FinishAhead();
-        LoadMarks.Mark("menus: pictures painted");
         // One wrapper serves the whole run; later visits find the first one still there.
         if (!AnalyticsScript.instance) new GameObject("AnalyticsScript").AddComponent<AnalyticsScript>();
         PromoServices.Ensure(clickFileName);
-
-        var set = GarageSet.Build();
-        LoadMarks.Mark("menus: garage set");
+        LoadMarks.Mark("menus: pictures painted");
 
         // The controller comes first, so it has made the profile store before any menu asks for the profile.
         var menus = new GameObject("MainMenuManager").AddComponent<MainMenuManager>(m =>

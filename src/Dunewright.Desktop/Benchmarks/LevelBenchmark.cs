@@ -50,22 +50,18 @@ public static class LevelBenchmark
         {
             using var host = new WindowHost(new WindowOptions { Scene = MenuScene.Name, VSync = false });
             double atEntry = BenchClock.SinceProcessStart();
-            try { host.Open(); }
+            // As a plain start does (see WindowRun): the menus are built while the window opens.
+            try { host.OpenOn(MenuScene.Name); }
             catch (InvalidOperationException e)
             {
                 stderr.WriteLine($"dunewright: {e.Message}");
                 return 1;
             }
-            double opened = BenchClock.SinceProcessStart();
-            var built = Stopwatch.StartNew();
-            SceneManager.LoadNow(MenuScene.Name);
-            double buildMs = built.Elapsed.TotalMilliseconds;
-            host.StepFrame();
             LoadMarks.Mark("menu's first frame shown");
             double startup = BenchClock.SinceProcessStart();
             var run = new LevelBenchRun { Level = level, Theatre = theatre, Seconds = seconds, StartupS = startup, StartupMainCpuS = CpuClock.ThreadMs() / 1000.0 };
-            run.StartupSplit = string.Format(CultureInfo.InvariantCulture, "runtime {0:F2}, window {1:F2}, menu built {2:F2}, first frame {3:F2}",
-                atEntry, opened - atEntry, buildMs / 1000.0, startup - opened - buildMs / 1000.0);
+            run.StartupSplit = string.Format(CultureInfo.InvariantCulture, "runtime {0:F2}, window {1:F2} (the menus built beside it), waiting for the menus {2:F2}, first frame {3:F2}",
+                atEntry, host.OpeningSeconds, host.BuildWaitSeconds, startup - atEntry - host.OpeningSeconds - host.BuildWaitSeconds);
             // Let the menu settle as a player would see it before pressing anything.
             RunFor(host, 1f);
             double cpuBeforeLoad = CpuClock.ThreadMs();

@@ -34,6 +34,9 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     public double LastLogicMs { get; private set; }
     public double LastDrawMs { get; private set; }
     public bool SoundOn => audio.Active;
+    /// <summary>Of the last <see cref="OpenOn"/>: seconds to open the window, then waiting for the scene's build.</summary>
+    public double OpeningSeconds { get; private set; }
+    public double BuildWaitSeconds { get; private set; }
     /// <summary>The GL driver's name for itself.</summary>
     public string Renderer { get; private set; } = "";
 
@@ -42,7 +45,38 @@ public sealed class WindowHost : IFrameDriver, IDisposable
 
     public WindowHost(WindowOptions options) => this.options = options ?? new WindowOptions();
 
-    public void Open()
+    public void Open() => Open(null);
+
+    /// <summary>
+    /// Opens the window while <paramref name="scene"/> is built on a worker, then shows the scene's first frame. Making
+    /// the window and its GL context is about 100 ms of this thread's processor time spent in the driver; a build
+    /// makes engine objects only (the card gets their meshes and pictures when they are first drawn), so the two go
+    /// side by side. Nothing else touches the engine until the build is done.
+    /// </summary>
+    public Scene OpenOn(string scene)
+    {
+        Task<Scene>? building = null;
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            Open(() => building = Task.Run(() => SceneManager.LoadNow(scene)));
+            OpeningSeconds = clock.Elapsed.TotalSeconds;
+        }
+        catch
+        {
+            // The window failed: the build is let finish before the caller says so and leaves.
+            try { building?.Wait(); } catch (AggregateException) { }
+            throw;
+        }
+        var built = building != null ? building.GetAwaiter().GetResult() : SceneManager.LoadNow(scene);
+        BuildWaitSeconds = clock.Elapsed.TotalSeconds - OpeningSeconds;
+        LoadMarks.Mark($"scene {scene} waited for");
+        StepFrame();
+        return built;
+    }
+
+    /// <param name="meanwhile">Started once the display is known to work, just before the window is asked for.</param>
+    void Open(Action? meanwhile)
     {
         if (IsOpen) return;
         if (DisplayCheck.Problem() is string problem) throw new InvalidOperationException(problem);
@@ -54,6 +88,9 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         if (options.Antialias && !GlInfo.LikelySoftware()) flags |= RL.ConfigFlags.Msaa4xHint;
         RL.Raylib.SetConfigFlags(flags);
         RasterThreads.LeaveOneForDrawing();
+        // Before anything is built: the scene's components may ask whether a window shows them.
+        Application.isHeadless = false;
+        meanwhile?.Invoke();
         LoadMarks.Mark("window asked for");
         RL.Raylib.InitWindow(options.Width, options.Height, options.Title);
         LoadMarks.Mark("window and GL context made");
@@ -82,7 +119,6 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         LoadMarks.Mark("renderer ready");
         audio.Open();
         LoadMarks.Mark("sound opened");
-        Application.isHeadless = false;
         // The developer capture keys reach the window through the engine's capture hook.
         ScreenCapture.Capturer = Capture;
         IsOpen = true;
@@ -273,8 +309,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     public static int Play(WindowOptions options)
     {
         using var host = new WindowHost(options);
-        host.Open();
-        host.Load(options.Scene ?? throw new ArgumentException("no scene to open", nameof(options)));
+        host.OpenOn(options.Scene ?? throw new ArgumentException("no scene to open", nameof(options)));
         host.Run();
         return 0;
     }

@@ -28,13 +28,12 @@ public static class WindowRun
         }
         if (o.Seed is int seed) GameRandom.InitState(seed);
         using var host = new WindowHost(WindowOptions.FromSettings(scene));
-        try { host.Open(); }
+        try { host.OpenOn(scene); }
         catch (InvalidOperationException e)
         {
             stderr.WriteLine($"dunewright: {e.Message}");
             return 1;
         }
-        host.Load(scene);
         if (o.Scene == null) LevelRun.Announce(o);
         if (script != null)
         {
