@@ -5,7 +5,8 @@ namespace Dunewright.Content;
 
 /// <summary>
 /// Builds a blast: a white flash, an orange fireball, black smoke rising, hot fragments falling, and the bang.
-/// A burning wreck keeps flames and smoke going after the burst.
+/// A burning wreck keeps flames and smoke going after the burst. The fireball and the smoke, the biggest and softest,
+/// thin with the quality level (<see cref="ParticleSystem.thinsWithQuality"/>).
 /// </summary>
 public static class BlastLook
 {
@@ -36,13 +37,13 @@ public static class BlastLook
         {
             p.startLifetime = 0.9f; p.startSpeed = 7f * scale; p.startSize = 2.4f * scale; p.endSize = 5.5f * scale; p.radius = 1f * scale;
             p.drag = 2.5f; p.gravity = new Vector3(0, 3f, 0);
-            p.startColor = Palette.Flame; p.endColor = Palette.DangerRed.WithAlpha(0f); p.additive = true; p.maxParticles = 80;
+            p.startColor = Palette.Flame; p.endColor = Palette.DangerRed.WithAlpha(0f); p.additive = true; p.maxParticles = 80; p.thinsWithQuality = true;
         });
         Emitter("Smoke", 34, p =>
         {
             p.startLifetime = 3.6f; p.startSpeed = 3.5f * scale; p.startSize = 2.2f * scale; p.endSize = 9f * scale; p.radius = 1.2f * scale;
             p.drag = 1.2f; p.gravity = new Vector3(0, 2.2f, 0);
-            p.startColor = Palette.Blast.Smoke.WithAlpha(0.85f); p.endColor = Palette.Blast.SmokeFade.WithAlpha(0f); p.maxParticles = 90;
+            p.startColor = Palette.Blast.Smoke.WithAlpha(0.85f); p.endColor = Palette.Blast.SmokeFade.WithAlpha(0f); p.maxParticles = 90; p.thinsWithQuality = true;
         });
         Emitter("Fragments", 28, p =>
         {
@@ -71,7 +72,7 @@ public static class BlastLook
         column.AddComponent<ParticleSystem>(p =>
         {
             p.rateOverTime = 7f; p.startLifetime = 5f; p.startSpeed = 2.5f; p.startSize = 1.8f * scale; p.endSize = 7f * scale; p.coneAngle = 12f; p.radius = 0.8f * scale;
-            p.drag = 0.4f; p.gravity = new Vector3(0.6f, 1f, 0); p.startColor = Palette.Blast.WreckSmoke.WithAlpha(0.75f); p.endColor = Palette.Blast.WreckSmokeFade.WithAlpha(0f); p.maxParticles = 45;
+            p.drag = 0.4f; p.gravity = new Vector3(0.6f, 1f, 0); p.startColor = Palette.Blast.WreckSmoke.WithAlpha(0.75f); p.endColor = Palette.Blast.WreckSmokeFade.WithAlpha(0f); p.maxParticles = 45; p.thinsWithQuality = true;
         });
     }
 }

@@ -16,7 +16,7 @@ public sealed class SlideWatch : Behaviour
     /// <summary>
     /// Puffs a second from one wheel, and the most from the whole vehicle at the full look: the tank's twelve road
     /// wheels sit so close that their smoke is one cloud a side, and twelve wheels' worth of it cost the most of any
-    /// frame for no thicker a look. Past the most, each wheel gives its share, and the fewer puffs are made denser.
+    /// frame for no thicker a look. Past the most, each wheel gives its share, and the fewer puffs are made denser (side by side in the chase view, the cloud looks as thick).
     /// </summary>
     public float perWheel = 38f, most = 228f;
 
@@ -62,17 +62,9 @@ public sealed class SlideWatch : Behaviour
             if (p == null) continue;
             if (baseAlpha.Count <= i) baseAlpha.Add(p.startColor.a);
             p.rateOverTime = rate;
-            p.startColor = p.startColor.WithAlpha(Denser(baseAlpha[i], share));
+            p.startColor = p.startColor.WithAlpha(ParticleSystem.Denser(baseAlpha[i], share));
         }
     }
 
     readonly List<float> baseAlpha = new();
-
-    /// <summary>
-    /// The opacity of each of <paramref name="share"/> as many puffs: n puffs of opacity a laid over one another let
-    /// (1 - a)^n through, but soft puffs only partly overlap, so the fewer are made 1 - (1 - a)^(1 / sqrt(share)),
-    /// held below 0.95 (side by side with the full count in the chase view, the cloud looks as thick).
-    /// </summary>
-    internal static float Denser(float alpha, float share)
-        => share >= 1f ? alpha : MathF.Min(0.95f, MathF.Max(alpha, 1f - MathF.Pow(1f - alpha, 1f / MathF.Sqrt(share))));
 }

@@ -216,7 +216,7 @@ public static class VehicleBuilder
         {
             p.shape = ParticleShape.Sphere; p.radius = 0.6f; p.rateOverTime = 0f; p.maxParticles = 90;
             p.startLifetime = 1.4f; p.startSpeed = 1.5f; p.startSize = 0.7f; p.endSize = 2.6f; p.drag = 1.2f;
-            p.simulationSpace = ParticleSpace.World; p.randomSeed = 77;
+            p.simulationSpace = ParticleSpace.World; p.randomSeed = 77; p.thinsWithQuality = true;
         });
         go.AddComponent<WheelDust>(w => w.dust = dust);
     }

@@ -43,6 +43,12 @@ public sealed class ParticleSystem : Behaviour
     /// otherwise cover the screen many times over, which shows nothing more and costs the most.
     /// </summary>
     public float maxScreenSize = 0.5f;
+    /// <summary>
+    /// Emits only the quality level's share of its particles (<see cref="GraphicsOptions.Particles"/>), each the denser
+    /// for it (<see cref="Denser"/>), so a cloud looks as thick from fewer puffs: for the big soft smoke and dust whose
+    /// overlapping pixels are what a software rasteriser pays for.
+    /// </summary>
+    public bool thinsWithQuality;
     /// <summary>Fixed seed for the look of the particles; 0 takes one from the game's random source.</summary>
     public int randomSeed;
 
@@ -97,6 +103,7 @@ public sealed class ParticleSystem : Behaviour
     public void Emit(int n)
     {
         random ??= new Random(randomSeed != 0 ? randomSeed : GameRandom.Range(1, int.MaxValue));
+        if (n > 0 && Share < 1f) n = Math.Max(1, (int)MathF.Round(n * Share));
         for (int i = 0; i < n && count < maxParticles; i++) Spawn();
     }
 
@@ -123,7 +130,7 @@ public sealed class ParticleSystem : Behaviour
             p.rotation += p.angularVelocity * dt;
         }
         if (!emitting || rateOverTime <= 0f) return;
-        emitCarry += rateOverTime * dt;
+        emitCarry += rateOverTime * Share * dt;
         while (emitCarry >= 1f)
         {
             emitCarry -= 1f;
@@ -186,7 +193,26 @@ public sealed class ParticleSystem : Behaviour
     public float SizeOf(in Particle p) => Mathf.Lerp(startSize, endSize, p.life01) * p.sizeScale;
 
     /// <summary>Colour of a particle now, from the colour curve.</summary>
-    public Color ColorOf(in Particle p) => Color.Lerp(startColor, endColor, p.life01);
+    public Color ColorOf(in Particle p)
+    {
+        var c = Color.Lerp(startColor, endColor, p.life01);
+        float share = Share;
+        if (share >= 1f) return c;
+        // Added light adds up, so fewer give as much for each one brighter; covering puffs cover as Denser says.
+        return c.WithAlpha(additive ? MathF.Min(1f, c.a / share) : Denser(c.a, share));
+    }
+
+    /// <summary>The share of its particles this system emits at the quality level.</summary>
+    public float Share => thinsWithQuality ? GraphicsOptions.Particles : 1f;
+
+    /// <summary>
+    /// The opacity of each of <paramref name="share"/> as many covering puffs: n puffs of opacity a laid over one
+    /// another let (1 - a)^n through, but soft puffs only partly overlap, so the fewer are made
+    /// 1 - (1 - a)^(1 / sqrt(share)), held below 0.95 (side by side with the full count the cloud looks as thick).
+    /// Made twice, for two shares, it is made once for their product.
+    /// </summary>
+    public static float Denser(float alpha, float share)
+        => share >= 1f || alpha <= 0f ? alpha : MathF.Min(MathF.Max(alpha, 0.95f), MathF.Max(alpha, 1f - MathF.Pow(1f - alpha, 1f / MathF.Sqrt(share))));
 
     /// <summary>Where a particle is in the world.</summary>
     public Vector3 WorldPosition(in Particle p) => simulationSpace == ParticleSpace.World ? p.position : transform.TransformPoint(p.position);

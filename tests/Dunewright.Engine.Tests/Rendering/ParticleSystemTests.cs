@@ -137,4 +137,48 @@ public class ParticleSystemTests
         ps.gameObject.SetActive(false);
         Assert.DoesNotContain(ps, ParticleSystem.All);
     }
+    [Theory]
+    [InlineData(GraphicsQuality.High, 1f)]
+    [InlineData(GraphicsQuality.Medium, 0.7f)]
+    [InlineData(GraphicsQuality.Low, 0.35f)]
+    public void A_thinning_system_emits_the_qualitys_share_each_puff_denser_and_each_light_brighter(GraphicsQuality quality, float share)
+    {
+        GraphicsOptions.Set(quality, GraphicsOptions.TunedFieldOfView);
+        try
+        {
+            var smoke = Emitter(p => { p.thinsWithQuality = true; p.rateOverTime = 100f; p.startLifetime = 5f; p.startColor = new Color(0.2f, 0.2f, 0.2f, 0.6f); p.endColor = p.startColor; });
+            for (int i = 0; i < 50; i++) smoke.Simulate(0.02f);
+            Assert.InRange(smoke.particleCount, (int)(100 * share) - 1, (int)(100 * share) + 1);
+            float alpha = smoke.ColorOf(smoke.Particles[0]).a;
+            if (share == 1f) Assert.Equal(0.6f, alpha, 4);
+            else
+            {
+                // Fewer, but as much shows through the cloud, by the rule: and never near solid.
+                Assert.Equal(1f - MathF.Pow(0.4f, 1f / MathF.Sqrt(share)), alpha, 4);
+                Assert.InRange(alpha, 0.6f, 0.95f);
+            }
+
+            var fire = Emitter(p => { p.thinsWithQuality = true; p.additive = true; p.playOnAwake = false; p.startLifetime = 5f; p.startColor = new Color(1f, 0.5f, 0.1f, 0.3f); p.endColor = p.startColor; });
+            fire.Emit(40);
+            Assert.Equal((int)MathF.Round(40 * share), fire.particleCount);
+            Assert.Equal(0.3f / share, fire.ColorOf(fire.Particles[0]).a, 4);
+
+            // One not marked keeps its full count and colour at any quality.
+            var plain = Emitter(p => { p.playOnAwake = false; p.startColor = new Color(1f, 1f, 1f, 0.6f); p.endColor = p.startColor; });
+            plain.Emit(40);
+            Assert.Equal(40, plain.particleCount);
+            Assert.Equal(0.6f, plain.ColorOf(plain.Particles[0]).a, 4);
+        }
+        finally { GraphicsOptions.Set(GraphicsQuality.High, GraphicsOptions.TunedFieldOfView); }
+    }
+
+    [Fact]
+    public void Denser_puffs_compose_and_stay_below_solid()
+    {
+        Assert.Equal(ParticleSystem.Denser(ParticleSystem.Denser(0.5f, 0.5f), 0.7f), ParticleSystem.Denser(0.5f, 0.35f), 4);
+        Assert.Equal(0.95f, ParticleSystem.Denser(0.9f, 0.1f), 4);
+        Assert.Equal(0.97f, ParticleSystem.Denser(0.97f, 0.5f), 4);
+        Assert.Equal(0f, ParticleSystem.Denser(0f, 0.5f));
+        Assert.Equal(0.4f, ParticleSystem.Denser(0.4f, 1f));
+    }
 }
