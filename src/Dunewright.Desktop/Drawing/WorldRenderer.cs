@@ -203,12 +203,14 @@ internal sealed unsafe class WorldRenderer
         var volume = new ViewVolume(cam, aspect);
         // By index: a foreach over the lists' interface would box an enumerator every frame.
         var renderers = MeshRenderer.All;
+        var hidden = cam.hiddenRoot;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.mesh == null || r.material == null) continue;
             var b = r.worldBounds;
             if (!volume.Sees(b, r.gameObject.layer)) continue;
+            if (hidden != null && r.transform.IsChildOf(hidden)) continue;
             float distance = Vector3.Distance(camPos, b.center);
             var mesh = LevelOfDetail(cam, r, b, distance, detail);
             blendedOrOpaque(r.material.IsBlended).Add(new DrawItem(r, mesh, distance, b));

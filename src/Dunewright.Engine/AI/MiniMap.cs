@@ -71,6 +71,9 @@ public sealed class MiniMap : Behaviour
     {
         Place();
         mapCamera.redrawInterval = RedrawInterval;
+        // The target is a few pixels across at the map's scale, right under the arrow: drawing its many parts
+        // (wheels, tracks, body) changed no pixel the arrow leaves.
+        mapCamera.hiddenRoot = target ? target : null;
         if (!target) return;
         var forward = rotateWithTarget ? new Vector3(target.forward.X, 0, target.forward.Z) : Vector3.UnitZ;
         if (forward.LengthSquared() < 1e-6f) forward = Vector3.UnitZ;

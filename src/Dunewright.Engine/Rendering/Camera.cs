@@ -30,6 +30,9 @@ public sealed class Camera : Behaviour
     /// view. 1 draws every frame; a screenshot always draws anew.
     /// </summary>
     public int redrawInterval = 1;
+    /// <summary>Meshes of this object and everything under it are left out of this camera's view (a map leaves out
+    /// the vehicle its arrow stands over).</summary>
+    public Transform? hiddenRoot;
 
     public override void OnEnable() { if (!live.Contains(this)) live.Add(this); }
     public override void OnDisable() => live.Remove(this);

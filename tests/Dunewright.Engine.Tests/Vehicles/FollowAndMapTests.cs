@@ -28,7 +28,7 @@ public class FollowAndMapTests
     }
 
     [Fact]
-    public void The_minimap_looks_down_on_its_target_from_the_top_right_corner_heading_up()
+    public void The_minimap_looks_down_on_its_target_from_the_top_right_corner_heading_up_and_leaves_the_target_out()
     {
         Reset();
         Screen.width = 1280;
@@ -45,6 +45,12 @@ public class FollowAndMapTests
         var r = cam.pixelRect;
         Assert.True(r.xMax > 1200 && r.y < 40 && MathF.Abs(r.width - r.height) < 2f, $"a square in the top-right corner: {r}");
         Assert.NotNull(map.transform.Find("MapHud/Frame/PlayerArrow"));
+        Assert.Same(target.transform, cam.hiddenRoot);
+        // A new vehicle (a switch at a switch point) is the one left out next.
+        var next = new GameObject("Next");
+        map.target = next.transform;
+        Steps(1);
+        Assert.Same(next.transform, cam.hiddenRoot);
     }
 
     [Fact]
