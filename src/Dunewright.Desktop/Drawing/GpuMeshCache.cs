@@ -88,17 +88,19 @@ internal sealed unsafe class GpuMeshCache
         int tris = m.triangles.Length / 3;
         var g = new RL.Mesh { VertexCount = indexed ? m.vertices.Length : tris * 3, TriangleCount = tris };
         g.AllocVertices();
-        g.AllocNormals();
         g.AllocTexCoords();
         g.AllocColors();
         if (indexed) g.AllocIndices();
+        // Normals go up packed, four bytes a corner as the mesh keeps them, in a buffer of their own (below): straight
+        // from the mesh where it has one a corner, else laid out here.
+        bool ownNormals = indexed && m.normals.Length == m.vertices.Length;
+        var normals = ownNormals ? null : new uint[g.VertexCount];
         if (indexed)
         {
             // Straight copies where the layouts already agree; a level uploads hundreds of meshes on its first frame.
             int n = m.vertices.Length;
             MemoryMarshal.Cast<Vector3, float>(m.vertices.AsSpan()).CopyTo(new Span<float>(g.Vertices, n * 3));
-            if (m.normals.Length == n) MemoryMarshal.Cast<Vector3, float>(m.normals.AsSpan()).CopyTo(new Span<float>(g.Normals, n * 3));
-            else for (int i = 0; i < n; i++) PutNormal(g, i, m, i);
+            if (!ownNormals) Array.Fill(normals!, Up);
             if (m.uv.Length == n) MemoryMarshal.Cast<Vector2, float>(m.uv.AsSpan()).CopyTo(new Span<float>(g.TexCoords, n * 2));
             else for (int i = 0; i < n; i++) PutUv(g, i, m, i);
             if (m.colors.Length == n) MemoryMarshal.AsBytes(m.colors.AsSpan()).CopyTo(new Span<byte>(g.Colors, n * 4));
@@ -107,30 +109,41 @@ internal sealed unsafe class GpuMeshCache
             else for (int i = 0; i < tris * 3; i++) g.Indices[i] = (ushort)m.triangles[i];
         }
         else
-            for (int i = 0; i < g.VertexCount; i++) Put(g, i, m, m.triangles[i]);
+            for (int i = 0; i < g.VertexCount; i++) Put(g, i, m, m.triangles[i], normals!);
         RL.Raylib.UploadMesh(ref g, false);
+        UploadNormals(ref g, ownNormals ? m.normals.Packed : normals);
         // The driver keeps its own copy of the buffers; raylib's would only double the memory a level holds.
         RL.Raylib.MemFree(g.Vertices); g.Vertices = null;
-        RL.Raylib.MemFree(g.Normals); g.Normals = null;
         RL.Raylib.MemFree(g.TexCoords); g.TexCoords = null;
         RL.Raylib.MemFree(g.Colors); g.Colors = null;
         if (g.Indices != null) { RL.Raylib.MemFree(g.Indices); g.Indices = null; }
         return g;
     }
 
-    static void Put(RL.Mesh g, int i, Engine.Mesh m, int src)
+    static readonly uint Up = Engine.MeshNormals.Pack(Vector3.UnitY);
+    /// <summary>GL's signed 2-10-10-10 layout and raylib's attribute slot for normals (its programs bind vertexNormal there).</summary>
+    const int Int2101010Rev = 0x8D9F, NormalSlot = 2;
+
+    /// <summary>The normals' buffer, read as three signed fractions a corner (the fourth, always 0, is left unread).</summary>
+    static void UploadNormals(ref RL.Mesh g, ReadOnlySpan<uint> normals)
+    {
+        RL.Rlgl.EnableVertexArray(g.VaoId);
+        uint vbo;
+        fixed (uint* p = normals) vbo = RL.Rlgl.LoadVertexBuffer(p, normals.Length * 4, false);
+        RL.Rlgl.SetVertexAttribute(NormalSlot, 4, Int2101010Rev, true, 0, 0);
+        RL.Rlgl.EnableVertexAttribute(NormalSlot);
+        RL.Rlgl.DisableVertexArray();
+        // Freed with the mesh's other buffers by raylib's unload.
+        g.VboId[NormalSlot] = vbo;
+    }
+
+    static void Put(RL.Mesh g, int i, Engine.Mesh m, int src, uint[] normals)
     {
         var p = m.vertices[src];
         g.Vertices[i * 3] = p.X; g.Vertices[i * 3 + 1] = p.Y; g.Vertices[i * 3 + 2] = p.Z;
-        PutNormal(g, i, m, src);
+        normals[i] = src < m.normals.Length ? m.normals.Packed[src] : Up;
         PutUv(g, i, m, src);
         PutColour(g, i, m, src);
-    }
-
-    static void PutNormal(RL.Mesh g, int i, Engine.Mesh m, int src)
-    {
-        var n = src < m.normals.Length ? m.normals[src] : Vector3.UnitY;
-        g.Normals[i * 3] = n.X; g.Normals[i * 3 + 1] = n.Y; g.Normals[i * 3 + 2] = n.Z;
     }
 
     static void PutUv(RL.Mesh g, int i, Engine.Mesh m, int src)

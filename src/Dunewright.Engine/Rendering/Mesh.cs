@@ -10,7 +10,8 @@ public sealed class Mesh
 {
     public string name = "Mesh";
     public Vector3[] vertices = Array.Empty<Vector3>();
-    public Vector3[] normals = Array.Empty<Vector3>();
+    /// <summary>One a vertex (optional; empty means straight up), kept packed (see <see cref="MeshNormals"/>).</summary>
+    public MeshNormals normals;
     public Vector2[] uv = Array.Empty<Vector2>();
     /// <summary>Per-vertex colours (optional; empty means white), a byte a channel as the card takes them.</summary>
     public Color32[] colors = Array.Empty<Color32>();

@@ -70,7 +70,7 @@ public sealed class MeshBuilder
         {
             name = name,
             vertices = positions.ToArray(),
-            normals = normals.ToArray(),
+            normals = MeshNormals.From(normals),
             uv = uvs.ToArray(),
             colors = colors.ToArray(),
             triangles = TriangleIndices.From(indices),

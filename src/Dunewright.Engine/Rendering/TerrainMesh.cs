@@ -131,7 +131,7 @@ public static class TerrainMesh
         {
             name = full.name,
             vertices = Pick(full.vertices),
-            normals = Pick(full.normals),
+            normals = full.normals.Length == full.vertices.Length ? full.normals.Pick(used) : default,
             uv = Pick(full.uv),
             colors = Pick(full.colors),
             triangles = TriangleIndices.From(tris),
