@@ -38,6 +38,8 @@ internal sealed class PhysicsWorld : IDisposable
     readonly PairFilter pairs;
     int nextId = 1;
     bool orderDirty;
+    /// <summary>The step Jitter sweeps a continuous-collision body's boxes by: the last one taken (its own start value before any).</summary>
+    float sweptStep = 0.1f;
 
     public PhysicsWorld(Scene scene)
     {
@@ -324,10 +326,11 @@ internal sealed class PhysicsWorld : IDisposable
         foreach (var rb in bodies)
             if (rb.wheels.Count > 0) WheelSolver.Step(rb, dt);
         foreach (var rb in bodies) rb.BeforeStep(dt);
-        foreach (var rb in bodies) rb.SweepGathered();
+        foreach (var rb in bodies) rb.SweepGathered(sweptStep);
 
         pairs.stepTime = dt;
         jitter.Step(dt, false);
+        sweptStep = dt;
         PairSlots.Trim(jitter.DynamicTree);
 
         foreach (var rb in bodies) rb.AfterStep();

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -562,25 +563,22 @@ public sealed class Rigidbody : Component
         sweptAngularVelocity = d.AngularVelocity;
     }
 
-    /// <summary>Sweeps the box once for the velocity changes gathered since the last step, through Jitter's own
-    /// setter: it is handed the new value with the old one back in place.</summary>
-    internal void SweepGathered()
+    /// <summary>Sweeps the boxes once for the velocity changes gathered since the last step. Jitter's velocity setter
+    /// takes every shape out of the broad phase's tree and puts it back (with the pair checks against the whole tree
+    /// both ways); a shape whose box swept by the new velocities still lies within its leaf's box needs nothing, as
+    /// Jitter's own step decides for the shapes that moved. <paramref name="sweepDt"/> is the step Jitter sweeps by.</summary>
+    internal void SweepGathered(float sweepDt)
     {
         if (!sweepStale) return;
         sweepStale = false;
         if (jbody == null || !jbody.IsValid) return;
         ref var d = ref jbody.Data;
-        if (d.Velocity != sweptVelocity)
+        if (d.Velocity == sweptVelocity && d.AngularVelocity == sweptAngularVelocity) return;
+        var tree = JoinedWorld.jitter.DynamicTree;
+        foreach (var shape in jbody.Shapes)
         {
-            var v = d.Velocity;
-            d.Velocity = sweptVelocity;
-            jbody.Velocity = v;
-        }
-        else if (d.AngularVelocity != sweptAngularVelocity)
-        {
-            var w = d.AngularVelocity;
-            d.AngularVelocity = sweptAngularVelocity;
-            jbody.AngularVelocity = w;
+            shape.UpdateWorldBoundingBox(sweepDt);
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape, sweepDt);
         }
     }
 

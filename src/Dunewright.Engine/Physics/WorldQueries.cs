@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -12,7 +13,9 @@ internal sealed class WorldQueries
     readonly PhysicsWorld world;
     readonly DynamicTree.RayCastFilterPre pre;
     readonly DynamicTree.RayCastFilterPost post;
-    readonly Stack<int> stack = new();
+    /// <summary>The tree's nodes still to look at, as a plain array: a walk pushes and pops at every node.</summary>
+    int[] pending = new int[64];
+    int pendingCount;
     readonly List<RigidBodyShape> candidates = new();
     readonly List<HeightField> fields = new();
     readonly List<int> triangles = new();
@@ -377,11 +380,11 @@ internal sealed class WorldQueries
             if (!Segment(origin, dir, float.PositiveInfinity, box.Min.ToV() - pad, box.Max.ToV() + pad, out float exit)) return 0f;
             length = exit;
         }
-        stack.Clear();
-        stack.Push(root);
-        while (stack.Count > 0)
+        pendingCount = 0;
+        Push(root);
+        while (pendingCount > 0)
         {
-            ref readonly var node = ref nodes[stack.Pop()];
+            ref readonly var node = ref nodes[pending[--pendingCount]];
             var b = node.ExpandedBox;
             if (!Segment(origin, dir, length, b.Min.ToV() - pad, b.Max.ToV() + pad, out _)) continue;
             Take(node);
@@ -399,9 +402,15 @@ internal sealed class WorldQueries
         }
         else
         {
-            stack.Push(node.Left);
-            stack.Push(node.Right);
+            Push(node.Left);
+            Push(node.Right);
         }
+    }
+
+    void Push(int node)
+    {
+        if (pendingCount == pending.Length) Array.Resize(ref pending, pending.Length * 2);
+        pending[pendingCount++] = node;
     }
 
     void CollectBox(Vector3 min, Vector3 max)
@@ -412,15 +421,17 @@ internal sealed class WorldQueries
         int root = tree.Root;
         if (root == DynamicTree.NullNode) return;
         var nodes = tree.Nodes;
-        stack.Clear();
-        stack.Push(root);
-        while (stack.Count > 0)
+        var lo = Vector128.Create(min.X, min.Y, min.Z, 0f);
+        var hi = Vector128.Create(max.X, max.Y, max.Z, 0f);
+        pendingCount = 0;
+        Push(root);
+        while (pendingCount > 0)
         {
-            ref readonly var node = ref nodes[stack.Pop()];
-            var b = node.ExpandedBox;
-            var lo = b.Min.ToV();
-            var hi = b.Max.ToV();
-            if (lo.X > max.X || hi.X < min.X || lo.Y > max.Y || hi.Y < min.Y || lo.Z > max.Z || hi.Z < min.Z) continue;
+            ref readonly var node = ref nodes[pending[--pendingCount]];
+            ref readonly var b = ref node.ExpandedBox;
+            // Apart on an axis: the node's low corner beyond the box's high one, or its high corner short of the low one.
+            var apart = Vector128.GreaterThan(b.VectorMin, hi) | Vector128.LessThan(b.VectorMax, lo);
+            if ((apart.ExtractMostSignificantBits() & 0b111) != 0) continue;
             Take(node);
         }
     }
