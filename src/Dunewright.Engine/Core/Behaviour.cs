@@ -122,7 +122,10 @@ public abstract class Behaviour : Component
             if (logMissing) Log.Warning($"Trying to Invoke method: {b.GetType().Name}.{methodName} couldn't be called.");
             return;
         }
-        var result = Runtime.Guard(b, methodName, () => m.Invoke(b, null));
+        // Caught here rather than through a guarded closure: a delayed call makes no garbage when it runs.
+        object? result;
+        try { result = m.Invoke(b, null); }
+        catch (Exception e) { Runtime.Caught(b, methodName, e); return; }
         if (result is IEnumerator routine && b.gameObject.activeInHierarchy) b.StartCoroutine(routine);
     }
 

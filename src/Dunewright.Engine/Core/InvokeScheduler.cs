@@ -5,8 +5,8 @@ internal sealed class InvokeScheduler
 {
     sealed class Entry
     {
-        public required Behaviour target;
-        public required string method;
+        public Behaviour target = null!;
+        public string method = "";
         public float due;
         public float repeat;
         public long order;
@@ -15,11 +15,20 @@ internal sealed class InvokeScheduler
 
     readonly List<Entry> entries = new();
     readonly List<Entry> due = new();
+    // Entries of calls that have run, made again for the next: a pooled blast's timer is set each time it goes off.
+    readonly Stack<Entry> spare = new();
     long nextOrder;
 
     public void Add(Behaviour target, string method, float delay, float repeat)
     {
-        entries.Add(new Entry { target = target, method = method, due = Time.time + MathF.Max(0f, delay), repeat = repeat, order = nextOrder++ });
+        var e = spare.Count > 0 ? spare.Pop() : new Entry();
+        e.target = target;
+        e.method = method;
+        e.due = Time.time + MathF.Max(0f, delay);
+        e.repeat = repeat;
+        e.order = nextOrder++;
+        e.cancelled = false;
+        entries.Add(e);
     }
 
     public void Cancel(Behaviour target, string? method)
@@ -52,8 +61,21 @@ internal sealed class InvokeScheduler
             if (e.repeat > 0f) e.due += e.repeat; else e.cancelled = true;
             Behaviour.CallByName(e.target, e.method);
         }
-        entries.RemoveAll(e => e.cancelled || e.target.destroyed);
         due.Clear();
+        // What is done is kept for the next call. Only here: an entry cancelled by a call that ran is still listed
+        // among the due ones until the loop above is over.
+        int kept = 0;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (e.cancelled || e.target.destroyed)
+            {
+                e.target = null!;
+                spare.Push(e);
+            }
+            else entries[kept++] = e;
+        }
+        entries.RemoveRange(kept, entries.Count - kept);
     }
 
     sealed class EarliestFirst : IComparer<Entry>

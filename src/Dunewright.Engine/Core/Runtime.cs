@@ -143,6 +143,20 @@ public static class Runtime
         catch (Exception e) { Caught(b, what, e); }
     }
 
+    // Called straight, not through Guard: a delegate made of the method each time would be garbage every time an
+    // object is switched on or off.
+    static void Enable(Behaviour b)
+    {
+        try { b.OnEnable(); }
+        catch (Exception e) { Caught(b, "OnEnable", e); }
+    }
+
+    static void Disable(Behaviour b)
+    {
+        try { b.OnDisable(); }
+        catch (Exception e) { Caught(b, "OnDisable", e); }
+    }
+
     internal static void Caught(Behaviour b, string what, Exception e)
     {
         if (e is TargetInvocationException { InnerException: { } inner }) e = inner;
@@ -241,12 +255,12 @@ public static class Runtime
         {
             b.isLive = true;
             if (!b.started) startQueue.Add(b);
-            Guard(b, "OnEnable", b.OnEnable);
+            Enable(b);
         }
         else if (!shouldLive && b.isLive)
         {
             b.isLive = false;
-            Guard(b, "OnDisable", b.OnDisable);
+            Disable(b);
         }
         if (!go.activeInHierarchy && b.coroutines.Count > 0) b.StopAllCoroutines();
     }
@@ -256,8 +270,28 @@ public static class Runtime
     {
         if (go.IsTemplate) return;
         if (batchDepth > 0) { batchRefresh.Add(go); return; }
-        foreach (var c in go.components.ToArray()) RefreshComponent(c);
-        foreach (var child in go.transform.children.ToArray()) RefreshActivation(child.gameObject);
+        // Walked over copies, as the callbacks may add or remove components and children; the copies are kept and
+        // reused, so switching an object on or off (a pooled blast lent out, a panel shown) makes no garbage.
+        var components = Rent(componentCopies);
+        components.AddRange(go.components);
+        for (int i = 0; i < components.Count; i++) RefreshComponent(components[i]);
+        Return(componentCopies, components);
+        var children = Rent(childCopies);
+        children.AddRange(go.transform.children);
+        for (int i = 0; i < children.Count; i++) RefreshActivation(children[i].gameObject);
+        Return(childCopies, children);
+    }
+
+    // One list for each level of a walk that is under way (callbacks switch other objects on and off inside one).
+    static readonly Stack<List<Component>> componentCopies = new();
+    static readonly Stack<List<Transform>> childCopies = new();
+
+    static List<T> Rent<T>(Stack<List<T>> kept) => kept.Count > 0 ? kept.Pop() : new List<T>();
+
+    static void Return<T>(Stack<List<T>> kept, List<T> list)
+    {
+        list.Clear();
+        kept.Push(list);
     }
 
     internal static void Reparenting(GameObject go, Transform? oldParent, Transform? newParent)
@@ -338,7 +372,7 @@ public static class Runtime
         // Everything stops being live first, then everything is told it is going away.
         foreach (var g in all)
             foreach (var c in g.components)
-                if (c is Behaviour b && b.isLive) { b.isLive = false; Guard(b, "OnDisable", b.OnDisable); }
+                if (c is Behaviour b && b.isLive) { b.isLive = false; Disable(b); }
         foreach (var g in all)
             foreach (var c in g.components.ToArray()) DestroyComponent(c, detach: false);
         foreach (var g in all) g.destroyed = true;
@@ -358,7 +392,7 @@ public static class Runtime
         if (c.destroyed) return;
         if (c is Behaviour b)
         {
-            if (b.isLive) { b.isLive = false; Guard(b, "OnDisable", b.OnDisable); }
+            if (b.isLive) { b.isLive = false; Disable(b); }
             if (b.awoken) Guard(b, "OnDestroy", b.OnDestroy);
             behaviourDestroyed = true;
             Scheduler.DropFor(b);

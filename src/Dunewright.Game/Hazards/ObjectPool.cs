@@ -96,16 +96,20 @@ public class ObjectPool : Behaviour
         return -1;
     }
 
+    // By index: a foreach over the children's interface would make an enumerator for every object each time a
+    // blast or a missile is lent out or handed back.
     static void ActivateAll(Transform t)
     {
-        foreach (var child in t.Children) ActivateAll(child);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) ActivateAll(children[i]);
         t.gameObject.SetActive(true);
     }
 
     static void DeactivateAll(Transform t)
     {
         t.gameObject.SetActive(false);
-        foreach (var child in t.Children) DeactivateAll(child);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) DeactivateAll(children[i]);
     }
 
     internal static void ResetForTests() => instance = null;

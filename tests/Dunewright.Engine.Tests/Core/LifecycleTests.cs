@@ -137,6 +137,35 @@ public sealed class LifecycleTests
         Assert.Equal(25, counter.lates);
     }
 
+    [Fact]
+    public void Switching_a_tree_of_behaviours_off_and_on_and_a_timer_coming_due_make_no_garbage()
+    {
+        var root = new GameObject("Effect");
+        root.AddComponent<Counter>();
+        for (int i = 0; i < 4; i++) new GameObject($"Part {i}", root.transform).AddComponent<Counter>();
+        var timer = root.AddComponent<Pinged>();
+        // Warmed first: the kept lists and the timer's entry are made on first use.
+        for (int i = 0; i < 3; i++)
+        {
+            root.SetActive(false);
+            root.SetActive(true);
+            timer.Invoke(nameof(Pinged.Ping), 0.01f);
+            Runtime.Frame(0.02f);
+        }
+        int pings = timer.pings;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        root.SetActive(false);
+        root.SetActive(true);
+        timer.Invoke(nameof(Pinged.Ping), 0.01f);
+        Runtime.Frame(0.02f);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(pings + 1, timer.pings);
+        Assert.True(root.GetComponentsInChildren<Counter>().All(c => c.isActiveAndEnabled));
+        // The timer's call by name goes through reflection, which makes a few bytes; the switching makes none.
+        Assert.InRange(made, 0, 40);
+    }
+
     /// <summary>Counts its calls without making anything.</summary>
     sealed class Counter : Behaviour
     {
@@ -149,6 +178,12 @@ public sealed class LifecycleTests
         {
             while (true) yield return null;
         }
+    }
+
+    sealed class Pinged : Behaviour
+    {
+        public int pings;
+        public void Ping() => pings++;
     }
 
     sealed class LateOnly : Behaviour
