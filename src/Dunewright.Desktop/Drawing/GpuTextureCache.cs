@@ -11,6 +11,7 @@ internal sealed unsafe class GpuTextureCache
         public int version;
         public int lastUsed;
         public bool surface;
+        public System.Numerics.Vector4? average;
     }
 
     readonly Dictionary<Engine.Texture2D, Entry> entries = new(ReferenceEqualityComparer.Instance);
@@ -51,6 +52,28 @@ internal sealed unsafe class GpuTextureCache
             e.surface = true;
         }
         return gpu;
+    }
+
+    /// <summary>The colour that, multiplied into a lit surface instead of reading <paramref name="t"/>, gives the
+    /// picture's average light: the root of the mean squared channel (the lit program squares what it reads), and the mean alpha.</summary>
+    public System.Numerics.Vector4 AverageTint(Engine.Texture2D t)
+    {
+        Get(t);
+        var e = entries[t];
+        return e.average ??= AverageTint(t.pixels);
+    }
+
+    internal static System.Numerics.Vector4 AverageTint(byte[] rgba)
+    {
+        double r = 0, g = 0, b = 0, a = 0;
+        int n = rgba.Length / 4;
+        if (n == 0) return System.Numerics.Vector4.One;
+        for (int i = 0; i < n * 4; i += 4)
+        {
+            double cr = rgba[i] / 255.0, cg = rgba[i + 1] / 255.0, cb = rgba[i + 2] / 255.0;
+            r += cr * cr; g += cg * cg; b += cb * cb; a += rgba[i + 3] / 255.0;
+        }
+        return new System.Numerics.Vector4((float)Math.Sqrt(r / n), (float)Math.Sqrt(g / n), (float)Math.Sqrt(b / n), (float)(a / n));
     }
 
     static RL.Texture2D Upload(Engine.Texture2D t)

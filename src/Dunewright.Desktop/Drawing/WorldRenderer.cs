@@ -401,6 +401,19 @@ internal sealed unsafe class WorldRenderer
         return Math.Clamp(1f - (distance - RenderSettings.fogStartDistance) / span, 0.25f, 1f);
     }
 
+    /// <summary>How far off a surface's picture still shows as grain below the highest quality; beyond, its average colour
+    /// is drawn instead.</summary>
+    internal const float SurfaceDetailReach = 60f;
+
+    /// <summary>
+    /// Whether a surface whose nearest part lies <paramref name="nearest"/> metres off takes its picture's average colour
+    /// instead of reading the picture. Past 60 m the ground's faint grain, one texel of a small mip level a pixel, is all
+    /// but even and fades into the fog; a software rasteriser is spared the read for the far ground's pixels. The
+    /// highest quality keeps every picture; a map's flat view keeps its own look.
+    /// </summary>
+    internal static bool DetailAveraged(float nearest, GraphicsQuality quality, bool flatView)
+        => quality != GraphicsQuality.High && !flatView && nearest > SurfaceDetailReach;
+
     void DrawMesh(MeshRenderer r, Mesh mesh, BoundingSphere bounds)
     {
         var gpu = meshes.Get(mesh, out bool indexed);
@@ -409,19 +422,22 @@ internal sealed unsafe class WorldRenderer
         if (m.additive) RL.Rlgl.SetBlendMode(RL.BlendMode.Additive);
         else RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
         if (m.doubleSided) RL.Rlgl.DisableBackfaceCulling();
-        var lit = programs.Lit(LitVariant.For(m, shadowsOn && shadows.Reaches(bounds), frameFogMode));
+        bool averaged = m.mainTexture != null
+            && DetailAveraged(Vector3.Distance(frameCamPos, bounds.center) - bounds.radius, GraphicsOptions.Quality, frameFogless);
+        var variant = LitVariant.For(m, shadowsOn && shadows.Reaches(bounds), frameFogMode);
+        var lit = programs.Lit(averaged ? variant with { textured = false } : variant);
         lit.Use();
         if (lit.FrameStamp != frameStamp) SendFrame(lit);
         var model = r.transform.localToWorldMatrix;
         lit.Set("matModel", model);
         lit.Set("matNormal", Matrix4x4.Invert(model, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity);
-        lit.Set("baseColor", GlMath.Rgba(m.color));
+        lit.Set("baseColor", averaged ? GlMath.Rgba(m.color) * textures.AverageTint(m.mainTexture!) : GlMath.Rgba(m.color));
         lit.Set("emission", GlMath.Linear(GlMath.Rgb(m.emission)));
         lit.Set("glow", m.glowIntensity);
         lit.Set("smoothness", Mathf.Clamp01(m.smoothness));
         lit.Set("fogScale", m.receivesFog && !frameFogless ? (m.shading == MaterialShading.Glowing ? 0.45f : 1f) : 0f);
         lit.Set("texScale", m.textureScale);
-        if (m.mainTexture != null)
+        if (m.mainTexture != null && !averaged)
         {
             RL.Rlgl.ActiveTextureSlot(0);
             RL.Rlgl.EnableTexture(textures.GetSurface(m.mainTexture).Id);
