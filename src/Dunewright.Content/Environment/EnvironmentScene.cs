@@ -33,8 +33,8 @@ public static class EnvironmentScene
         int id = Theatre.Requested ?? PlayerDataController.Instance?.playerData?.CurrentEnvironment ?? 1;
         var theatre = Theatre.For(id);
         return Task.WhenAll(
-            Task.Run(() => TheatreDress.For(EnvironmentWorld.Shared, theatre)),
-            Task.Run(() => EnvironmentWorld.Shared.Ground.Surfaces),
+            Task.Run(() => { TheatreDress.For(EnvironmentWorld.Shared, theatre); LoadMarks.Mark("level: the world dressed for the theatre"); }),
+            Task.Run(() => { _ = EnvironmentWorld.Shared.Ground.Surfaces; LoadMarks.Mark("level: the ground's surface map"); }),
             Task.Run(() => { _ = SoundBank.Horn; _ = SoundBank.CheckpointChime; _ = SoundBank.Crash; _ = SoundBank.Explosion; _ = SoundBank.EngineLoop; _ = SoundBank.Skid; }));
     }
 

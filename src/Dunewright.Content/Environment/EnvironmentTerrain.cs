@@ -38,7 +38,10 @@ public sealed class EnvironmentTerrain
         surfaces = new Lazy<SurfaceMap>(BuildSurfaces);
         BuildGrade();
         var near = new SegmentGrid(roads.Lines.Select(l => l.Points).ToList(), 60f);
-        for (int iz = 0; iz < Resolution; iz++)
+        // Each cell is worked out from its own point alone (the road and water look-ups only read), so rows go
+        // side by side: the same heights, in a fraction of the time on a few processors.
+        Parallel.For(0, Resolution, iz =>
+        {
             for (int ix = 0; ix < Resolution; ix++)
             {
                 float x = Origin.X + ix * Cell, z = Origin.Z + iz * Cell;
@@ -58,6 +61,7 @@ public sealed class EnvironmentTerrain
                 padMix[ix, iz] = PadWeight(p, -2f, 6f);
                 heights[ix, iz] = h - Base;
             }
+        });
         Data = new TerrainData(Resolution, new Vector3(Size, HeightRange, Size));
         for (int iz = 0; iz < Resolution; iz++)
             for (int ix = 0; ix < Resolution; ix++)
@@ -161,21 +165,25 @@ public sealed class EnvironmentTerrain
     {
         int n = GradeCells + 1;
         var land = new float[n, n];
-        for (int iz = 0; iz < n; iz++)
+        Parallel.For(0, n, iz =>
+        {
             for (int ix = 0; ix < n; ix++)
                 land[ix, iz] = Land(new Vector2(Origin.X + ix * GradeCell, Origin.Z + iz * GradeCell));
+        });
         for (int pass = 0; pass < 3; pass++) land = Blur(land, 4);
         for (int iz = 0; iz < n; iz++)
             for (int ix = 0; ix < n; ix++)
                 grade[ix, iz] = MathF.Max(LowestGrade, land[ix, iz]);
         var flats = WorldLayout.Sites.Select(s => (s, h: GradeAtCell(s.Centre))).ToList();
-        for (int iz = 0; iz < n; iz++)
+        Parallel.For(0, n, iz =>
+        {
             for (int ix = 0; ix < n; ix++)
             {
                 var p = new Vector2(Origin.X + ix * GradeCell, Origin.Z + iz * GradeCell);
                 foreach (var (site, h) in flats)
                     grade[ix, iz] = Mathf.Lerp(grade[ix, iz], h, 1f - Smooth(0f, 70f, SiteDistance(site, p)));
             }
+        });
     }
 
     float GradeAtCell(Vector2 p) => Grade(p.X, p.Y);

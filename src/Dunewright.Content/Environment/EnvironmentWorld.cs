@@ -99,7 +99,12 @@ public sealed class EnvironmentWorld
         lock (gate)
         {
             if (shared != null || ahead != null) return;
-            ahead = Task.Factory.StartNew(build, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            ahead = Task.Factory.StartNew(() =>
+            {
+                var world = build();
+                LoadMarks.Mark("the shared world built ahead");
+                return world;
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         }
     }
 

@@ -69,16 +69,19 @@ public sealed class PropBatch
     /// <summary>The merged meshes, each with the look and layer it is drawn with.</summary>
     public List<(string name, Mesh mesh, PropLook look, int layer)> Merge()
     {
-        var result = new List<(string, Mesh, PropLook, int)>();
-        foreach (var ((look, clutter, px, pz), parts) in patches.OrderBy(p => p.Key))
+        // Each patch is merged from its own parts, which are only read: the patches go side by side, kept in order.
+        var ordered = patches.OrderBy(p => p.Key).ToArray();
+        var result = new (string, Mesh, PropLook, int)[ordered.Length];
+        Parallel.For(0, ordered.Length, i =>
         {
+            var ((look, clutter, px, pz), parts) = ordered[i];
             string name = $"{look}{(clutter ? "Clutter" : "")}_{px}_{pz}";
             int layer = look == PropLook.Stone ? StoneLayer : clutter ? ClutterLayer : look == PropLook.Foliage ? WoodLayer : 0;
             var mesh = MeshMerge.Combine(parts, name);
             mesh.lods = Levels(parts, name);
-            result.Add((name, mesh, look, layer));
-        }
-        return result;
+            result[i] = (name, mesh, look, layer);
+        });
+        return result.ToList();
     }
 
     /// <summary>
