@@ -26,6 +26,16 @@ public sealed class Mesh
     /// <summary>The width of this mesh's grid cells in its own units (0 when it is not a grid).</summary>
     public float cellSize;
 
+    /// <summary>
+    /// Texture coordinates worth keeping: none where every one is zero (the builders give a surface with no picture
+    /// zeros), which the renderer reads the same, as zeros.
+    /// </summary>
+    internal static Vector2[] KeptTexCoords(List<Vector2> uvs)
+    {
+        foreach (var uv in uvs) if (uv != Vector2.Zero) return uvs.ToArray();
+        return Array.Empty<Vector2>();
+    }
+
     public int Version { get; private set; }
     public int vertexCount => vertices.Length;
 

@@ -71,7 +71,7 @@ public sealed class MeshBuilder
             name = name,
             vertices = positions.ToArray(),
             normals = MeshNormals.From(normals),
-            uv = uvs.ToArray(),
+            uv = Mesh.KeptTexCoords(uvs),
             colors = colors.ToArray(),
             triangles = TriangleIndices.From(indices),
         };

@@ -35,7 +35,7 @@ public static class MeshMerge
                 tris.Add(start + m.triangles[mirrored ? i + 1 : i + 2]);
             }
         }
-        var merged = new Mesh { name = name, vertices = verts.ToArray(), normals = MeshNormals.From(norms), uv = uvs.ToArray(), colors = cols.ToArray(), triangles = TriangleIndices.From(tris) };
+        var merged = new Mesh { name = name, vertices = verts.ToArray(), normals = MeshNormals.From(norms), uv = Mesh.KeptTexCoords(uvs), colors = cols.ToArray(), triangles = TriangleIndices.From(tris) };
         merged.MarkChanged();
         return merged;
     }

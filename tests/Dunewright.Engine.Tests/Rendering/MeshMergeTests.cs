@@ -31,4 +31,20 @@ public class MeshMergeTests
         for (int i = 0; i < m.vertices.Length; i++)
             Assert.True(Vector3.Dot(m.normals[i], m.vertices[i] - centre) > 0f);
     }
+
+    [Fact]
+    public void Texture_coordinates_that_are_all_zero_are_not_kept_and_real_ones_are()
+    {
+        var plain = new MeshBuilder();
+        plain.Triangle(plain.Vertex(Vector3.Zero, Vector3.UnitY, Vector2.Zero), plain.Vertex(Vector3.UnitX, Vector3.UnitY, Vector2.Zero), plain.Vertex(Vector3.UnitZ, Vector3.UnitY, Vector2.Zero));
+        var untextured = plain.ToMesh();
+        Assert.Empty(untextured.uv);
+        var box = Primitives.Box(Vector3.One);
+        Assert.Equal(box.vertices.Length, box.uv.Length);
+        var merged = MeshMerge.Combine(MeshPart.At(untextured, Vector3.Zero, Color.white), MeshPart.At(untextured, Vector3.UnitX, Color.white));
+        Assert.Empty(merged.uv);
+        var mixed = MeshMerge.Combine(MeshPart.At(untextured, Vector3.Zero, Color.white), MeshPart.At(box, Vector3.UnitX, Color.white));
+        Assert.Equal(mixed.vertices.Length, mixed.uv.Length);
+        Assert.Equal(box.uv, mixed.uv.Skip(3));
+    }
 }
