@@ -14,6 +14,8 @@ public abstract class Behaviour : Component
     internal bool awoken, started, isLive;
     internal readonly List<Coroutine> coroutines = new();
     internal UpdateFlags overrides;
+    /// <summary>Which physics callbacks its type declares (bit per <see cref="PhysicsEventKind"/>), once asked; -1 until then.</summary>
+    internal int physicsHandlers = -1;
 
     public bool enabled
     {

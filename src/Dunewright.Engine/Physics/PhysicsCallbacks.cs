@@ -40,12 +40,19 @@ internal static class PhysicsCallbacks
     static void Deliver(GameObject go, in PhysicsEvent e)
     {
         if (go is null || go.destroyed) return;
+        // Most behaviours declare no physics callback: the base ones do nothing, so an event nobody declares a
+        // handler for is not walked (a vehicle's trigger meets the ground every step, and it carries dozens).
+        int kind = 1 << (int)e.kind;
+        bool heard = false;
+        foreach (var c in go.components)
+            if (c is Behaviour b && (Handlers(b) & kind) != 0) { heard = true; break; }
+        if (!heard) return;
         // Handlers may add or remove components, so walk a copy.
         buffer.Clear();
         buffer.AddRange(go.components);
         foreach (var c in buffer)
         {
-            if (c is not Behaviour b || !b.isActiveAndEnabled || b.destroyed) continue;
+            if (c is not Behaviour b || !b.isActiveAndEnabled || b.destroyed || (Handlers(b) & kind) == 0) continue;
             // Called straight, not through a delegate: a closure for every component at every event was most of a level's garbage.
             try
             {
@@ -63,5 +70,25 @@ internal static class PhysicsCallbacks
             catch (Exception x) { Runtime.Caught(b, Handler(e.kind), x); }
         }
         buffer.Clear();
+    }
+
+    static readonly Dictionary<Type, int> declared = new();
+
+    /// <summary>The physics callbacks a behaviour's type declares, as bits of <see cref="PhysicsEventKind"/>.</summary>
+    static int Handlers(Behaviour b)
+    {
+        if (b.physicsHandlers >= 0) return b.physicsHandlers;
+        var t = b.GetType();
+        if (!declared.TryGetValue(t, out int bits))
+        {
+            foreach (PhysicsEventKind k in Enum.GetValues<PhysicsEventKind>())
+            {
+                var arg = k is PhysicsEventKind.TriggerEnter or PhysicsEventKind.TriggerStay or PhysicsEventKind.TriggerExit ? typeof(Collider) : typeof(Collision);
+                var m = t.GetMethod(Handler(k), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public, new[] { arg });
+                if (m != null && m.DeclaringType != typeof(Behaviour)) bits |= 1 << (int)k;
+            }
+            declared[t] = bits;
+        }
+        return b.physicsHandlers = bits;
     }
 }

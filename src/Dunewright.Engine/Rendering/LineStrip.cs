@@ -17,7 +17,7 @@ public sealed class LineStrip : Behaviour
     /// <summary>Height above the given points, so the ribbon does not flicker into the ground.</summary>
     public float lift = 0.03f;
 
-    readonly List<LinePoint> points = new();
+    readonly LinePoints points = new();
     bool breakNext = true;
     int version;
 
@@ -37,12 +37,10 @@ public sealed class LineStrip : Behaviour
     public bool AddPoint(Vector3 position, Vector3 up, float width, float alpha)
     {
         if (!breakNext && points.Count > 0 && Vector3.DistanceSquared(points[^1].position, position) < minDistance * minDistance) return false;
-        // Room for the most it keeps, once: growing by doubling made garbage at every new strip.
-        if (points.Capacity == 0) points.Capacity = Math.Max(2, maxPoints) + 1;
         var n = up.LengthSquared() > 1e-12f ? Vector3.Normalize(up) : Vector3.UnitY;
-        points.Add(new LinePoint(position, n, width, Mathf.Clamp01(alpha), breakNext));
+        // Room for the most it keeps, made once; past it the oldest point goes.
+        points.Add(new LinePoint(position, n, width, Mathf.Clamp01(alpha), breakNext), Math.Max(2, maxPoints));
         breakNext = false;
-        if (points.Count > Math.Max(2, maxPoints)) points.RemoveAt(0);
         version++;
         return true;
     }

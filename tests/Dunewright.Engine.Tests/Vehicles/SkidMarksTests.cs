@@ -82,6 +82,37 @@ public class SkidMarksTests
         Assert.Same(strip, marks.StripOf(Lay(marks, last, 1500)));
     }
 
+    [Theory]
+    [InlineData(4, 3)]
+    [InlineData(4, 4)]
+    [InlineData(4, 11)]
+    [InlineData(2, 7)]
+    public void A_full_strip_keeps_its_newest_points_oldest_first_and_its_breaks(int room, int laid)
+    {
+        Reset();
+        var strip = new GameObject("Strip").AddComponent<LineStrip>(l => { l.maxPoints = room; l.minDistance = 0.01f; });
+        for (int i = 0; i < laid; i++)
+        {
+            if (i % 3 == 0) strip.Break();
+            strip.AddPoint(new Vector3(0, 0, i), 0.3f, i / 10f);
+        }
+        var kept = Enumerable.Range(Math.Max(0, laid - room), Math.Min(room, laid)).ToList();
+        Assert.Equal(kept.Select(i => (float)i), Enumerable.Range(0, strip.pointCount).Select(i => strip.Points[i].position.Z));
+        Assert.Equal(kept.Select(i => i % 3 == 0), strip.Points.Select(p => p.segmentStart));
+        Assert.Equal(laid - 1f, strip.Points[^1].position.Z);
+        Assert.Throws<ArgumentOutOfRangeException>(() => strip.Points[strip.pointCount]);
+
+        // A smaller room later (at least two points) keeps as many as it held, each new one taking the oldest one's place.
+        strip.maxPoints = 1;
+        strip.AddPoint(new Vector3(0, 0, laid), 0.3f, 1f);
+        Assert.Equal(Math.Min(room, laid), strip.pointCount);
+        Assert.Equal(laid, strip.Points[^1].position.Z);
+        strip.Clear();
+        Assert.Equal(0, strip.pointCount);
+        strip.AddPoint(new Vector3(5, 0, 0), 0.3f, 1f);
+        Assert.True(strip.Points[0].segmentStart);
+    }
+
     [Fact]
     public void The_oldest_strip_makes_room_and_its_marks_are_gone()
     {
