@@ -88,6 +88,18 @@ public sealed class TerrainEffectTests : IDisposable
         car.transform.position = new Vector3(3, -0.3f, 3);
         env.GameSeconds(0.1f);
         Assert.True(wet.enabled);
+
+        // Driven in from the dry side a little at a time, the wheel splashes in the step its ball reaches the water.
+        for (float x = -24f; x <= -4f; x += 0.25f)
+        {
+            car.transform.position = new Vector3(x, 0f, 0);
+            int step = Time.fixedStepCount;
+            while (Time.fixedStepCount == step) env.Frames(1);
+            // The ball's centre is 0.5 m over the water's top; it reaches in once within 0.6 m of the volume's edge.
+            float off = MathF.Max(0f, -5f - (x + 2f));
+            bool reaches = off * off + 0.25f < 0.36f;
+            Assert.True(wet.enabled == reaches, $"at x = {x}");
+        }
     }
 
     [Fact]
