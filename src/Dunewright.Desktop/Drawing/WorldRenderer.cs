@@ -101,11 +101,33 @@ internal sealed unsafe class WorldRenderer
             int glY = height - (int)(pr.y + pr.height);
             int detail = DetailHeight > 0 ? (int)(pr.height * DetailHeight / height) : h;
             if (cam.redrawInterval > 1 && !FreshViews) DrawKept(cam, x, (int)pr.y, w, h, detail, width, height);
-            else if (GraphicsOptions.RenderScale < 1f && w == width && h == height && !FreshViews) DrawScaled(cam, w, h, detail);
+            else if (Stretched(w, h, width, height, GraphicsOptions.RenderScale, FreshViews, cam.redrawInterval)) DrawScaled(cam, w, h, detail);
             else DrawCamera(cam, x, glY, w, h, detail);
         }
         views.Forget(cameras);
         Restore2D(width, height);
+    }
+
+    /// <summary>Whether a camera <paramref name="w"/> by <paramref name="h"/> pixels is drawn at a share of the target's
+    /// resolution and stretched over all of it (and so covers every pixel of a <paramref name="width"/> by
+    /// <paramref name="height"/> target).</summary>
+    internal static bool Stretched(int w, int h, int width, int height, float renderScale, bool freshViews, int redrawInterval)
+        => !freshViews && redrawInterval <= 1 && renderScale < 1f && w == width && h == height;
+
+    /// <summary>
+    /// Whether the next <see cref="DrawCameras"/> covers every pixel of the window with a stretched picture. The window's
+    /// own depth is then never read either, so clearing it first would be wasted: on a software rasteriser clearing the
+    /// window's colour and depth costs 2-3 ms of processor time a frame.
+    /// </summary>
+    public bool CoversWindow(int width, int height)
+    {
+        Camera.GetAllCameras(cameras);
+        foreach (var cam in cameras)
+        {
+            var pr = cam.PixelRectFor(width, height);
+            if (Stretched((int)pr.width, (int)pr.height, width, height, GraphicsOptions.RenderScale, FreshViews, cam.redrawInterval)) return true;
+        }
+        return false;
     }
 
     /// <summary>Draws every camera anew, ignoring kept pictures (for screenshots).</summary>

@@ -186,7 +186,8 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         DrawStats.End();
         if (marked) LoadMarks.Mark("frame: shadows; " + UploadTally.Take());
         RL.Raylib.BeginDrawing();
-        RL.Raylib.ClearBackground(RL.Color.Black);
+        // A stretched picture of the world covers the whole window: the clear would only be painted over.
+        if (!world.CoversWindow(w, h)) RL.Raylib.ClearBackground(RL.Color.Black);
         try
         {
             world.DrawCameras(w, h);
