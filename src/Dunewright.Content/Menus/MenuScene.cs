@@ -37,14 +37,14 @@ public static class MenuScene
         // The first saves (the new profile as the menus build, the settings as the first mission opens) find their
         // writers ready.
         Task.Run(() => { DataFolder.PrepareWriting(); Settings.PrepareSaving(); });
-        // What only a level needs starts once the menus are built (their pictures painted, the garage's props made from
-        // the shapes the world's props share), so that on a few processors it does not hold back the menus' first
-        // frame; a level pressed before the world is done waits for it.
+        // What only a level needs starts once the menus' first frame is shown (their pictures painted, the garage's
+        // props made from the shapes the world's props share, the first frame's programs compiled), so that on a few
+        // processors it does not hold the menus back; a level pressed before the world is done waits for it.
         Task.Run(() =>
         {
             MenuIcons.FinishAhead();
             PromoGames.FinishAhead();
-            built.Task.Wait(MenusBuildAtMost);
+            shown.Task.Wait(MenusShownAtMost);
             LoadMarks.Mark("the world and the HUD's pictures started ahead");
             EnvironmentWorld.BuildAhead();
             // Each HUD picture is painted under the HUD set's own lock, so a level built meanwhile just waits for it.
@@ -53,10 +53,13 @@ public static class MenuScene
         });
     }
 
-    /// <summary>Done when the menus' build ends, however it ends; what a level needs is started ahead after it.</summary>
-    static readonly TaskCompletionSource built = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    /// <summary>A build that never comes (a start on another scene) holds nothing back for longer than this.</summary>
-    static readonly TimeSpan MenusBuildAtMost = TimeSpan.FromSeconds(3);
+    /// <summary>Done once the menus' first frame is shown, or their build failed; what a level needs starts after it.</summary>
+    static readonly TaskCompletionSource shown = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    /// <summary>Menus that never show (a start on another scene) hold nothing back for longer than this.</summary>
+    static readonly TimeSpan MenusShownAtMost = TimeSpan.FromSeconds(3);
+
+    /// <summary>The menus' first frame is on the screen (their first frame's logic runs before it is drawn, the second's after).</summary>
+    internal static void FirstFrameShown() => shown.TrySetResult();
 
     public static void Build() => Build(null);
 
@@ -64,7 +67,11 @@ public static class MenuScene
     public static void Build(string clickFileName)
     {
         try { BuildMenus(clickFileName); }
-        finally { built.TrySetResult(); }
+        catch
+        {
+            FirstFrameShown();
+            throw;
+        }
     }
 
     static void BuildMenus(string clickFileName)
