@@ -53,13 +53,31 @@ public static class DisplayVehicle
         // Pale ice blue that glows a little, so it reads as a ghost at any distance and in any light.
         ghost ??= new Material(Palette.Menus.Ghost.WithAlpha(0.42f)) { transparent = true, smoothness = 0.3f, emission = Palette.Menus.GhostGlow };
         var root = Build(bp, name);
+        // Through a see-through tank a belt's links and the road wheels' spokes are lines behind lines: plain shapes
+        // in their place, a tenth of the tank's triangles.
+        var belt = bp.tracks != null ? TrackMeshes.PlainBelt(bp.tracks) : null;
+        var roadWheel = bp.tracks != null ? PlainRoadWheel(bp.wheelRadius - bp.tracks.roadWheelInset, bp.wheelWidth) : null;
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>(true))
         {
             r.material = ghost;
             r.castShadows = false;
+            if (belt != null && r.name.StartsWith("Track ", StringComparison.Ordinal)) r.mesh = belt;
+            else if (roadWheel != null && r.name.StartsWith("Wheel ", StringComparison.Ordinal)) r.mesh = roadWheel;
         }
         root.SetActive(false);
         return root;
+    }
+
+    static readonly Dictionary<(float, float), Mesh> plainRoadWheels = new();
+
+    /// <summary>A road wheel as a plain ten-sided drum, axle along X.</summary>
+    static Mesh PlainRoadWheel(float radius, float width)
+    {
+        lock (plainRoadWheels)
+        {
+            if (plainRoadWheels.TryGetValue((radius, width), out var made)) return made;
+            return plainRoadWheels[(radius, width)] = MeshMerge.Combine(new[] { MeshPart.At(Primitives.Cylinder(radius, width, 10), Vector3.Zero, Quat.Euler(0, 0, 90), Vector3.One, Palette.Rubber) }, "Road Wheel Plain");
+        }
     }
 
     static (Mesh, Mesh, Mesh) MeshesOf(VehicleBlueprint bp)

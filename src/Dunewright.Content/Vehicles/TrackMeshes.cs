@@ -94,6 +94,40 @@ public static class TrackMeshes
         }
     }
 
+    static readonly Dictionary<TrackBlueprint, Mesh> plainBelts = new();
+
+    /// <summary>
+    /// The belt as one smooth band round its loop, no links or grousers: a tenth of the triangles, for a see-through
+    /// look where the links would only be lines through lines (the ghost). Made once per blueprint.
+    /// </summary>
+    public static Mesh PlainBelt(TrackBlueprint t)
+    {
+        lock (plainBelts)
+        {
+            if (plainBelts.TryGetValue(t, out var made)) return made;
+            var loop = Loop(t);
+            var middle = new Vector2(0f, t.endY);
+            float half = t.beltThickness / 2f, w = t.beltWidth / 2f;
+            var b = new MeshBuilder { color = Palette.Rubber };
+            for (int i = 0; i < loop.Count; i++)
+            {
+                Vector2 p = loop[i], q = loop[(i + 1) % loop.Count];
+                var along = q - p;
+                if (along.LengthSquared() < 1e-8f) continue;
+                var outward = Vector2.Normalize(new Vector2(-along.Y, along.X));
+                if (Vector2.Dot(outward, (p + q) / 2f - middle) < 0f) outward = -outward;
+                Vector3 At(Vector2 v, float x) => new(x, v.Y, v.X);
+                Vector2 po = p + outward * half, qo = q + outward * half, pi = p - outward * half, qi = q - outward * half;
+                var n = new Vector3(0f, outward.Y, outward.X);
+                b.FlatQuad(At(po, -w), At(po, w), At(qo, w), At(qo, -w), n);
+                b.FlatQuad(At(pi, -w), At(pi, w), At(qi, w), At(qi, -w), -n);
+                b.FlatQuad(At(pi, w), At(po, w), At(qo, w), At(qi, w), Vector3.UnitX);
+                b.FlatQuad(At(pi, -w), At(po, -w), At(qo, -w), At(qi, -w), -Vector3.UnitX);
+            }
+            return plainBelts[t] = b.ToMesh("Track Belt Plain");
+        }
+    }
+
     /// <summary>A road wheel: rubber rim, steel disc, hub and spokes, so the spin shows; axle along X.</summary>
     public static Mesh RoadWheel(float radius, float width)
     {

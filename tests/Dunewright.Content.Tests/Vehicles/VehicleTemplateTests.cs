@@ -106,4 +106,24 @@ public class VehicleTemplateTests
             else Assert.Equal(0.75f, alpha, 3);
         }
     }
+    [Fact]
+    public void The_tanks_ghost_has_its_shape_in_plain_belts_and_drums_for_a_fraction_of_the_display_tanks_triangles()
+    {
+        static int Triangles(GameObject go) => go.GetComponentsInChildren<MeshRenderer>(true).Sum(r => r.mesh!.triangles.Length / 3);
+        var bp = VehicleTemplates.Tank();
+        var shown = DisplayVehicle.Build(bp, "Shown Tank");
+        var ghost = DisplayVehicle.Ghost(bp, "Ghost Tank");
+        var parts = ghost.GetComponentsInChildren<MeshRenderer>(true);
+        // The same parts in the same places, every one in the ghost's look.
+        Assert.Equal(shown.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.name), parts.Select(r => r.name));
+        Assert.All(parts, r => Assert.True(r.material!.transparent && !r.castShadows, r.name));
+        var belt = parts.Single(r => r.name == "Track L").mesh!;
+        Assert.InRange(belt.triangles.Length / 3, 100, 400);
+        var (min, max) = belt.Bounds();
+        Assert.InRange(max.Z - min.Z, 2f * bp.tracks!.endZ, 2f * (bp.tracks.endZ + bp.tracks.endRadius) + 0.2f);
+        Assert.True(Triangles(ghost) * 3 < Triangles(shown), $"ghost {Triangles(ghost)} against {Triangles(shown)} triangles");
+        // A wheeled vehicle's ghost keeps its own wheels.
+        var truck = DisplayVehicle.Ghost(VehicleTemplates.ArmyTruck(), "Ghost Truck");
+        Assert.Equal(Triangles(DisplayVehicle.Build(VehicleTemplates.ArmyTruck(), "Shown Truck")), Triangles(truck));
+    }
 }
