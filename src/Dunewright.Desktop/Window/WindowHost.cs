@@ -123,6 +123,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         ScreenCapture.Capturer = Capture;
         IsOpen = true;
         if (LoadMarks.On) SceneManager.sceneLoaded += _ => markFrames = 3;
+        SceneManager.sceneLoaded += _ => framesToHeapTrim = HeapTrimFrames;
         clock.Start();
         lastTime = 0;
         Log.Info($"window open at {RL.Raylib.GetScreenWidth()}x{RL.Raylib.GetScreenHeight()}");
@@ -141,6 +142,11 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     {
         while (IsOpen && !Application.quitRequested) StepFrame();
     }
+
+    /// <summary>Frames after a scene is built before the C heap's free pages are handed back: its first frames still
+    /// upload and compile what it shows.</summary>
+    const int HeapTrimFrames = 30;
+    int framesToHeapTrim;
 
     public void StepFrame()
     {
@@ -172,6 +178,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         DrawFrame(marked);
         LastDrawMs = (clock.Elapsed.TotalSeconds - afterLogic) * 1000.0;
         world.EndFrame();
+        if (framesToHeapTrim > 0 && --framesToHeapTrim == 0) NativeHeap.GiveBackFreePages();
         audio.Update();
         AfterFrame?.Invoke();
     }
