@@ -29,7 +29,8 @@ public sealed class QuickStartSmokeTests : IDisposable
             "click ModeSelection/Campaign",
             "wait 0.3",
             "click EnvironmentSelection/Missions/Level1",
-            "wait 1",
+            // The level builds under its loading panel while the frames go on: a loaded machine needs longer.
+            "wait 4",
             $"dump {dump}",
             "quit",
         });
