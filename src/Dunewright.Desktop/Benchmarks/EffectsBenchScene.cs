@@ -22,16 +22,10 @@ internal static class EffectsBenchScene
 
     static void Build()
     {
-        GameRandom.InitState(23);
-        BareTerrainScene.TheatreId = 2;
-        BareTerrainScene.Build();
-        var cam = EngineObject.FindObjectOfType<Camera>()!;
+        var cam = WinterBenchSet.Build();
         var ground = EnvironmentWorld.Shared.Ground;
         var at = new Vector2(40f, 40f);
         cam.transform.SetPositionAndRotation(ground.Ground(at) + new Vector3(0f, 2.6f, 0f), Quat.Euler(8f, 0f, 0f));
-
-        var falling = FallingWeather.Build(Weather.Snow, GraphicsOptions.Particles);
-        new GameObject("SnowController").AddComponent<SnowController>(s => { s.Camera = cam; s.RainFallParticleSystem = falling; s.RainHeight = 9f; s.RainForwardOffset = 10f; });
 
         var wreck = new GameObject("Wreck");
         wreck.transform.position = ground.Ground(at + new Vector2(4f, 10f)) + new Vector3(0f, 1f, 0f);

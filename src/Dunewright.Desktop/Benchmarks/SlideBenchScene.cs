@@ -22,12 +22,7 @@ internal static class SlideBenchScene
 
     static void Build()
     {
-        GameRandom.InitState(23);
-        BareTerrainScene.TheatreId = 2;
-        BareTerrainScene.Build();
-        var cam = EngineObject.FindObjectOfType<Camera>()!;
-        var falling = FallingWeather.Build(Weather.Snow, GraphicsOptions.Particles);
-        new GameObject("SnowController").AddComponent<SnowController>(s => { s.Camera = cam; s.RainFallParticleSystem = falling; s.RainHeight = 9f; s.RainForwardOffset = 10f; });
+        var cam = WinterBenchSet.Build();
 
         var tank = EngineObject.Instantiate(VehicleTemplates.Drivable[VehicleTemplates.TankIndex]);
         tank.SetActive(true);

@@ -58,11 +58,8 @@ internal static partial class GlCalls
             uint id = 0;
             GenTextures(1, &id);
             if (id == 0) return 0;
+            SetParameters(id, (TextureMinFilter, Nearest), (TextureMagFilter, Nearest), (TextureWrapS, ClampToEdge), (TextureWrapT, ClampToEdge));
             BindTexture(Texture2D, id);
-            TexParameter(Texture2D, TextureMinFilter, Nearest);
-            TexParameter(Texture2D, TextureMagFilter, Nearest);
-            TexParameter(Texture2D, TextureWrapS, ClampToEdge);
-            TexParameter(Texture2D, TextureWrapT, ClampToEdge);
             TexImage2D(Texture2D, 0, DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, 0);
             BindTexture(Texture2D, 0);
             return id;
@@ -78,55 +75,35 @@ internal static partial class GlCalls
 
     const int SwizzleR = 0x8E42, SwizzleG = 0x8E43, SwizzleB = 0x8E44, SwizzleA = 0x8E45, One = 1, Red = 0x1903;
 
-    /// <summary>A one-channel texture is read as white with that channel as its alpha (a font atlas). False where GL cannot be asked.</summary>
-    public static bool WhiteWithRedAsAlpha(uint texture)
+    /// <summary>Sets a texture's parameters (name, value pairs) and unbinds it. False where GL cannot be asked.</summary>
+    static bool SetParameters(uint texture, params ReadOnlySpan<(int name, int value)> parameters)
     {
         try
         {
             BindTexture(Texture2D, texture);
-            TexParameter(Texture2D, SwizzleR, One);
-            TexParameter(Texture2D, SwizzleG, One);
-            TexParameter(Texture2D, SwizzleB, One);
-            TexParameter(Texture2D, SwizzleA, Red);
+            foreach (var (name, value) in parameters) TexParameter(Texture2D, name, value);
             BindTexture(Texture2D, 0);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
     }
+
+    /// <summary>A one-channel texture is read as white with that channel as its alpha (a font atlas). False where GL cannot be asked.</summary>
+    public static bool WhiteWithRedAsAlpha(uint texture) =>
+        SetParameters(texture, (SwizzleR, One), (SwizzleG, One), (SwizzleB, One), (SwizzleA, Red));
 
     /// <summary>
     /// A picture shown smaller than its texels reads one texel of the nearest mip level instead of blending four
     /// (seen larger, it still blends). Unbinds the active slot's texture.
     /// </summary>
-    public static void MinifyFromNearestTexel(uint texture)
-    {
-        try
-        {
-            BindTexture(Texture2D, texture);
-            TexParameter(Texture2D, TextureMinFilter, NearestMipmapNearest);
-            BindTexture(Texture2D, 0);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
-    }
+    public static void MinifyFromNearestTexel(uint texture) => SetParameters(texture, (TextureMinFilter, NearestMipmapNearest));
 
     /// <summary>
     /// Makes a depth texture answer a lookup with how much of its 2x2 neighbourhood lies nearer than the given
     /// depth, blended: soft shadow edges from one lookup instead of several. False where GL cannot be asked.
     /// </summary>
-    public static bool UseDepthComparison(uint texture)
-    {
-        try
-        {
-            BindTexture(Texture2D, texture);
-            TexParameter(Texture2D, TextureCompareMode, CompareRefToTexture);
-            TexParameter(Texture2D, TextureCompareFunc, LessOrEqual);
-            TexParameter(Texture2D, TextureMinFilter, Linear);
-            TexParameter(Texture2D, TextureMagFilter, Linear);
-            BindTexture(Texture2D, 0);
-            return true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
-    }
+    public static bool UseDepthComparison(uint texture) => SetParameters(texture,
+        (TextureCompareMode, CompareRefToTexture), (TextureCompareFunc, LessOrEqual), (TextureMinFilter, Linear), (TextureMagFilter, Linear));
 
     [LibraryImport("libGL.so.1", EntryPoint = "glBindFramebuffer")]
     private static partial void BindFramebuffer(int target, uint framebuffer);
