@@ -5,7 +5,7 @@ namespace Dunewright.Engine.Tests;
 public sealed class LoadMarksTests : IDisposable
 {
     readonly bool wasOn = LoadMarks.On;
-    readonly Func<double>? clock = LoadMarks.ThreadClock;
+    readonly Func<double> clock = LoadMarks.ThreadClock;
 
     public void Dispose()
     {

@@ -41,7 +41,7 @@ public sealed class AnalyticsScriptTests : IDisposable
         var lines = Lines();
         Assert.Equal(new[] { "level_start", "PauseResume", "" }, lines.Select(l => l.GetProperty("name").GetString()));
         Assert.Equal("3", lines[0].GetProperty("parameters").GetProperty("level_index").GetString());
-        Assert.Equal(0, lines[1].GetProperty("parameters").EnumerateObject().Count());
+        Assert.Empty(lines[1].GetProperty("parameters").EnumerateObject());
         Assert.True(DateTime.TryParse(lines[0].GetProperty("time").GetString(), out _));
     }
 
