@@ -30,8 +30,7 @@ public class WaterNearWheels : Behaviour
         if (askedStep == step) return near;
         askedStep = step;
         var at = transform.TransformPoint(centre);
-        var s = transform.lossyScale;
-        float room = Room * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        float room = Room * WaterWheel.LargestScale(transform);
         // Within the room of a dry ask the whole ball stays inside the wider one, which met no water.
         if (step - dryStep < DryHold && Vector3.DistanceSquared(at, dryAt) < room * room) return near = false;
         if (!WaterWheel.TouchesWater(transform, centre, radius + Room, layerMask))

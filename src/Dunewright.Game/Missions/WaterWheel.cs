@@ -52,9 +52,14 @@ public class WaterWheel : Behaviour
     /// <summary>Whether a ball given in an object's space overlaps a volume tagged "Water" on the given layers.</summary>
     internal static bool TouchesWater(Transform space, Vector3 centre, float radius, int layerMask)
     {
-        var s = space.lossyScale;
-        float r = radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-        return Physics.CheckSphere(space.TransformPoint(centre), r, layerMask, QueryTriggerInteraction.Collide, WaterTag);
+        return Physics.CheckSphere(space.TransformPoint(centre), radius * LargestScale(space), layerMask, QueryTriggerInteraction.Collide, WaterTag);
+    }
+
+    /// <summary>How much a ball in this object's space grows in the world: its largest scale, as a sphere collider's does.</summary>
+    internal static float LargestScale(Transform space)
+    {
+        var s = Vector3.Abs(space.lossyScale);
+        return MathF.Max(s.X, MathF.Max(s.Y, s.Z));
     }
 
     public override void OnTriggerStay(Collider other)
