@@ -34,9 +34,8 @@ public static class MenuScene
         // The garage's ground grain and the menus' music, both made from nothing but numbers.
         Task.Run(() => Pictures.GroundDetail);
         Task.Run(() => MenuMusic.Clip);
-        // The first saves (the new profile as the menus build, the settings as the first mission opens) find their
-        // writers ready.
-        Task.Run(() => { DataFolder.PrepareWriting(); Settings.PrepareSaving(); });
+        // The first settings save (as the first mission opens) finds its writer ready.
+        Task.Run(Settings.PrepareSaving);
         // What only a level needs starts once the menus' first frame is shown (their pictures painted, the garage's
         // props made from the shapes the world's props share, the first frame's programs compiled), so that on a few
         // processors it does not hold the menus back; a level pressed before the world is done waits for it.

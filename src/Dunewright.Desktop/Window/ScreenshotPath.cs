@@ -30,7 +30,7 @@ public static class ScreenshotPath
     {
         var dir = Path.GetDirectoryName(full) ?? ".";
         // A name nobody can guess, and nothing may be there: the picture writer would follow a planted link.
-        var tmp = Path.Combine(dir, $".{Path.GetFileNameWithoutExtension(full)}.{Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(6))}.tmp.png");
+        var tmp = Path.Combine(dir, $".{Path.GetFileNameWithoutExtension(full)}.{Engine.DataFolder.UnguessableName()}.tmp.png");
         try
         {
             if (Engine.DataFolder.KindOf(tmp) != Engine.FileKind.Missing) return false;

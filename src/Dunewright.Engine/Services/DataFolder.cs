@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
 using System.Globalization;
-using System.Security.Cryptography;
 using Microsoft.Win32.SafeHandles;
 
 namespace Dunewright.Engine;
@@ -120,16 +119,17 @@ public static class DataFolder
     /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> and leave the old file.
     /// </summary>
     /// <summary>
-    /// Starts the system's random source that names the temporary files, ahead of the first write: it loads the
-    /// crypto library (about 10 ms), and the first write comes as the menus build. Safe on any thread.
+    /// Twelve hex digits nobody can guess, to name a temporary file. A new GUID's first six bytes come from the
+    /// system's secure random source read straight from the kernel, so the crypto library (about 4.5 MB resident and
+    /// 10 ms to load) is never needed for them.
     /// </summary>
-    public static void PrepareWriting() => RandomNumberGenerator.GetBytes(6);
+    public static string UnguessableName() => Guid.NewGuid().ToString("N")[..12];
 
     public static void WriteAtomically(string fullPath, ReadOnlySpan<byte> bytes)
     {
         string folder = Path.GetDirectoryName(fullPath)
             ?? throw new ArgumentException($"not a file path: {fullPath}", nameof(fullPath));
-        string temp = Path.Combine(folder, $"{Path.GetFileName(fullPath)}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6))}{TemporarySuffix}");
+        string temp = Path.Combine(folder, $"{Path.GetFileName(fullPath)}.{UnguessableName()}{TemporarySuffix}");
         bool created = false;
         try
         {
