@@ -72,11 +72,18 @@ public sealed class TheatreDress
             var n = i < mesh.normals.Length ? mesh.normals[i] : Vector3.UnitY;
             colours[i] = paint(mesh.vertices[i], n, old);
         }
+        // A coarser level drawing from its mesh's own vertices takes the new colours as they are.
+        return Copy(mesh, colours, mesh.lods?.Select(l => SharesVertices(l, mesh) ? Copy(l, colours, null) : Recolour(l, paint)).ToArray());
+    }
+
+    static bool SharesVertices(Mesh level, Mesh mesh) => ReferenceEquals(level.vertices, mesh.vertices) && ReferenceEquals(level.colors, mesh.colors);
+
+    static Mesh Copy(Mesh mesh, Color32[] colours, Mesh[] lods)
+    {
         var copy = new Mesh
         {
             name = mesh.name, vertices = mesh.vertices, normals = mesh.normals, uv = mesh.uv, triangles = mesh.triangles,
-            colors = colours, cellSize = mesh.cellSize,
-            lods = mesh.lods?.Select(l => Recolour(l, paint)).ToArray(),
+            colors = colours, cellSize = mesh.cellSize, lods = lods,
         };
         copy.MarkChanged();
         return copy;

@@ -53,15 +53,54 @@ public static class TerrainMesh
         int cx = heights.GetLength(0) - 1, cz = heights.GetLength(1) - 1;
         float cell = MathF.Max(size.X / cx, size.Y / cz);
         var list = new List<Mesh>();
+        // Chunks of one size have the same full-detail triangles, and flat ground gives coarse levels alike too: one
+        // array of each is kept for all (a map of 400 chunks held 2 MB of identical indices).
+        var alike = new Dictionary<IndexKey, TriangleIndices>();
         for (int z = 0; z < cz; z += chunkCells)
             for (int x = 0; x < cx; x += chunkCells)
             {
                 var chunk = Build(heights, size, colour, x, z, chunkCells, chunkCells);
                 chunk.cellSize = cell;
+                chunk.triangles = Shared(alike, chunk.triangles);
                 chunk.lods = BuildLevels(chunk, Math.Min(chunkCells, cx - x), Math.Min(chunkCells, cz - z), cell);
+                if (chunk.lods != null) foreach (var lod in chunk.lods) lod.triangles = Shared(alike, lod.triangles);
                 list.Add(chunk);
             }
         return list.ToArray();
+    }
+
+    static TriangleIndices Shared(Dictionary<IndexKey, TriangleIndices> alike, TriangleIndices indices)
+    {
+        var key = new IndexKey(indices);
+        if (alike.TryGetValue(key, out var kept)) return kept;
+        alike[key] = indices;
+        return indices;
+    }
+
+    /// <summary>Index lists compared by what they hold.</summary>
+    readonly struct IndexKey : IEquatable<IndexKey>
+    {
+        readonly TriangleIndices indices;
+        readonly int hash;
+
+        public IndexKey(TriangleIndices indices)
+        {
+            this.indices = indices;
+            var h = new HashCode();
+            for (int i = 0; i < indices.Length; i++) h.Add(indices[i]);
+            hash = h.ToHashCode();
+        }
+
+        public bool Equals(IndexKey other)
+        {
+            if (hash != other.hash || indices.Length != other.indices.Length || indices.IsNarrow != other.indices.IsNarrow) return false;
+            if (indices.IsNarrow) return indices.Narrow.SequenceEqual(other.indices.Narrow);
+            for (int i = 0; i < indices.Length; i++) if (indices[i] != other.indices[i]) return false;
+            return true;
+        }
+
+        public override bool Equals(object? obj) => obj is IndexKey k && Equals(k);
+        public override int GetHashCode() => hash;
     }
 
     static Mesh[]? BuildLevels(Mesh full, int cellsX, int cellsZ, float cell)
@@ -79,15 +118,16 @@ public static class TerrainMesh
 
     /// <summary>
     /// Part of the grid with only every <paramref name="stride"/>th height inside, but every height along its edges,
-    /// so it meets a neighbour drawn at any level without a crack. Vertices take the full grid's normals and colours,
-    /// so light and colour stay where they were.
+    /// so it meets a neighbour drawn at any level without a crack. It draws from the full grid's own vertices, normals
+    /// and colours, so light and colour stay where they were.
     /// </summary>
     public static Mesh BuildCoarse(float[,] heights, Vector2 size, Func<Vector3, Vector3, Color> colour, int x0, int z0, int cellsX, int cellsZ, int stride)
         => Coarsen(Build(heights, size, colour, x0, z0, cellsX, cellsZ), cellsX, cellsZ, stride);
 
     /// <summary>
-    /// The coarse level of a chunk built by <see cref="Build(float[,], Vector2, Func{Vector3, Vector3, Color}, int, int, int, int)"/>,
-    /// taking its vertices as they are: nothing is sampled or coloured twice.
+    /// The coarse level of a chunk built by <see cref="Build(float[,], Vector2, Func{Vector3, Vector3, Color}, int, int, int, int)"/>:
+    /// its own triangles over the chunk's vertex arrays, shared as they are (nothing sampled, coloured or kept twice;
+    /// the vertices it skips cost the card a little, the whole map's copy of every level would cost far more).
     /// </summary>
     public static Mesh Coarsen(Mesh full, int cellsX, int cellsZ, int stride)
     {
@@ -95,21 +135,13 @@ public static class TerrainMesh
             throw new ArgumentException("the chunk must hold at least two whole steps each way", nameof(stride));
         int row = cellsX + 1;
         if (full.vertices.Length != row * (cellsZ + 1)) throw new ArgumentException("not a chunk of that many cells", nameof(full));
-        var remap = new int[full.vertices.Length];
-        Array.Fill(remap, -1);
-        var used = new List<int>();
         var tris = new List<int>();
-        int V(int gx, int gz)
-        {
-            int src = gz * row + gx;
-            if (remap[src] < 0) { remap[src] = used.Count; used.Add(src); }
-            return remap[src];
-        }
+        int V(int gx, int gz) => gz * row + gx;
         void Up(int a, int c, int d)
         {
             // Wound to face up, the way the full grid's triangles do; a sliver with no area is left out.
-            var pa = full.vertices[used[a]];
-            float y = Vector3.Cross(full.vertices[used[c]] - pa, full.vertices[used[d]] - pa).Y;
+            var pa = full.vertices[a];
+            float y = Vector3.Cross(full.vertices[c] - pa, full.vertices[d] - pa).Y;
             if (y > 1e-9f) { tris.Add(a); tris.Add(c); tris.Add(d); }
             else if (y < -1e-9f) { tris.Add(a); tris.Add(d); tris.Add(c); }
         }
@@ -126,14 +158,13 @@ public static class TerrainMesh
         Stitch(cellsX, s, i => V(i, cellsZ), j => V(j, cellsZ - s), Up);
         Stitch(cellsZ, s, i => V(0, i), j => V(s, j), Up);
         Stitch(cellsZ, s, i => V(cellsX, i), j => V(cellsX - s, j), Up);
-        T[] Pick<T>(T[] from) => from.Length == full.vertices.Length ? used.Select(i => from[i]).ToArray() : Array.Empty<T>();
         var mesh = new Mesh
         {
             name = full.name,
-            vertices = Pick(full.vertices),
-            normals = full.normals.Length == full.vertices.Length ? full.normals.Pick(used) : default,
-            uv = Pick(full.uv),
-            colors = Pick(full.colors),
+            vertices = full.vertices,
+            normals = full.normals,
+            uv = full.uv,
+            colors = full.colors,
             triangles = TriangleIndices.From(tris),
         };
         mesh.MarkChanged();

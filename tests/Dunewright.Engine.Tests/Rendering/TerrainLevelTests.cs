@@ -81,6 +81,23 @@ public class TerrainLevelTests
     }
 
     [Fact]
+    public void Levels_draw_from_their_chunks_vertices_and_chunks_alike_share_their_triangles()
+    {
+        var heights = Bumpy(33);
+        var chunks = TerrainMesh.BuildChunks(heights, new Vector2(64, 64), (p, n) => new Color(p.X / 64f, n.Y, 0f), 16);
+        foreach (var chunk in chunks)
+            foreach (var lod in chunk.lods!)
+            {
+                Assert.Same(chunk.vertices, lod.vertices);
+                Assert.Same(chunk.colors, lod.colors);
+                Assert.True(lod.triangles.Length < chunk.triangles.Length);
+            }
+        // Every chunk is 16 by 16 cells: one list of full-detail triangles serves all four.
+        Assert.All(chunks, c => Assert.True(c.triangles.Narrow == chunks[0].triangles.Narrow));
+        Assert.Equal(TerrainMesh.Build(heights, new Vector2(64, 64), null, 16, 16, 16, 16).triangles.ToArray(), chunks[3].triangles.ToArray());
+    }
+
+    [Fact]
     public void Chunks_too_small_or_uneven_for_a_step_get_no_coarser_level_of_it()
     {
         var heights = Bumpy(11);
