@@ -27,6 +27,9 @@ public static class Input
     const float AxisSensitivity = 3f;
 
     public static Vector2 mousePosition => pointer;
+    /// <summary>Whether a device has put a pointer on the window at all: a window's mouse does every frame, a headless
+    /// run only when its driver places one.</summary>
+    public static bool hasPointer { get; private set; }
     public static Vector2 mouseDelta { get; private set; }
     public static float mouseScrollDelta { get; private set; }
     public static int touchCount => touchList.Count;
@@ -103,7 +106,11 @@ public static class Input
     /// <summary>A press that lasts exactly one frame (down this frame, up the next), whatever the device says.</summary>
     public static void Pulse(KeyCode k) => pulses.Add(k);
 
-    public static void SetPointer(Vector2 position) => rawPointer = position;
+    public static void SetPointer(Vector2 position)
+    {
+        rawPointer = position;
+        hasPointer = true;
+    }
     public static void AddScroll(float amount) => rawWheel += amount;
     /// <summary>An analogue axis from a device, such as "Horizontal" from a gamepad stick (-1..1).</summary>
     public static void SetAxis(string name, float value) => rawAxes[name] = Math.Clamp(value, -1f, 1f);
@@ -160,6 +167,7 @@ public static class Input
         rawKeys.Clear(); held.Clear(); down.Clear(); up.Clear(); pulses.Clear();
         rawAxes.Clear(); smoothAxes.Clear(); touchList.Clear();
         rawPointer = pointer = lastPointer = Vector2.Zero;
+        hasPointer = false;
         rawWheel = 0f;
         mouseDelta = Vector2.Zero;
         mouseScrollDelta = 0f;

@@ -109,7 +109,10 @@ public static class EventSystem
 
         data.delta = pos - data.position;
         data.position = pos;
-        var hit = RaycastTop(pos);
+        // With no pointer anywhere (a headless run nothing points in) nothing is under it, so the walk over every
+        // widget is left out; a press, scripted or not, still looks at its spot, and while it is held.
+        bool look = Input.hasPointer || down || up || pressTarget || dragTarget;
+        var hit = look ? RaycastTop(pos) : null;
 
         var newHover = HandlerOf<IPointerEnterHandler>(hit);
         if (newHover != hover)

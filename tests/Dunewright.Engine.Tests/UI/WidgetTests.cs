@@ -231,6 +231,44 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void AButtonMovedUnderAStillPointerLightsUpAndGoesDarkWhenItMovesOff()
+    {
+        var canvas = UiFixture.Canvas();
+        var a = UiFixture.Button(canvas, "A", new Vector2(600, 600), new Vector2(100, 100));
+        var scale = 1280f / 1920f;
+        Input.SetPointer(new Vector2(200, 200) * scale);
+        host.Step(2);
+        Assert.Equal(SelectionState.Normal, a.state);
+
+        a.GetComponent<RectTransform>().anchoredPosition = new Vector2(200, 200);
+        host.StepFrame();
+        Assert.Equal(SelectionState.Highlighted, a.state);
+
+        a.gameObject.SetActive(false);
+        host.StepFrame();
+        a.gameObject.SetActive(true);
+        Assert.Equal(SelectionState.Normal, a.state);
+    }
+
+    [Fact]
+    public void WithNoPointerAScriptedClickLandsAndNothingStaysLit()
+    {
+        var canvas = UiFixture.Canvas();
+        // A button in the very corner, where a pointer nobody placed would sit.
+        var corner = UiFixture.Button(canvas, "Corner", new Vector2(50, 50), new Vector2(100, 100));
+        var b = UiFixture.Button(canvas, "B", new Vector2(400, 400), new Vector2(100, 100));
+        host.Step(2);
+        Assert.False(Input.hasPointer);
+        Assert.Equal(SelectionState.Normal, corner.state);
+
+        EventSystem.QueueClick(b.GetComponent<RectTransform>().GetScreenRect().center);
+        host.Step(3);
+        Assert.Equal(1, b.clickCount);
+        Assert.Equal(SelectionState.Normal, b.state);
+        Assert.Equal(SelectionState.Normal, corner.state);
+    }
+
+    [Fact]
     public void ATogglesClickFlipsItAndTellsListeners()
     {
         var canvas = UiFixture.Canvas();
