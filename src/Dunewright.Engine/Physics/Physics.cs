@@ -122,14 +122,24 @@ public static class Physics
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
-        if (!Usable(ref direction) || !(maxDistance > 0f) || !JitterMath.IsFinite(origin)) return Array.Empty<RaycastHit>();
         var hits = new List<RaycastHit>();
+        RaycastAll(origin, direction, hits, maxDistance, layerMask, queryTriggerInteraction);
+        return hits.Count == 0 ? Array.Empty<RaycastHit>() : hits.ToArray();
+    }
+
+    /// <summary>As above, into a list the caller keeps (emptied first), so that a ray cast every frame makes no
+    /// garbage; gives the number of hits.</summary>
+    public static int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+    {
+        results.Clear();
+        if (!Usable(ref direction) || !(maxDistance > 0f) || !JitterMath.IsFinite(origin)) return 0;
         foreach (var w in PhysicsStepper.Worlds)
         {
             w.Flush();
-            w.queries.Filter(layerMask, Triggers(queryTriggerInteraction)).RaycastAll(origin, direction, maxDistance, hits);
+            w.queries.Filter(layerMask, Triggers(queryTriggerInteraction)).RaycastAll(origin, direction, maxDistance, results);
         }
-        return hits.ToArray();
+        return results.Count;
     }
 
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity,

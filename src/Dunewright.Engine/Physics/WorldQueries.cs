@@ -380,16 +380,52 @@ internal sealed class WorldQueries
             if (!Segment(origin, dir, float.PositiveInfinity, box.Min.ToV() - pad, box.Max.ToV() + pad, out float exit)) return 0f;
             length = exit;
         }
+        var ray = new SegmentTest(origin, dir, length, radius);
         pendingCount = 0;
         Push(root);
         while (pendingCount > 0)
         {
             ref readonly var node = ref nodes[pending[--pendingCount]];
-            var b = node.ExpandedBox;
-            if (!Segment(origin, dir, length, b.Min.ToV() - pad, b.Max.ToV() + pad, out _)) continue;
+            ref readonly var b = ref node.ExpandedBox;
+            if (!ray.Meets(b.VectorMin, b.VectorMax)) continue;
             Take(node);
         }
         return length;
+    }
+
+    /// <summary>
+    /// <see cref="Segment"/> for the walk of the tree, on all three axes at once: the same subtractions and divisions
+    /// (so the same boxes pass), one vector instruction for the three axes instead of a loop with a branch each.
+    /// </summary>
+    readonly struct SegmentTest
+    {
+        readonly Vector128<float> origin, dir, pad, parallel;
+        readonly float length;
+
+        public SegmentTest(Vector3 origin, Vector3 dir, float length, float radius)
+        {
+            this.origin = Vector128.Create(origin.X, origin.Y, origin.Z, 0f);
+            this.dir = Vector128.Create(dir.X, dir.Y, dir.Z, 0f);
+            pad = Vector128.Create(radius, radius, radius, 0f);
+            // An axis the segment runs along (and the unused fourth lane) bounds it only by where it starts.
+            parallel = Vector128.LessThan(Vector128.Abs(this.dir), Vector128.Create(1e-12f)) | Vector128.Create(0, 0, 0, -1).AsSingle();
+            this.length = length;
+        }
+
+        public bool Meets(Vector128<float> min, Vector128<float> max)
+        {
+            var lo = min - pad;
+            var hi = max + pad;
+            var outside = (Vector128.LessThan(origin, lo) | Vector128.GreaterThan(origin, hi)) & parallel;
+            if ((outside.ExtractMostSignificantBits() & 0b111) != 0) return false;
+            var t0 = (lo - origin) / dir;
+            var t1 = (hi - origin) / dir;
+            var near = Vector128.ConditionalSelect(parallel, Vector128.Create(float.NegativeInfinity), Vector128.Min(t0, t1));
+            var far = Vector128.ConditionalSelect(parallel, Vector128.Create(float.PositiveInfinity), Vector128.Max(t0, t1));
+            float enter = MathF.Max(MathF.Max(0f, near.GetElement(0)), MathF.Max(near.GetElement(1), near.GetElement(2)));
+            float exit = MathF.Min(MathF.Min(length, far.GetElement(0)), MathF.Min(far.GetElement(1), far.GetElement(2)));
+            return !(enter > exit);
+        }
     }
 
     /// <summary>A leaf that passed the test gives its shape or height field; an inner node queues its two children.</summary>

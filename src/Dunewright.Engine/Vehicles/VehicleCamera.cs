@@ -54,6 +54,8 @@ public sealed class VehicleCamera : Behaviour
     float chaseYaw, cinematicAngle, orbitYaw, orbitPitch = 20f;
     Vector3? fixedPoint;
     Vector3 joltOffset, joltVelocity;
+    /// <summary>The hits of the rays that keep the view clear, kept from frame to frame.</summary>
+    readonly List<RaycastHit> hits = new();
 
     /// <summary>Crash jolts taken so far (tools and tests read it).</summary>
     public int joltCount { get; private set; }
@@ -183,7 +185,8 @@ public sealed class VehicleCamera : Behaviour
         const float margin = 0.45f;
         float nearest = float.MaxValue;
         var own = playerCar.rigidbody;
-        foreach (var hit in Physics.RaycastAll(from, dir, distance + margin, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+        Physics.RaycastAll(from, dir, hits, distance + margin, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+        foreach (var hit in hits)
             if (hit.collider != null && !(own && hit.rigidbody == own) && hit.distance < nearest) nearest = hit.distance;
         if (obstacles && obstacles.Raycast(from, dir, distance + margin, out float leaves) && leaves < nearest) nearest = leaves;
         if (nearest == float.MaxValue) return pos;
@@ -208,7 +211,8 @@ public sealed class VehicleCamera : Behaviour
         float nearest = distance;
         RaycastHit best = default;
         bool blocked = false;
-        foreach (var hit in Physics.RaycastAll(focus, to / distance, distance + 0.3f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+        Physics.RaycastAll(focus, to / distance, hits, distance + 0.3f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+        foreach (var hit in hits)
         {
             if (hit.collider == null || (own && hit.rigidbody == own)) continue;
             if (hit.distance < nearest + 0.3f) { nearest = hit.distance; best = hit; blocked = true; }

@@ -82,6 +82,33 @@ public class QueryTests
     }
 
     [Theory]
+    // Along the lane, beside it (parallel to an axis, just outside the boxes' sides), slanting across it, and short.
+    [InlineData(0f, 0f, 0f, 0f, 1f, 100f, new[] { "Car", "Prop" })]
+    [InlineData(0.9f, 0.9f, 0f, 0f, 1f, 100f, new[] { "Car", "Prop" })]
+    [InlineData(1.1f, 0f, 0f, 0f, 1f, 100f, new string[0])]
+    [InlineData(0f, -1.1f, 0f, 0f, 1f, 100f, new string[0])]
+    [InlineData(-3f, 0f, 0f, 0.15f, 1f, 30f, new[] { "Car" })]
+    [InlineData(-3f, 0f, 0f, 0.3f, 1f, 30f, new[] { "Prop" })]
+    [InlineData(0f, 0f, 0f, 0f, 1f, 9f, new string[0])]
+    // Straight down onto the car's roof, 4 m below.
+    [InlineData(0f, 5f, 20f, 0f, -1f, 10f, new[] { "Car" })]
+    [InlineData(0f, 5f, 20f, 0f, -1f, 4.5f, new[] { "Car" })]
+    [InlineData(0f, 5f, 20f, 0f, -1f, 3.9f, new string[0])]
+    public void All_hits_into_a_kept_list_are_those_of_the_array(float x, float y, float z, float dx, float dz, float distance, string[] expected)
+    {
+        Runtime.ResetForTests();
+        Lane();
+        var origin = new Vector3(x, y, z);
+        var dir = dz < 0f ? new Vector3(dx, dz, 0f) : Vector3.Normalize(new Vector3(dx, 0f, dz));
+        var kept = new List<RaycastHit> { default };
+        int count = Engine.Physics.RaycastAll(origin, dir, kept, distance, Engine.Physics.AllLayers, QueryTriggerInteraction.Ignore);
+        var array = Engine.Physics.RaycastAll(origin, dir, distance, Engine.Physics.AllLayers, QueryTriggerInteraction.Ignore);
+        Assert.Equal(expected, Names(array));
+        Assert.Equal(array.Length, count);
+        Assert.Equal(array, kept);
+    }
+
+    [Theory]
     [InlineData(Engine.Physics.AllLayers, 3f, new[] { "Car", "Prop" })]
     [InlineData(1 << Cars, 3f, new[] { "Car" })]
     [InlineData(1 << Props, 0.5f, new string[0])]
