@@ -6,6 +6,9 @@ namespace Dunewright.Engine;
 public sealed class GameObject : EngineObject
 {
     internal readonly List<Component> components = new();
+    /// <summary>The physics callbacks the object's behaviours declare between them (bits of the event kinds), or -1
+    /// until asked again after its components changed.</summary>
+    internal int physicsHandlers = -1;
     internal Scene? ownerScene;   // null for templates and their children
     internal bool isTemplateRoot;
     bool activeSelfFlag = true;
@@ -103,6 +106,7 @@ public sealed class GameObject : EngineObject
         if (c is Transform) throw new InvalidOperationException("An object has exactly one transform.");
         c.Attach(this);
         components.Add(c);
+        physicsHandlers = -1;
     }
 
     public T? GetComponent<T>() where T : class

@@ -402,7 +402,11 @@ public static class Runtime
         try { c.OnRemoved(); }
         catch (Exception e) { ExceptionsCaught++; Log.Error($"removing {c.GetType().Name} from '{c.name}' failed: {e}"); }
         c.destroyed = true;
-        if (detach && c is not Transform) c.gameObject.components.Remove(c);
+        if (detach && c is not Transform)
+        {
+            c.gameObject.components.Remove(c);
+            c.gameObject.physicsHandlers = -1;
+        }
     }
 
     // ---- queries ---------------------------------------------------------------------------

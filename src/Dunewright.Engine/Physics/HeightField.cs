@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -42,6 +43,7 @@ internal sealed class HeightField : IDynamicTreeProxy, IRayCastable, IColliderSh
         Owner = owner;
         samples = data.resolution;
         cells = samples - 1;
+        rowMultiplier = ulong.MaxValue / (ulong)Math.Max(cells, 1) + 1;
         cellX = data.cellSizeX * scale.X;
         cellZ = data.cellSizeZ * scale.Z;
         sizeX = cellX * cells;
@@ -82,14 +84,22 @@ internal sealed class HeightField : IDynamicTreeProxy, IRayCastable, IColliderSh
     public bool OwnsId(ulong id) => id >= firstId && id < firstId + (ulong)TriangleCount;
 
     /// <summary>The triangle in the field's frame.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public GridTriangle Triangle(int index)
     {
-        int cell = index >> 1, x = cell % cells, z = cell / cells;
+        int cell = index >> 1;
+        // The row by a multiplication (exact for every cell index) instead of a division: contacts, rays and queries
+        // ask for triangles by index many times a step.
+        int z = (int)Math.BigMul(rowMultiplier, (ulong)(uint)cell, out _), x = cell - z * cells;
         var a = Vertex(x, z + 1);
         var b = Vertex(x + 1, z);
         return (index & 1) == 0 ? new GridTriangle(Vertex(x, z), a, b) : new GridTriangle(b, a, Vertex(x + 1, z + 1));
     }
 
+    /// <summary>⌈2^64 / cells⌉: the high half of its product with a cell index is the cell's row.</summary>
+    readonly ulong rowMultiplier;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     JVector Vertex(int x, int z) => new(x * cellX, heights[z * samples + x], z * cellZ);
 
     // ---- rays -----------------------------------------------------------------------------------
@@ -121,9 +131,11 @@ internal sealed class HeightField : IDynamicTreeProxy, IRayCastable, IColliderSh
         var ld = d.ToJ();
         while (true)
         {
-            int cell = (iz * cells + ix) * 2;
-            bool hit0 = Triangle(cell).RayCast(lo, ld, out var n0, out float t0);
-            bool hit1 = Triangle(cell + 1).RayCast(lo, ld, out var n1, out float t1);
+            // The cell's two triangles, as Triangle gives them, from its four corners.
+            var a = Vertex(ix, iz + 1);
+            var b = Vertex(ix + 1, iz);
+            bool hit0 = new GridTriangle(Vertex(ix, iz), a, b).RayCast(lo, ld, out var n0, out float t0);
+            bool hit1 = new GridTriangle(b, a, Vertex(ix + 1, iz + 1)).RayCast(lo, ld, out var n1, out float t1);
             if (hit0 || hit1)
             {
                 bool first = hit0 && (!hit1 || t0 <= t1);

@@ -43,10 +43,7 @@ internal static class PhysicsCallbacks
         // Most behaviours declare no physics callback: the base ones do nothing, so an event nobody declares a
         // handler for is not walked (a vehicle's trigger meets the ground every step, and it carries dozens).
         int kind = 1 << (int)e.kind;
-        bool heard = false;
-        foreach (var c in go.components)
-            if (c is Behaviour b && (Handlers(b) & kind) != 0) { heard = true; break; }
-        if (!heard) return;
+        if ((Handlers(go) & kind) == 0) return;
         // Handlers may add or remove components, so walk a copy.
         buffer.Clear();
         buffer.AddRange(go.components);
@@ -70,6 +67,17 @@ internal static class PhysicsCallbacks
             catch (Exception x) { Runtime.Caught(b, Handler(e.kind), x); }
         }
         buffer.Clear();
+    }
+
+    /// <summary>The physics callbacks an object's behaviours declare between them, worked out again only after its
+    /// components changed.</summary>
+    static int Handlers(GameObject go)
+    {
+        if (go.physicsHandlers >= 0) return go.physicsHandlers;
+        int bits = 0;
+        foreach (var c in go.components)
+            if (c is Behaviour b) bits |= Handlers(b);
+        return go.physicsHandlers = bits;
     }
 
     static readonly Dictionary<Type, int> declared = new();

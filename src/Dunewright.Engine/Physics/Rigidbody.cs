@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -587,11 +588,20 @@ public sealed class Rigidbody : Component
     {
         var jbody = JoinedBody;
         var q = jbody.Orientation.ToQ();
-        var local = Vector3.Transform(angularImpulse, Quaternion.Inverse(q));
+        // Asked for every wheel's two directions each step with the body's turn unchanged: its inverse is kept.
+        if (q.AsVector128().AsInt32() != inverseOf.AsVector128().AsInt32())
+        {
+            inverseOf = q;
+            inverseTurn = Quaternion.Inverse(q);
+        }
+        var local = Vector3.Transform(angularImpulse, inverseTurn);
         var inv = jbody.InverseInertia;
         local = JitterMath.Mul(inv, local);
         return Vector3.Transform(local, q);
     }
+
+    /// <summary>The turn whose inverse is kept (to the bit: nothing else may reuse it), and that inverse.</summary>
+    Quaternion inverseOf = new(float.NaN, 0f, 0f, 0f), inverseTurn;
 
     internal void AfterStep()
     {

@@ -45,6 +45,38 @@ public class HeightFieldTests
         return go.AddComponent<TerrainCollider>(t => t.terrainData = data);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(17)]
+    [InlineData(257)]
+    [InlineData(1001)]
+    public void Every_triangle_index_names_the_corners_of_its_own_cell(int samples)
+    {
+        var data = new TerrainData(samples, new Vector3(samples - 1, 1, samples - 1));
+        for (int z = 0; z < samples; z++) for (int x = 0; x < samples; x++) data.heights[z, x] = x * 1000f + z;
+        var field = new HeightField(null!, data, Vector3.Zero, Quaternion.Identity, Vector3.One);
+        int cells = samples - 1;
+        var indices = Enumerable.Range(0, Math.Min(field.TriangleCount, 4000))
+            .Concat(Enumerable.Range(Math.Max(0, field.TriangleCount - 4000), Math.Min(field.TriangleCount, 4000)));
+        foreach (int index in indices)
+        {
+            int cell = index / 2, x = cell % cells, z = cell / cells;
+            var tri = field.Triangle(index);
+            // Each corner's height holds its sample's column and row.
+            var expected = index % 2 == 0
+                ? new[] { (x, z), (x, z + 1), (x + 1, z) }
+                : new[] { (x + 1, z), (x, z + 1), (x + 1, z + 1) };
+            var corners = new[] { tri.a, tri.b, tri.c };
+            for (int k = 0; k < 3; k++)
+            {
+                Assert.Equal(expected[k].Item1 * 1000f + expected[k].Item2, corners[k].Y);
+                Assert.Equal(expected[k].Item1, corners[k].X, 1e-3f);
+                Assert.Equal(expected[k].Item2, corners[k].Z, 1e-3f);
+            }
+        }
+    }
+
     // ---- rays -----------------------------------------------------------------------------------
 
     [Theory]

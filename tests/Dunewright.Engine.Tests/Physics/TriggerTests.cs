@@ -34,6 +34,28 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_handler_added_to_a_body_already_inside_hears_the_next_step_and_one_removed_hears_no_more()
+    {
+        Runtime.ResetForTests();
+        var zone = StaticBox("Zone", new Vector3(0, 5, 0), new Vector3(4, 2, 4), trigger: true).AddComponent<PhysicsEventLog>();
+        var box = Box("Box", new Vector3(0, 9, 0), Vector3.One);
+        for (int i = 0; i < 150 && !zone.lines.Contains("trigger stay Box"); i++) Steps(1);
+        Assert.Contains("trigger stay Box", zone.lines);
+
+        var late = box.AddComponent<PhysicsEventLog>();
+        Steps(1);
+        Assert.Equal(new[] { "trigger stay Zone" }, late.lines);
+
+        EngineObject.Destroy(late);
+        var second = box.AddComponent<PhysicsEventLog>();
+        Steps(1);
+        int heard = late.lines.Count;
+        Steps(1);
+        Assert.Equal(heard, late.lines.Count);
+        Assert.Equal(new[] { "trigger stay Zone", "trigger stay Zone" }, second.lines);
+    }
+
+    [Fact]
     public void A_trigger_makes_no_contact_so_the_body_passes_through()
     {
         Runtime.ResetForTests();
