@@ -58,6 +58,8 @@ public static class IconPainter
             }
         });
         t.Apply();
+        // Many are painted ahead and shown later or never (a popup's, a promoted game's): kept deflated till then.
+        t.PackAway();
         return t;
     }
 

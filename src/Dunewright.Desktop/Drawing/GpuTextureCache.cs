@@ -15,6 +15,10 @@ internal sealed unsafe class GpuTextureCache
     }
 
     readonly Dictionary<Engine.Texture2D, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    // Pictures uploaded, with the version and frame they went up at: their own pixels are packed away a while later.
+    readonly Queue<(Engine.Texture2D picture, int version, int frame)> toPack = new();
+    /// <summary>Frames a picture stays unpacked after its upload, for a painter still changing it.</summary>
+    public const int PackAfterFrames = 120;
     int frame;
 
     /// <summary>raylib's 1x1 white picture, for untextured surfaces.</summary>
@@ -34,6 +38,7 @@ internal sealed unsafe class GpuTextureCache
         var entry = new Entry { version = t.Version, lastUsed = frame, gpu = Upload(t) };
         UploadTally.Picture(started);
         entries[t] = entry;
+        toPack.Enqueue((t, t.Version, frame));
         return entry.gpu;
     }
 
@@ -147,6 +152,13 @@ internal sealed unsafe class GpuTextureCache
     public void EndFrame()
     {
         frame++;
+        // One a frame (a fraction of a millisecond each): the card has the picture, and unchanged it needs its pixels
+        // only to go up again after it is let go unseen.
+        if (toPack.TryPeek(out var next) && frame - next.frame >= PackAfterFrames)
+        {
+            toPack.Dequeue();
+            if (next.picture.Version == next.version) next.picture.PackAway();
+        }
         if (frame % 60 != 0) return;
         foreach (var t in entries.Where(kv => frame - kv.Value.lastUsed > 600).Select(kv => kv.Key).ToList())
         {

@@ -1,3 +1,5 @@
+using System.IO.Compression;
+
 namespace Dunewright.Engine;
 
 /// <summary>A picture kept on the CPU as RGBA bytes, top row first; the renderer uploads it on first use and after changes.</summary>
@@ -6,8 +8,14 @@ public sealed class Texture2D
     public string name = "Texture";
     public readonly int width;
     public readonly int height;
-    /// <summary>width * height * 4 bytes, RGBA, row 0 at the top.</summary>
-    public readonly byte[] pixels;
+    /// <summary>width * height * 4 bytes, RGBA, row 0 at the top. Read after <see cref="PackAway"/>, they come back as they were.</summary>
+    public byte[] pixels => unpacked ??= Inflate();
+
+    byte[]? unpacked;
+    byte[]? deflated;
+
+    /// <summary>True while the pixels are kept deflated (<see cref="PackAway"/>) until they are next read.</summary>
+    public bool IsPacked => unpacked == null;
 
     public int Version { get; private set; }
 
@@ -16,7 +24,28 @@ public sealed class Texture2D
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a picture needs a size");
         this.width = width;
         this.height = height;
-        pixels = new byte[width * height * 4];
+        unpacked = new byte[width * height * 4];
+    }
+
+    /// <summary>
+    /// Keeps the pixels deflated until they are next read. A picture on the card is read again only to upload it once
+    /// more; the pictures painted in code are flat colours with soft edges, a twentieth of their size or less deflated.
+    /// </summary>
+    public void PackAway()
+    {
+        if (unpacked == null) return;
+        var into = new MemoryStream(unpacked.Length / 16);
+        using (var z = new ZLibStream(into, CompressionLevel.Fastest, leaveOpen: true)) z.Write(unpacked);
+        deflated = into.ToArray();
+        unpacked = null;
+    }
+
+    byte[] Inflate()
+    {
+        var back = new byte[width * height * 4];
+        using (var z = new ZLibStream(new MemoryStream(deflated!), CompressionMode.Decompress)) z.ReadExactly(back);
+        deflated = null;
+        return back;
     }
 
     public void SetPixel(int x, int y, Color c)
