@@ -143,7 +143,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         while (IsOpen && !Application.quitRequested) StepFrame();
     }
 
-    /// <summary>Frames after a scene is built before the C heap's free pages are handed back: its first frames still
+    /// <summary>Frames after a scene is built before the heaps' free pages are handed back: its first frames still
     /// upload and compile what it shows.</summary>
     const int HeapTrimFrames = 30;
     int framesToHeapTrim;
@@ -178,7 +178,13 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         DrawFrame(marked);
         LastDrawMs = (clock.Elapsed.TotalSeconds - afterLogic) * 1000.0;
         world.EndFrame();
-        if (framesToHeapTrim > 0 && --framesToHeapTrim == 0) NativeHeap.GiveBackFreePages();
+        if (framesToHeapTrim > 0 && --framesToHeapTrim == 0)
+        {
+            // The collector's heap too: a build leaves the old scene's garbage and pages it freed but kept committed
+            // (winter level 11: 66 MB committed, 45 once compacted). One full collection, 8-16 ms, in the scene's first second.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeHeap.GiveBackFreePages();
+        }
         audio.Update();
         AfterFrame?.Invoke();
     }
