@@ -39,7 +39,7 @@ internal sealed unsafe class ParticleDrawer
     /// <summary>A particle less than this many pixels across is not drawn: a snowflake on the minimap is a fifth of one.</summary>
     const float FewestPixels = 1f;
 
-    public void Draw(ParticleSystem ps, Camera cam, int viewHeight, ShaderProgram sprite, Vector3 lightTint, GpuTextureCache textures)
+    public void Draw(ParticleSystem ps, Camera cam, int viewHeight, Func<SpriteLook, ShaderProgram> spriteFor, Vector3 lightTint, GpuTextureCache textures)
     {
         var list = ps.Particles;
         int n = list.Length;
@@ -69,6 +69,7 @@ internal sealed unsafe class ParticleDrawer
         if (!ps.additive) Array.Sort(keys, order, 0, n);
 
         var tex = textures.Get(ps.texture ?? puff);
+        var sprite = spriteFor(ps.texture == null ? SpriteLook.Round : SpriteLook.Picture);
         RL.Rlgl.SetBlendMode(ps.additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
         RL.Raylib.BeginShaderMode(sprite.Shader);
         sprite.Use();

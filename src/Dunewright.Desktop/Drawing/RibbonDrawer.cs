@@ -10,11 +10,12 @@ internal sealed unsafe class RibbonDrawer
     /// <summary>Points are tested against the view in runs of this many: the marks behind the camera cost nothing.</summary>
     const int Run = 32;
 
-    public void Draw(Camera cam, in ViewVolume volume, int viewHeight, ShaderProgram sprite, Vector3 lightTint, RL.Texture2D texture)
+    public void Draw(Camera cam, in ViewVolume volume, int viewHeight, Func<SpriteLook, ShaderProgram> spriteFor, Vector3 lightTint, RL.Texture2D texture)
     {
         if (LineStrip.All.Count == 0) return;
         // Seen from high above (the minimap), a tyre's mark is half a pixel wide: nothing to draw.
         float pixels = cam.orthographic ? viewHeight / (2f * MathF.Max(cam.orthographicSize, 1e-3f)) : float.PositiveInfinity;
+        var sprite = spriteFor(SpriteLook.Plain);
         RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
         RL.Raylib.BeginShaderMode(sprite.Shader);
         sprite.Use();

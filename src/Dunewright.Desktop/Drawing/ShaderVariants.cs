@@ -23,9 +23,15 @@ internal sealed class ShaderVariants
     public ShaderProgram Sprite(int fogMode, SpriteLook look)
     {
         fogMode = Math.Clamp(fogMode, 0, 3);
-        return sprites[fogMode * (int)SpriteLook.Count + (int)look] ??= new ShaderProgram(
-            $"#version 330\n#define FOG_MODE {fogMode}\n#define SPRITE_LOOK {(int)look}\n" + ShaderCode.SpriteVertex,
-            $"#version 330\n#define SPRITE_LOOK {(int)look}\n" + ShaderCode.SpriteFragment);
+        ref var p = ref sprites[fogMode * (int)SpriteLook.Count + (int)look];
+        if (p == null)
+        {
+            p = new ShaderProgram(
+                $"#version 330\n#define FOG_MODE {fogMode}\n#define SPRITE_LOOK {(int)look}\n" + ShaderCode.SpriteVertex,
+                $"#version 330\n#define SPRITE_LOOK {(int)look}\n" + ShaderCode.SpriteFragment);
+            if (!p.Valid) Dunewright.Engine.Log.Error($"the sprite shader for the {look} look did not compile");
+        }
+        return p;
     }
 
     public void Unload()

@@ -32,15 +32,16 @@ internal sealed unsafe class WorldRenderer
     static readonly Comparison<DrawItem> NearFirst = (a, b) => a.distance.CompareTo(b.distance);
     static readonly Comparison<DrawItem> FarFirst = (a, b) => b.distance.CompareTo(a.distance);
     readonly ShaderVariants programs = new();
-    // Compiled in Init; nothing is drawn when they fail to.
+    // Compiled in Init; no shadows are drawn when it fails to.
     ShaderProgram depth = null!;
-    // The sprite programs of the camera pass's fog, by SpriteLook.
-    readonly ShaderProgram[] sprites = new ShaderProgram[(int)SpriteLook.Count];
+    // The sprite program of the camera pass's fog for a look, its frame values sent on first use in the pass.
+    readonly Func<SpriteLook, ShaderProgram> spriteFor;
     // What the camera being drawn hands every program once: set at the start of each camera pass.
     int frameStamp;
     Vector3 frameCamPos;
     Matrix4x4 frameViewProj;
     Vector4 frameFog;
+    Vector4 frameSpriteFog;
     int frameFogMode;
     bool frameFogless;
 
@@ -55,15 +56,16 @@ internal sealed unsafe class WorldRenderer
     /// <summary>Meshes drawn by the last frame, over all cameras.</summary>
     public int DrawCalls { get; private set; }
 
+    public WorldRenderer() => spriteFor = Sprite;
+
     public bool Init()
     {
+        // The lit and sprite programs are compiled when something first draws with them: each one the driver links
+        // keeps about a megabyte of its heap, so one compiled ahead that the scene never draws is memory for nothing.
         depth = new ShaderProgram(ShaderCode.DepthVertex, ShaderCode.DepthFragment);
-        var lit = programs.Lit(new LitVariant(0, true, true, true, 1));
-        bool spritesValid = true;
-        for (int i = 0; i < sprites.Length; i++) spritesValid &= (sprites[i] = programs.Sprite(1, (SpriteLook)i)).Valid;
-        if (!lit.Valid || !spritesValid)
+        if (!depth.Valid)
         {
-            Log.Error("the world shaders did not compile; the 3D view stays empty");
+            Log.Error("the shadow shader did not compile; drawing without shadows");
             return false;
         }
         shadows.Init(ShadowMap.SizeFor(GraphicsOptions.Quality));
@@ -272,7 +274,7 @@ internal sealed unsafe class WorldRenderer
         RL.Rlgl.DisableBackfaceCulling();
         RL.Rlgl.DisableDepthMask();
         DrawStats.Begin(DrawStats.Pass.Ribbons);
-        ribbons.Draw(cam, volume, h, sprites[(int)SpriteLook.Plain], SpriteLight(), GpuTextureCache.White);
+        ribbons.Draw(cam, volume, h, spriteFor, SpriteLight(), GpuTextureCache.White);
         foreach (var entry in blended)
         {
             var item = entry.item;
@@ -282,7 +284,7 @@ internal sealed unsafe class WorldRenderer
                 // Billboards face the camera whichever way their corners run.
                 DrawStats.Begin(DrawStats.Pass.Particles);
                 RL.Rlgl.DisableBackfaceCulling();
-                particles.Draw(ps, cam, h, sprites[(int)(ps.texture == null ? SpriteLook.Round : SpriteLook.Picture)], ps.additive ? Vector3.One : SpriteLight(), textures);
+                particles.Draw(ps, cam, h, spriteFor, ps.additive ? Vector3.One : SpriteLight(), textures);
             }
         }
         RL.Rlgl.DrawRenderBatchActive();
@@ -347,24 +349,32 @@ internal sealed unsafe class WorldRenderer
         frameCamPos = camPos;
         frameViewProj = viewProj;
         // A map looks straight down from high up; fog there would only grey it out. Its surfaces still draw with the
-        // view's programs, their fog scaled to nothing: a fogless set of its own was eight more programs for the
-        // driver to compile on a level's first frame and to keep (a few MB each on a software rasteriser).
+        // view's programs, their fog scaled to nothing: a fogless set of its own was eight lit and three sprite programs
+        // more for the driver to compile on a level's first frame and to keep (about a megabyte each on a software rasteriser).
         frameFog = FogParams();
         frameFogMode = (int)frameFog.W;
         frameFogless = flatView;
-        var spriteFog = flatView ? Vector4.Zero : frameFog;
+        frameSpriteFog = flatView ? NoFog(frameFogMode) : frameFog;
         RL.Rlgl.ActiveTextureSlot(1);
         RL.Rlgl.EnableTexture(shadowsOn ? shadows.DepthTexture : RL.Rlgl.GetTextureIdDefault());
         RL.Rlgl.ActiveTextureSlot(0);
-        for (int i = 0; i < sprites.Length; i++)
-        {
-            var sprite = sprites[i] = programs.Sprite((int)spriteFog.W, (SpriteLook)i);
-            sprite.Use();
-            sprite.Set("camPos", camPos);
-            sprite.Set("fogColor", GlMath.Rgb(RenderSettings.fogColor));
-            sprite.Set("fogParams", spriteFog);
-        }
-        RL.Rlgl.DisableShader();
+    }
+
+    /// <summary>Fog values under which every fog formula gives none: starting beyond any distance, of no density.</summary>
+    internal static Vector4 NoFog(int fogMode) => fogMode == 0 ? Vector4.Zero : new Vector4(1e30f, 1e30f, 0f, fogMode);
+
+    /// <summary>The sprite program of this camera pass for <paramref name="look"/>, compiled the first time a sprite of
+    /// that look is drawn, its camera and fog values sent the first time in each pass.</summary>
+    ShaderProgram Sprite(SpriteLook look)
+    {
+        var sprite = programs.Sprite(frameFogMode, look);
+        if (sprite.FrameStamp == frameStamp) return sprite;
+        sprite.FrameStamp = frameStamp;
+        sprite.Use();
+        sprite.Set("camPos", frameCamPos);
+        sprite.Set("fogColor", GlMath.Rgb(RenderSettings.fogColor));
+        sprite.Set("fogParams", frameSpriteFog);
+        return sprite;
     }
 
     /// <summary>The camera's and the sun's values, sent to a program the first time it draws in this camera pass.</summary>
