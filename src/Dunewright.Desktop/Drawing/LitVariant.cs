@@ -8,7 +8,8 @@ internal readonly record struct LitVariant(int shading, bool textured, bool spec
 
     public static LitVariant For(Engine.Material m, bool shadowsOn, int sceneFogMode)
     {
-        int shading = (int)m.shading;
+        // Unlit surfaces take the glowing code with its glow share at nothing (the colour as it is): one program fewer.
+        int shading = m.shading == Engine.MaterialShading.Unlit ? (int)Engine.MaterialShading.Glowing : (int)m.shading;
         bool lit = m.shading == Engine.MaterialShading.Lit;
         bool specular = lit && m.smoothness > ShineThreshold;
         // A highlight moves across a triangle and a two-sided sheet is lit from whichever side faces the camera, so

@@ -105,7 +105,7 @@ internal static class ShaderCode
         }
         """;
 
-    /// <summary>The lit world's pixels; its variant's defines come after the version line (SHADING 0 lit, 1 unlit, 2 glowing).</summary>
+    /// <summary>The lit world's pixels; its variant's defines come after the version line (SHADING 0 lit, 2 glowing or unlit).</summary>
     public const string LitFragment = """
         in vec3 fragWorldPos;
         in vec3 fragNormal;
@@ -116,6 +116,7 @@ internal static class ShaderCode
         uniform vec4 baseColor;
         uniform vec3 emission;
         uniform float glow;
+        uniform float glowShare;    // 1 glowing, 0 unlit: the same code
         uniform float smoothness;
         uniform float fogScale;
         uniform vec3 camPos;
@@ -175,15 +176,12 @@ internal static class ShaderCode
             vec3 V = toCam / max(dist, 0.0001);
             // Gamma 2 is close enough to sRGB and costs a multiply and a square root instead of two powers.
             vec3 base = albedo.rgb * albedo.rgb;
-        #if SHADING == 1
-            vec3 lin = base;
-        #else
             vec3 geometric = normalize(fragNormal);
             // Culling is flipped for this world's handedness, so GL's front face is our back face.
             vec3 N = gl_FrontFacing ? -geometric : geometric;
         #if SHADING == 2
             float rim = 1.0 - abs(dot(N, V));
-            vec3 lin = base * glow * (0.85 + 1.2 * rim * rim);
+            vec3 lin = base * mix(1.0, glow * (0.85 + 1.2 * rim * rim), glowShare);
         #else
             float ndl = dot(N, sunDir);
         #if SHADOWS
@@ -199,7 +197,6 @@ internal static class ShaderCode
             lin += sunColor * (pow(max(dot(N, H), 0.0), power) * smoothness * smoothness * 2.5 * visible);
         #endif
         #endif
-        #endif
             lin += emission;
             vec3 c = sqrt(max(lin, vec3(0.0)));
         #if FOG_MODE != 0
@@ -208,27 +205,6 @@ internal static class ShaderCode
             finalColor = vec4(c, albedo.a);
         }
         #endif
-        """;
-
-    // The sky's colours come from its corners alone: no picture to read and nothing behind to blend with.
-    public const string SkyVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec4 fragColor;
-        void main()
-        {
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string SkyFragment = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main() { finalColor = fragColor; }
         """;
 
     public const string DepthVertex = """

@@ -34,6 +34,18 @@ internal sealed class ShaderVariants
         return p;
     }
 
+    /// <summary>Frees the programs whose last camera pass came before <paramref name="clock"/>.</summary>
+    public void FreeUnusedSince(int clock)
+    {
+        List<int>? gone = null;
+        foreach (var (key, p) in lit)
+            if (p.FrameStamp < clock) (gone ??= new()).Add(key);
+        if (gone != null)
+            foreach (int key in gone) { lit[key].Unload(); lit.Remove(key); }
+        for (int i = 0; i < sprites.Length; i++)
+            if (sprites[i] is { } s && s.FrameStamp < clock) { s.Unload(); sprites[i] = null; }
+    }
+
     public void Unload()
     {
         foreach (var p in lit.Values) p.Unload();

@@ -121,20 +121,6 @@ internal sealed unsafe class ShadowMap
     public static float ShadowReach(float radius, Vector3 lightDirection)
         => MathF.Min(2f * Radius, (2f * radius + 4f) / MathF.Max(-lightDirection.Y, 0.2f) + 12f);
 
-    /// <summary>
-    /// Whether any of the sphere can fall inside the shadowed square. Outside it the lit program's shadow look-up
-    /// answers "in the sun" everywhere, so such a mesh is drawn by the variant without the look-up and looks the same.
-    /// </summary>
-    public bool Reaches(BoundingSphere b) => HasContent && Reaches(ViewProjection, b);
-
-    public static bool Reaches(Matrix4x4 sunViewProjection, BoundingSphere b)
-    {
-        var c = Vector3.Transform(b.center, sunViewProjection);
-        // The look-up point sits a little off the surface and the blended edge is a texel wide: a margin for both.
-        float r = (b.radius + 0.25f) / Radius;
-        return MathF.Abs(c.X) - r < 1f && MathF.Abs(c.Y) - r < 1f;
-    }
-
     public void Unload()
     {
         if (fbo != 0) RL.Rlgl.UnloadFramebuffer(fbo);

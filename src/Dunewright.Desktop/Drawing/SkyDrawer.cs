@@ -16,7 +16,6 @@ internal sealed unsafe class SkyDrawer
     const float Far = -0.99999f;
 
     readonly RL.Color[] colours = new RL.Color[(Columns + 1) * (Rows + 1)];
-    ShaderProgram? plain;
 
     /// <summary>The sky's colour looking along <paramref name="dir"/> (unit length), sun glow included.</summary>
     public static Vector3 ColourAt(Vector3 dir, Vector3 towardsSun, Vector3 sunColour)
@@ -32,7 +31,9 @@ internal sealed unsafe class SkyDrawer
         return Vector3.Min(c, Vector3.One);
     }
 
-    public void Draw(Camera cam, int w, int h, RL.Texture2D glow)
+    /// <summary>Draws the gradient with the plain sprite program (its colours passed on as they are, with its fog set
+    /// to nothing for the while: the grid's corners are not world points), then the sun.</summary>
+    public void Draw(Camera cam, int w, int h, ShaderProgram plain, Vector4 spriteFog, RL.Texture2D glow)
     {
         var t = cam.transform;
         var right = t.right;
@@ -52,10 +53,17 @@ internal sealed unsafe class SkyDrawer
             }
         // The gradient is opaque: drawn by a program that only passes its colours on, with blending off, so each
         // uncovered pixel neither reads a picture nor the pixel behind it.
-        plain ??= new ShaderProgram(ShaderCode.SkyVertex, ShaderCode.SkyFragment);
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.DisableColorBlend();
-        if (plain.Valid) RL.Raylib.BeginShaderMode(plain.Shader);
+        bool own = plain.Valid;
+        if (own)
+        {
+            RL.Raylib.BeginShaderMode(plain.Shader);
+            plain.Use();
+            plain.Set("lightTint", Vector3.One);
+            plain.Set("additive", 0f);
+            plain.Set("fogParams", WorldRenderer.NoFog((int)spriteFog.W));
+        }
         RL.Rlgl.Begin(RL.DrawMode.Quads);
         RL.Rlgl.SetTexture(GpuTextureCache.White.Id);
         for (int j = 0; j < Rows; j++)
@@ -69,7 +77,12 @@ internal sealed unsafe class SkyDrawer
             }
         RL.Rlgl.End();
         RL.Rlgl.DrawRenderBatchActive();
-        if (plain.Valid) RL.Raylib.EndShaderMode();
+        if (own)
+        {
+            plain.Use();
+            plain.Set("fogParams", spriteFog);
+            RL.Raylib.EndShaderMode();
+        }
         RL.Rlgl.EnableColorBlend();
         if (sun != null && !cam.orthographic) DrawSun(cam, towardsSun, sunColour, w, h, tanH, tanV, glow);
     }
@@ -104,9 +117,4 @@ internal sealed unsafe class SkyDrawer
         RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
     }
 
-    public void Unload()
-    {
-        plain?.Unload();
-        plain = null;
-    }
 }

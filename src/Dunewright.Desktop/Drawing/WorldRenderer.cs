@@ -193,6 +193,16 @@ internal sealed unsafe class WorldRenderer
         if (!GlCalls.StretchOntoWindow(scaled.Id, sw, sh, w, h)) Blit(scaled.Texture, sw, sh, new RL.Rectangle(0, 0, w, h), w, h);
     }
 
+    /// <summary>The count of camera passes so far: programs drawn after it are those the frames since drew.</summary>
+    public int ProgramClock => frameStamp;
+
+    /// <summary>
+    /// Frees the lit and sprite programs no camera pass has drawn with since <paramref name="clock"/> (a
+    /// <see cref="ProgramClock"/>): each keeps about 2 MB of a software rasteriser's heap, and a new scene or another
+    /// quality draws with a set of its own. One asked for again is compiled again.
+    /// </summary>
+    public void FreeProgramsUnusedSince(int clock) => programs.FreeUnusedSince(clock);
+
     public void EndFrame()
     {
         meshes.EndFrame();
@@ -326,7 +336,7 @@ internal sealed unsafe class WorldRenderer
         Ortho(w, h);
         RL.Rlgl.DisableBackfaceCulling();
         RL.Rlgl.DisableDepthMask();
-        skyDrawer.Draw(cam, w, h, textures.Get(particles.Puff));
+        skyDrawer.Draw(cam, w, h, Sprite(SpriteLook.Plain), frameSpriteFog, textures.Get(particles.Puff));
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.EnableDepthMask();
         RL.Rlgl.EnableBackfaceCulling();
@@ -456,7 +466,10 @@ internal sealed unsafe class WorldRenderer
         if (m.doubleSided) RL.Rlgl.DisableBackfaceCulling();
         bool averaged = m.mainTexture != null
             && DetailAveraged(Vector3.Distance(frameCamPos, bounds.center) - bounds.radius, GraphicsOptions.Quality, frameFogless);
-        var variant = LitVariant.For(m, shadowsOn && shadows.Reaches(bounds), frameFogMode);
+        // Every lit surface takes the variant with the shadow look-up while the frame has shadows, even one outside the
+        // shadowed square (where the look-up answers "in the sun"): a variant without it for such surfaces saved no
+        // measurable time, and each variant is a program the driver keeps, about 2 MB of its heap once drawn.
+        var variant = LitVariant.For(m, shadowsOn, frameFogMode);
         var lit = programs.Lit(averaged ? variant with { textured = false } : variant);
         lit.Use();
         if (lit.FrameStamp != frameStamp) SendFrame(lit);
@@ -466,6 +479,7 @@ internal sealed unsafe class WorldRenderer
         lit.Set("baseColor", averaged ? GlMath.Rgba(m.color) * textures.AverageTint(m.mainTexture!) : GlMath.Rgba(m.color));
         lit.Set("emission", GlMath.Linear(GlMath.Rgb(m.emission)));
         lit.Set("glow", m.glowIntensity);
+        lit.Set("glowShare", m.shading == MaterialShading.Glowing ? 1f : 0f);
         lit.Set("smoothness", Mathf.Clamp01(m.smoothness));
         lit.Set("fogScale", m.receivesFog && !frameFogless ? (m.shading == MaterialShading.Glowing ? 0.45f : 1f) : 0f);
         lit.Set("texScale", m.textureScale);
@@ -517,7 +531,6 @@ internal sealed unsafe class WorldRenderer
         shadows.Unload();
         particles.Unload();
         programs.Unload();
-        skyDrawer.Unload();
         views.Clear();
         if (scaled.Id != 0) RL.Raylib.UnloadRenderTexture(scaled);
         depth?.Unload();

@@ -123,7 +123,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         ScreenCapture.Capturer = Capture;
         IsOpen = true;
         if (LoadMarks.On) SceneManager.sceneLoaded += _ => markFrames = 3;
-        SceneManager.sceneLoaded += _ => framesToHeapTrim = HeapTrimFrames;
+        SceneManager.sceneLoaded += _ => Settle();
         clock.Start();
         lastTime = 0;
         Log.Info($"window open at {RL.Raylib.GetScreenWidth()}x{RL.Raylib.GetScreenHeight()}");
@@ -147,6 +147,17 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     /// upload and compile what it shows.</summary>
     const int HeapTrimFrames = 30;
     int framesToHeapTrim;
+    // The camera pass from which the programs a new scene or quality draws with are counted, and the quality drawn.
+    int programsFrom;
+    GraphicsQuality quality = GraphicsOptions.Quality;
+
+    /// <summary>A scene was built or the quality changed: the programs the frames after it do not draw with are let go
+    /// once they have shown what they draw, then the heaps' free pages are handed back.</summary>
+    void Settle()
+    {
+        framesToHeapTrim = HeapTrimFrames;
+        programsFrom = world.ProgramClock;
+    }
 
     public void StepFrame()
     {
@@ -175,11 +186,20 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         double afterLogic = clock.Elapsed.TotalSeconds;
         LastLogicMs = (afterLogic - now) * 1000.0;
 
+        if (quality != GraphicsOptions.Quality)
+        {
+            // Another quality draws with programs of its own (shadows or none, pictures read or averaged): the old
+            // set goes before the first frame at the new one, so the two are never held together.
+            quality = GraphicsOptions.Quality;
+            world.FreeProgramsUnusedSince(world.ProgramClock + 1);
+            Settle();
+        }
         DrawFrame(marked);
         LastDrawMs = (clock.Elapsed.TotalSeconds - afterLogic) * 1000.0;
         world.EndFrame();
         if (framesToHeapTrim > 0 && --framesToHeapTrim == 0)
         {
+            world.FreeProgramsUnusedSince(programsFrom + 1);
             // The collector's heap too: a build leaves the old scene's garbage and pages it freed but kept committed
             // (winter level 11: 66 MB committed, 45 once compacted). One full collection, 8-16 ms, in the scene's first second.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

@@ -12,7 +12,7 @@ public sealed class LitVariantTests
         { "a two-sided sheet is lit per pixel from the side it shows", new Material(Color.white) { doubleSided = true }, true, 1, (0, false, false, true, 1, false) },
         { "textured", new Material(Color.white) { mainTexture = new Texture2D(2, 2) }, true, 3, (0, true, false, true, 3, true) },
         { "no shadows this frame", Material.Lit(Color.white), false, 1, (0, false, false, false, 1, true) },
-        { "unlit never looks up the shadow or shines", new Material(Color.white, MaterialShading.Unlit) { smoothness = 0.9f }, true, 2, (1, false, false, false, 2, false) },
+        { "unlit never looks up the shadow or shines, and shares the glowing code", new Material(Color.white, MaterialShading.Unlit) { smoothness = 0.9f }, true, 2, (2, false, false, false, 2, false) },
         { "glowing", Material.Glowing(Color.white), true, 1, (2, false, false, false, 1, false) },
         { "a material outside the fog gets no fog code", new Material(Color.white) { receivesFog = false }, true, 1, (0, false, false, true, 0, true) },
     };
