@@ -77,7 +77,7 @@ public sealed class PropBatch
             var ((look, clutter, px, pz), parts) = ordered[i];
             string name = $"{look}{(clutter ? "Clutter" : "")}_{px}_{pz}";
             int layer = look == PropLook.Stone ? StoneLayer : clutter ? ClutterLayer : look == PropLook.Foliage ? WoodLayer : 0;
-            var mesh = MeshMerge.Combine(parts, name);
+            var mesh = Packed(MeshMerge.Combine(parts, name));
             mesh.lods = Levels(parts, name);
             result[i] = (name, mesh, look, layer);
         });
@@ -95,10 +95,21 @@ public sealed class PropBatch
         var levels = new Mesh[cells.Length];
         for (int k = 0; k < cells.Length; k++)
         {
-            levels[k] = MeshMerge.Combine(parts.Select(p => p with { mesh = StandIn(p.mesh, cells[k]) }), name);
+            levels[k] = Packed(MeshMerge.Combine(parts.Select(p => p with { mesh = StandIn(p.mesh, cells[k]) }), name));
             levels[k].cellSize = cells[k];
         }
         return levels;
+    }
+
+    /// <summary>
+    /// A patch is only drawn (its solids are boxes of their own), so its corners are kept in 16 bits an axis across its
+    /// box: under a millimetre off, half the memory of the world's largest arrays.
+    /// </summary>
+    static Mesh Packed(Mesh mesh)
+    {
+        mesh.vertices = MeshPositions.Packed(mesh.vertices.ToArray());
+        mesh.MarkChanged();
+        return mesh;
     }
 
     static Mesh StandIn(Mesh mesh, float cell)

@@ -76,7 +76,7 @@ public sealed class TheatreDress
         return Copy(mesh, colours, mesh.lods?.Select(l => SharesVertices(l, mesh) ? Copy(l, colours, null) : Recolour(l, paint)).ToArray());
     }
 
-    static bool SharesVertices(Mesh level, Mesh mesh) => ReferenceEquals(level.vertices, mesh.vertices) && ReferenceEquals(level.colors, mesh.colors);
+    static bool SharesVertices(Mesh level, Mesh mesh) => ReferenceEquals(level.vertices.Store, mesh.vertices.Store) && ReferenceEquals(level.colors, mesh.colors);
 
     static Mesh Copy(Mesh mesh, Color32[] colours, Mesh[] lods)
     {

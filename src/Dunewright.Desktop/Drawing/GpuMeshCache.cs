@@ -99,7 +99,7 @@ internal sealed unsafe class GpuMeshCache
         {
             // Straight copies where the layouts already agree; a level uploads hundreds of meshes on its first frame.
             int n = m.vertices.Length;
-            MemoryMarshal.Cast<Vector3, float>(m.vertices.AsSpan()).CopyTo(new Span<float>(g.Vertices, n * 3));
+            m.vertices.CopyTo(new Span<Vector3>(g.Vertices, n));
             if (!ownNormals) Array.Fill(normals!, Up);
             if (m.uv.Length == n) MemoryMarshal.Cast<Vector2, float>(m.uv.AsSpan()).CopyTo(new Span<float>(g.TexCoords, n * 2));
             else for (int i = 0; i < n; i++) PutUv(g, i, m, i);

@@ -9,7 +9,8 @@ namespace Dunewright.Engine;
 public sealed class Mesh
 {
     public string name = "Mesh";
-    public Vector3[] vertices = Array.Empty<Vector3>();
+    /// <summary>One a corner (see <see cref="MeshPositions"/>: the world's props keep theirs packed).</summary>
+    public MeshPositions vertices;
     /// <summary>One a vertex (optional; empty means straight up), kept packed (see <see cref="MeshNormals"/>).</summary>
     public MeshNormals normals;
     public Vector2[] uv = Array.Empty<Vector2>();
@@ -47,12 +48,12 @@ public sealed class Mesh
         if (vertices.Length == 0) return (Vector3.Zero, Vector3.Zero);
         var min = vertices[0];
         var max = vertices[0];
-        foreach (var v in vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
+        for (int i = 1; i < vertices.Length; i++) { var v = vertices[i]; min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
         return (min, max);
     }
 
     int sphereVersion = -1;
-    Vector3[]? sphereVertices;
+    object? sphereVertices;
     Vector3 sphereCenter;
     float sphereRadius;
     Vector3 boxMin, boxMax;
@@ -67,7 +68,7 @@ public sealed class Mesh
     /// <summary>A sphere holding every vertex (the bounds' centre and half-diagonal); kept until the mesh changes.</summary>
     public (Vector3 center, float radius) BoundingSphere()
     {
-        if (sphereVersion != Version || !ReferenceEquals(sphereVertices, vertices))
+        if (sphereVersion != Version || !ReferenceEquals(sphereVertices, vertices.Store))
         {
             var (min, max) = Bounds();
             boxMin = min;
@@ -75,7 +76,7 @@ public sealed class Mesh
             sphereCenter = (min + max) / 2f;
             sphereRadius = (max - min).Length() / 2f;
             sphereVersion = Version;
-            sphereVertices = vertices;
+            sphereVertices = vertices.Store;
         }
         return (sphereCenter, sphereRadius);
     }

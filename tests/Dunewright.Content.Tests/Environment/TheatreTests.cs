@@ -54,11 +54,11 @@ public sealed class TheatreTests
         var autumn = TheatreDress.For(world, Theatre.Autumn);
         Assert.Same(winter, TheatreDress.For(world, Theatre.Winter));
         // Same geometry and levels of detail, other colours.
-        Assert.Same(world.TerrainChunks[0].vertices, winter.TerrainChunks[0].vertices);
+        Assert.Same(world.TerrainChunks[0].vertices.Store, winter.TerrainChunks[0].vertices.Store);
         Assert.Equal(world.TerrainChunks[0].lods?.Length, winter.TerrainChunks[0].lods?.Length);
         // The far ground is drawn from its chunk's vertices, so it must carry the chunk's new colours too.
         Assert.All(winter.TerrainChunks[0].lods!, l => Assert.Same(winter.TerrainChunks[0].colors, l.colors));
-        Assert.Same(world.TerrainChunks[0].vertices, winter.TerrainChunks[0].lods![0].vertices);
+        Assert.Same(world.TerrainChunks[0].vertices.Store, winter.TerrainChunks[0].lods![0].vertices.Store);
         Assert.True(MeanLuminance(winter.TerrainChunks) > MeanLuminance(world.TerrainChunks) + 0.25f, "snow lies on the ground");
         Assert.True(MeanLuminance(autumn.RoadMeshes.Select(r => r.mesh)) < MeanLuminance(world.RoadMeshes.Select(r => r.mesh)) - 0.2f, "autumn roads are dark and wet");
         Assert.Empty(summer.Ice);

@@ -88,7 +88,7 @@ public class TerrainLevelTests
         foreach (var chunk in chunks)
             foreach (var lod in chunk.lods!)
             {
-                Assert.Same(chunk.vertices, lod.vertices);
+                Assert.Same(chunk.vertices.Store, lod.vertices.Store);
                 Assert.Same(chunk.colors, lod.colors);
                 Assert.True(lod.triangles.Length < chunk.triangles.Length);
             }
