@@ -15,9 +15,34 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The renderers the cameras may draw this frame.</summary>
     public static IReadOnlyList<MeshRenderer> All => live;
 
-    public override void OnEnable() { if (!live.Contains(this)) live.Add(this); }
-    public override void OnDisable() => live.Remove(this);
-    public override void OnDestroy() => live.Remove(this);
+    // Whether it is in the list: a brake light switched on and off every few steps searched the whole list (a
+    // level's thousands of renderers, each compared through Equals) twice for each of its parts.
+    bool listed;
+
+    public override void OnEnable()
+    {
+        if (listed) return;
+        live.Add(this);
+        listed = true;
+    }
+
+    public override void OnDisable() => Unlist();
+    public override void OnDestroy() => Unlist();
+
+    /// <summary>Leaves the list, looked for from its end, where what is switched on and off often sits.</summary>
+    void Unlist()
+    {
+        if (!listed) return;
+        listed = false;
+        for (int i = live.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(live[i], this)) { live.RemoveAt(i); return; }
+    }
+
+    protected internal override void OnCloned(Component source)
+    {
+        base.OnCloned(source);
+        listed = false;
+    }
 
     /// <summary>A sphere around the mesh where it is drawn now.</summary>
     public BoundingSphere worldBounds

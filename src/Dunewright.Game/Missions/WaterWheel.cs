@@ -36,10 +36,20 @@ public class WaterWheel : Behaviour
 
     public override void FixedUpdate()
     {
+        if (feelRadius > 0f) Show(InWaterNow());
+        if (WetShows) FollowSpin();
+    }
+
+    /// <summary>The in-water model turns with the wheel's spin while it shows; hidden, it is left as it was (eight
+    /// wheels turned it every step on dry ground), and it catches up in the step it shows again.</summary>
+    void FollowSpin()
+    {
         float spin = WheelTransform.localEulerAngles.X;
         WaterWheelTransform.localRotation = Quat.Euler(0f, spin, 90f);
-        if (feelRadius > 0f) Show(InWaterNow());
     }
+
+    /// <summary>Whether the in-water model can be seen (one with no renderer of its own always can).</summary>
+    bool WetShows => WaterWheelMeshRendrer == null || WaterWheelMeshRendrer.enabled;
 
     /// <summary>Whether the ball overlaps a volume tagged "Water", where the last physics step left the wheel.</summary>
     bool InWaterNow()
@@ -74,8 +84,10 @@ public class WaterWheel : Behaviour
 
     void Show(bool inWater)
     {
+        bool shown = WetShows;
         if (WheelMeshRendrer != null) WheelMeshRendrer.enabled = !inWater;
         if (WaterWheelMeshRendrer != null) WaterWheelMeshRendrer.enabled = inWater;
+        if (inWater && !shown) FollowSpin();
     }
 
     /// <summary>Whether the in-water model shows.</summary>

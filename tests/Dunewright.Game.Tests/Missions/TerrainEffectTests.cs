@@ -34,9 +34,14 @@ public sealed class TerrainEffectTests : IDisposable
         Assert.True(wheel.enabled);
         Assert.False(wet.enabled);
 
+        // Hidden, the splashing model is left as it is; it shows turned as the wheel is, and turns with it.
         wheel.transform.localRotation = Quat.Euler(40, 0, 0);
         env.GameSeconds(0.05f);
+        w.OnTriggerStay(water);
         Assert.True(Quat.Angle(Quat.Euler(0, 40, 90), wet.transform.localRotation) < 0.5f);
+        wheel.transform.localRotation = Quat.Euler(70, 0, 0);
+        env.GameSeconds(0.05f);
+        Assert.True(Quat.Angle(Quat.Euler(0, 70, 90), wet.transform.localRotation) < 0.5f);
     }
 
     [Theory]
