@@ -9,6 +9,23 @@ public sealed class GameObject : EngineObject
     /// <summary>The physics callbacks the object's behaviours declare between them (bits of the event kinds), or -1
     /// until asked again after its components changed.</summary>
     internal int physicsHandlers = -1;
+    /// <summary>The first canvas group among the components (destroyed or not), kept as they are added and
+    /// removed: the UI asks every widget's parents for theirs every frame.</summary>
+    CanvasGroup? firstCanvasGroup;
+
+    /// <summary>What <c>GetComponent&lt;CanvasGroup&gt;()</c> gives, without walking the components.</summary>
+    internal CanvasGroup? canvasGroup =>
+        firstCanvasGroup == null ? null : !firstCanvasGroup.destroyed ? firstCanvasGroup : GetComponent<CanvasGroup>();
+
+    /// <summary>A component left the list: the first canvas group is looked for again if it was that one.</summary>
+    internal void ComponentDetached(Component c)
+    {
+        physicsHandlers = -1;
+        if (!ReferenceEquals(c, firstCanvasGroup)) return;
+        firstCanvasGroup = null;
+        foreach (var other in components)
+            if (other is CanvasGroup g) { firstCanvasGroup = g; break; }
+    }
     internal Scene? ownerScene;   // null for templates and their children
     internal bool isTemplateRoot;
     bool activeSelfFlag = true;
@@ -107,6 +124,7 @@ public sealed class GameObject : EngineObject
         c.Attach(this);
         components.Add(c);
         physicsHandlers = -1;
+        if (c is CanvasGroup g) firstCanvasGroup ??= g;
     }
 
     public T? GetComponent<T>() where T : class

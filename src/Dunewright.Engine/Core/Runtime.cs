@@ -405,7 +405,7 @@ public static class Runtime
         if (detach && c is not Transform)
         {
             c.gameObject.components.Remove(c);
-            c.gameObject.physicsHandlers = -1;
+            c.gameObject.ComponentDetached(c);
         }
     }
 

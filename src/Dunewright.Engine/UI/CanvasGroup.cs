@@ -12,7 +12,7 @@ public sealed class CanvasGroup : Component
         float a = 1f;
         for (var t = go.transform; t != null; t = t.parent)
         {
-            var g = t.gameObject.GetComponent<CanvasGroup>();
+            var g = t.gameObject.canvasGroup;
             if (g != null) a *= g.alpha;
         }
         return a;
@@ -22,7 +22,7 @@ public sealed class CanvasGroup : Component
     {
         for (var t = go.transform; t != null; t = t.parent)
         {
-            var g = t.gameObject.GetComponent<CanvasGroup>();
+            var g = t.gameObject.canvasGroup;
             if (g != null && !g.interactable) return false;
         }
         return true;
@@ -32,7 +32,7 @@ public sealed class CanvasGroup : Component
     {
         for (var t = go.transform; t != null; t = t.parent)
         {
-            var g = t.gameObject.GetComponent<CanvasGroup>();
+            var g = t.gameObject.canvasGroup;
             if (g != null && !g.blocksRaycasts) return false;
         }
         return true;

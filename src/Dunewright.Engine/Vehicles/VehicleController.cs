@@ -505,16 +505,23 @@ public sealed class VehicleController : Behaviour
     {
         Debug.Assert(rigid != null, "FixedUpdate steps only a vehicle with a body");
         if (tuning.antiRoll <= 0f) return;
+        // Each wheel's place in the body, once: every pair of wheels is looked at.
+        if (wheelPlaces.Length != wheels.Length) wheelPlaces = new Vector3[wheels.Length];
+        for (int i = 0; i < wheels.Length; i++)
+        {
+            var w = wheels[i].wheelCollider;
+            if (w) wheelPlaces[i] = transform.InverseTransformPoint(w.transform.position);
+        }
         for (int i = 0; i < wheels.Length; i++)
         {
             var a = wheels[i].wheelCollider;
             if (!a) continue;
-            var la = transform.InverseTransformPoint(a.transform.position);
+            var la = wheelPlaces[i];
             for (int j = i + 1; j < wheels.Length; j++)
             {
                 var b = wheels[j].wheelCollider;
                 if (!b) continue;
-                var lb = transform.InverseTransformPoint(b.transform.position);
+                var lb = wheelPlaces[j];
                 // Same axle: level with each other along the body, on opposite sides.
                 if (MathF.Abs(la.Z - lb.Z) > 0.3f || la.X * lb.X >= 0f) continue;
                 float ta = Travel(a), tb = Travel(b);
@@ -524,6 +531,8 @@ public sealed class VehicleController : Behaviour
             }
         }
     }
+
+    Vector3[] wheelPlaces = Array.Empty<Vector3>();
 
     /// <summary>How far the suspension hangs out, 0 fully compressed, 1 fully extended.</summary>
     static float Travel(WheelCollider wc)

@@ -231,6 +231,32 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void AButtonFollowsTheGroupsAboveItAsTheyAreAddedTurnedOffAndRemoved()
+    {
+        var canvas = UiFixture.Canvas();
+        var panel = UiFixture.Widget(canvas, "Panel", Anchor.TopLeft, new Vector2(500, 500), new Vector2(600, 600));
+        var b = UiFixture.Button(panel, "B", new Vector2(100, 100), new Vector2(100, 100));
+        host.StepFrame();
+        Assert.Equal(SelectionState.Normal, b.state);
+
+        var open = panel.AddComponent<CanvasGroup>();
+        var closed = panel.AddComponent<CanvasGroup>(g => g.interactable = false);
+        // The first group on an object is the one that counts.
+        Assert.Equal(SelectionState.Normal, b.state);
+        open.interactable = false;
+        Assert.Equal(SelectionState.Disabled, b.state);
+        EngineObject.Destroy(open);
+        host.StepFrame();
+        Assert.Equal(SelectionState.Disabled, b.state);
+        closed.interactable = true;
+        Assert.Equal(SelectionState.Normal, b.state);
+        EngineObject.Destroy(closed);
+        canvas.AddComponent<CanvasGroup>(g => g.interactable = false);
+        host.StepFrame();
+        Assert.Equal(SelectionState.Disabled, b.state);
+    }
+
+    [Fact]
     public void AButtonMovedUnderAStillPointerLightsUpAndGoesDarkWhenItMovesOff()
     {
         var canvas = UiFixture.Canvas();
