@@ -152,7 +152,8 @@ public sealed class WindowHost : IFrameDriver, IDisposable
     GraphicsQuality quality = GraphicsOptions.Quality;
 
     /// <summary>A scene was built or the quality changed: the programs the frames after it do not draw with are let go
-    /// once they have shown what they draw, then the heaps' free pages are handed back.</summary>
+    /// once they have shown what they draw, then the heaps' free pages are handed back and the shader compiler's code
+    /// pages dropped from memory until the next compile.</summary>
     void Settle()
     {
         framesToHeapTrim = HeapTrimFrames;
@@ -204,6 +205,7 @@ public sealed class WindowHost : IFrameDriver, IDisposable
             // (winter level 11: 66 MB committed, 45 once compacted). One full collection, 8-16 ms, in the scene's first second.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             NativeHeap.GiveBackFreePages();
+            CompilerPages.Drop();
         }
         audio.Update();
         AfterFrame?.Invoke();
