@@ -162,8 +162,19 @@ public static class Bindings
         KeyCode.LeftAlt => "L ALT", KeyCode.RightAlt => "R ALT",
         KeyCode.UpArrow => "UP", KeyCode.DownArrow => "DOWN", KeyCode.LeftArrow => "LEFT", KeyCode.RightArrow => "RIGHT",
         KeyCode.Minus => "-", KeyCode.Equals => "=", KeyCode.Comma => ",", KeyCode.Period => ".", KeyCode.Slash => "/",
-        _ => key.ToString().ToUpperInvariant(),
+        _ => LetterName(key),
     };
+
+    /// <summary>A key's own name in capitals, made once a key: the HUD's prompts ask for theirs every frame. (Two
+    /// threads asking at once at worst both make the same name.)</summary>
+    static string LetterName(KeyCode key)
+    {
+        int i = (int)key;
+        if ((uint)i >= (uint)letterNames.Length) return key.ToString().ToUpperInvariant();
+        return letterNames[i] ??= key.ToString().ToUpperInvariant();
+    }
+
+    static readonly string?[] letterNames = new string?[Enum.GetValues<KeyCode>().Length];
 
     internal static void Reset() => ResetToDefaults();
 }
