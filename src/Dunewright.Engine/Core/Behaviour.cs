@@ -11,7 +11,22 @@ namespace Dunewright.Engine;
 public abstract class Behaviour : Component
 {
     bool enabledFlag = true;
-    internal bool awoken, started, isLive;
+    internal bool awoken;
+    bool startedFlag, liveFlag;
+
+    /// <summary>Start has run. Each change is counted, so the frame loop knows when its list of who runs is stale.</summary>
+    internal bool started
+    {
+        get => startedFlag;
+        set { startedFlag = value; Runtime.liveChanges++; }
+    }
+
+    /// <summary>Enabled on an active object, and awake. Each change is counted, as for <see cref="started"/>.</summary>
+    internal bool isLive
+    {
+        get => liveFlag;
+        set { liveFlag = value; Runtime.liveChanges++; }
+    }
     internal readonly List<Coroutine> coroutines = new();
     internal UpdateFlags overrides;
     /// <summary>Which physics callbacks its type declares (bit per <see cref="PhysicsEventKind"/>), once asked; -1 until then.</summary>

@@ -14,6 +14,9 @@ public static class Runtime
     // Each phase walks only the behaviours that have it: most (renderers, markers, widgets) have none, and walking
     // thousands of them three or four times a frame cost more than the game code it ran.
     static readonly List<Behaviour> updaters = new(), fixedUpdaters = new(), lateUpdaters = new();
+    /// <summary>Changes to who may run (a behaviour going live or not, starting, a phase's list growing or shrinking).</summary>
+    internal static int liveChanges;
+    static readonly LiveIndex liveUpdaters = new(), liveFixedUpdaters = new(), liveLateUpdaters = new();
     internal static InvokeScheduler Scheduler = new();
     internal static CoroutineRunner Coroutines = new();
 
@@ -90,28 +93,61 @@ public static class Runtime
 
     static void RunLoop(UpdateFlags which)
     {
-        var list = which switch
+        var (list, live) = which switch
         {
-            UpdateFlags.Update => updaters,
-            UpdateFlags.FixedUpdate => fixedUpdaters,
-            _ => lateUpdaters,
+            UpdateFlags.Update => (updaters, liveUpdaters),
+            UpdateFlags.FixedUpdate => (fixedUpdaters, liveFixedUpdaters),
+            _ => (lateUpdaters, liveLateUpdaters),
         };
         int n = list.Count;
-        for (int i = 0; i < n; i++)
+        // Most of a phase's list sleeps (pooled effects, hidden widgets): while nobody goes live or stops, the
+        // places of those who run are kept and walked alone. Once a call changes who may run, the rest of the list
+        // is walked as a whole, as it always was, so every behaviour runs exactly when it did.
+        if (live.changes != liveChanges || live.length != n) live.Rebuild(list, n);
+        int changes = liveChanges;
+        for (int k = 0; k < live.count; k++)
         {
-            var b = list[i];
-            if (!b.isLive || !b.started || b.destroyed) continue;
-            // Called directly, not through Guard: a delegate per behaviour per call was most of a frame's garbage.
-            try
+            int i = live.places[k];
+            Run(list[i], which);
+            if (liveChanges == changes) continue;
+            for (int j = i + 1; j < n; j++) Run(list[j], which);
+            return;
+        }
+    }
+
+    static void Run(Behaviour b, UpdateFlags which)
+    {
+        if (!b.isLive || !b.started || b.destroyed) return;
+        // Called directly, not through Guard: a delegate per behaviour per call was most of a frame's garbage.
+        try
+        {
+            switch (which)
             {
-                switch (which)
-                {
-                    case UpdateFlags.Update: b.Update(); break;
-                    case UpdateFlags.FixedUpdate: b.FixedUpdate(); break;
-                    case UpdateFlags.LateUpdate: b.LateUpdate(); break;
-                }
+                case UpdateFlags.Update: b.Update(); break;
+                case UpdateFlags.FixedUpdate: b.FixedUpdate(); break;
+                case UpdateFlags.LateUpdate: b.LateUpdate(); break;
             }
-            catch (Exception e) { Caught(b, which.ToString(), e); }
+        }
+        catch (Exception e) { Caught(b, which.ToString(), e); }
+    }
+
+    /// <summary>The places in a phase's list of the behaviours that would run, as of a count of changes.</summary>
+    sealed class LiveIndex
+    {
+        public int[] places = new int[16];
+        public int count, length = -1, changes = -1;
+
+        public void Rebuild(List<Behaviour> list, int n)
+        {
+            if (places.Length < n) places = new int[Math.Max(n, places.Length * 2)];
+            count = 0;
+            for (int i = 0; i < n; i++)
+            {
+                var b = list[i];
+                if (b.isLive && b.started && !b.destroyed) places[count++] = i;
+            }
+            length = n;
+            changes = liveChanges;
         }
     }
 
@@ -204,6 +240,7 @@ public static class Runtime
         if ((b.overrides & UpdateFlags.Update) != 0) updaters.Add(b);
         if ((b.overrides & UpdateFlags.FixedUpdate) != 0) fixedUpdaters.Add(b);
         if ((b.overrides & UpdateFlags.LateUpdate) != 0) lateUpdaters.Add(b);
+        liveChanges++;
     }
 
     static readonly Dictionary<Type, UpdateFlags> overrideCache = new();
@@ -354,6 +391,7 @@ public static class Runtime
         updaters.RemoveAll(b => b.destroyed);
         fixedUpdaters.RemoveAll(b => b.destroyed);
         lateUpdaters.RemoveAll(b => b.destroyed);
+        liveChanges++;
         behaviourDestroyed = false;
     }
 
@@ -464,6 +502,7 @@ public static class Runtime
         updaters.Clear();
         fixedUpdaters.Clear();
         lateUpdaters.Clear();
+        liveChanges++;
         behaviourDestroyed = false;
         startQueue.Clear();
         destroyQueue.Clear();

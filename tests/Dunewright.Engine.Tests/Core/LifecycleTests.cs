@@ -166,6 +166,35 @@ public sealed class LifecycleTests
         Assert.InRange(made, 0, 40);
     }
 
+    [Fact]
+    public void ABehaviourSwitchedOnOrOffByAnEarlierOneInTheSameFrameRunsOrNotAsItsStateThenSays()
+    {
+        var a = new GameObject("a").AddComponent<Switcher>();
+        var b = new GameObject("b").AddComponent<Probe>(p => p.label = "b");
+        var c = new GameObject("c").AddComponent<Probe>(p => p.label = "c");
+        var d = new GameObject("d").AddComponent<Probe>(p => p.label = "d");
+        Runtime.Frame(0.02f);
+        d.enabled = false;
+        // Quiet frames, then a frame in which the first behaviour turns the second off and the fourth on.
+        Runtime.Frame(0.02f);
+        Runtime.Frame(0.02f);
+        Probe.Calls.Clear();
+        a.onUpdate = () => { b.enabled = false; d.enabled = true; };
+        Runtime.Frame(0.02f);
+        Assert.Equal(new[] { "b.OnDisable", "d.OnEnable", "c.Update", "d.Update" }, Probe.Calls.Where(x => !x.EndsWith("FixedUpdate") && !x.EndsWith("LateUpdate")));
+        a.onUpdate = null;
+        Probe.Calls.Clear();
+        Runtime.Frame(0.02f);
+        Assert.Equal(new[] { "c.Update", "d.Update" }, Calls("Update"));
+        Assert.Equal(new[] { "c.LateUpdate", "d.LateUpdate" }, Calls("LateUpdate"));
+    }
+
+    sealed class Switcher : Behaviour
+    {
+        public Action onUpdate;
+        public override void Update() => onUpdate?.Invoke();
+    }
+
     /// <summary>Counts its calls without making anything.</summary>
     sealed class Counter : Behaviour
     {
