@@ -27,8 +27,12 @@ internal static partial class CompilerPages
         try
         {
             long bytes = 0;
-            foreach (var (start, end) in CodeRanges(File.ReadLines("/proc/self/smaps")))
-                if (Advise((nint)start, (nuint)(end - start), DontNeed) == 0) bytes += end - start;
+            // The map and the page table, not smaps: smaps walks every mapping's pages, the collector's reserved
+            // gigabytes among them, 25-60 ms of the main thread where these take well under one.
+            using var pages = new FileStream("/proc/self/pagemap", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
+            foreach (var (start, end) in CodeRanges(File.ReadLines("/proc/self/maps")))
+                if (HoldsFilePagesAlone(pages, start, end) && Advise((nint)start, (nuint)(end - start), DontNeed) == 0)
+                    bytes += end - start;
             return bytes / 1048576.0;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException)
@@ -38,41 +42,52 @@ internal static partial class CompilerPages
         }
     }
 
-    /// <summary>
-    /// The executable mappings of the compiler's library that hold the file's own pages alone, from the lines of
-    /// /proc/self/smaps. A mapping with a private copy of any page (code the loader had to patch) is left alone:
-    /// dropping it would bring back the unpatched bytes.
-    /// </summary>
-    internal static IEnumerable<(long start, long end)> CodeRanges(IEnumerable<string> smaps)
+    /// <summary>Whether the mapping from <paramref name="start"/> to <paramref name="end"/> holds no private copy of
+    /// any page, read from the page table (/proc/self/pagemap: one 64-bit entry a page).</summary>
+    static bool HoldsFilePagesAlone(FileStream pagemap, long start, long end)
     {
-        (long start, long end)? candidate = null;
-        foreach (var line in smaps)
+        long pageSize = Environment.SystemPageSize;
+        pagemap.Seek(start / pageSize * 8, SeekOrigin.Begin);
+        var buffer = new byte[8 * 4096];
+        for (long left = (end - start) / pageSize; left > 0;)
         {
-            if (Mapping(line, out var range)) { candidate = range; continue; }
-            if (candidate is not { } c || !line.StartsWith("Anonymous:", StringComparison.Ordinal)) continue;
-            candidate = null;
-            var kb = line.AsSpan("Anonymous:".Length).Trim();
-            if (kb.EndsWith("kB")) kb = kb[..^2].TrimEnd();
-            if (long.TryParse(kb, NumberStyles.None, CultureInfo.InvariantCulture, out long copied) && copied == 0) yield return c;
+            int n = (int)Math.Min(left, 4096);
+            pagemap.ReadExactly(buffer, 0, n * 8);
+            if (!FilePagesAlone(MemoryMarshal.Cast<byte, ulong>(buffer.AsSpan(0, n * 8)))) return false;
+            left -= n;
         }
+        return true;
     }
 
-    /// <summary>Whether a line heads an executable mapping of the compiler's library, and its address range.</summary>
-    static bool Mapping(string line, out (long start, long end)? range)
+    /// <summary>
+    /// Whether page-table entries show the file's own pages alone: a page in memory that is not the file's (bit 61
+    /// clear), or one swapped out (bit 62: only a private copy can be), is a copy the loader or a debugger patched,
+    /// and dropping it would bring back the unpatched bytes.
+    /// </summary>
+    internal static bool FilePagesAlone(ReadOnlySpan<ulong> entries)
     {
-        range = null;
-        // start-end perms offset device inode path
-        var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length < 6) return false;
-        int dash = parts[0].IndexOf('-');
-        if (dash <= 0
-            || !long.TryParse(parts[0].AsSpan(0, dash), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out long start)
-            || !long.TryParse(parts[0].AsSpan(dash + 1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out long end)) return false;
-        // A header line: another mapping ends any candidate before it, whatever it is.
-        string path = parts[5].Trim();
-        // A library replaced on disk since it was mapped is left alone.
-        if (end > start && parts[1] == "r-xp" && !path.EndsWith("(deleted)", StringComparison.Ordinal)
-            && Path.GetFileName(path).StartsWith("libLLVM", StringComparison.Ordinal)) range = (start, end);
+        const ulong Present = 1UL << 63, Swapped = 1UL << 62, FilePage = 1UL << 61;
+        foreach (ulong e in entries)
+            if ((e & Swapped) != 0 || ((e & Present) != 0 && (e & FilePage) == 0)) return false;
         return true;
+    }
+
+    /// <summary>The executable mappings of the compiler's library, from lines of /proc/self/maps.</summary>
+    internal static IEnumerable<(long start, long end)> CodeRanges(IEnumerable<string> maps)
+    {
+        foreach (var line in maps)
+        {
+            // start-end perms offset device inode path
+            var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length < 6) continue;
+            int dash = parts[0].IndexOf('-');
+            if (dash <= 0
+                || !long.TryParse(parts[0].AsSpan(0, dash), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out long start)
+                || !long.TryParse(parts[0].AsSpan(dash + 1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out long end)) continue;
+            string path = parts[5].Trim();
+            // A library replaced on disk since it was mapped is left alone.
+            if (end > start && parts[1] == "r-xp" && !path.EndsWith("(deleted)", StringComparison.Ordinal)
+                && Path.GetFileName(path).StartsWith("libLLVM", StringComparison.Ordinal)) yield return (start, end);
+        }
     }
 }

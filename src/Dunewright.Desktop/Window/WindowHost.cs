@@ -198,14 +198,22 @@ public sealed class WindowHost : IFrameDriver, IDisposable
         DrawFrame(marked);
         LastDrawMs = (clock.Elapsed.TotalSeconds - afterLogic) * 1000.0;
         world.EndFrame();
-        if (framesToHeapTrim > 0 && --framesToHeapTrim == 0)
+        if (framesToHeapTrim > 0)
         {
-            world.FreeProgramsUnusedSince(programsFrom + 1);
-            // The collector's heap too: a build leaves the old scene's garbage and pages it freed but kept committed
-            // (winter level 11: 66 MB committed, 45 once compacted). One full collection, 8-16 ms, in the scene's first second.
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            NativeHeap.GiveBackFreePages();
-            CompilerPages.Drop();
+            framesToHeapTrim--;
+            // The first frames after a build compiled nearly all the scene draws with: the compiler's code goes after
+            // the second (the menus' first frames are followed by the level's build on workers, and both together were
+            // the start's peak), and again once the frames that compiled the rest are done.
+            if (framesToHeapTrim == HeapTrimFrames - 2) CompilerPages.Drop();
+            if (framesToHeapTrim == 0)
+            {
+                world.FreeProgramsUnusedSince(programsFrom + 1);
+                // The collector's heap too: a build leaves the old scene's garbage and pages it freed but kept committed
+                // (winter level 11: 66 MB committed, 45 once compacted). One full collection, 8-16 ms, in the scene's first second.
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                NativeHeap.GiveBackFreePages();
+                CompilerPages.Drop();
+            }
         }
         audio.Update();
         AfterFrame?.Invoke();

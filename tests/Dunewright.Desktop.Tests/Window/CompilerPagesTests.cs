@@ -2,31 +2,39 @@ namespace Dunewright.Desktop.Tests;
 
 public sealed class CompilerPagesTests
 {
-    /// <summary>A mapping's block as /proc/self/smaps gives it, with its private copies.</summary>
-    static IEnumerable<string> Block(string header, int anonymousKb) => new[]
+    [Fact]
+    public void Only_the_compilers_code_is_dropped_never_its_written_data_nor_another_librarys()
     {
-        header,
-        "Size:              67584 kB",
-        "Rss:               48000 kB",
-        $"Anonymous:         {anonymousKb} kB",
-        "VmFlags: rd ex mr mw me sd",
+        // A slice of a real process's map: the compiler's library in its mappings, beside the driver, the C library,
+        // a replaced library and lines that are not mappings at all.
+        string[] maps =
+        {
+            "7f2e40000000-7f2e46800000 r-xp 00000000 08:01 1835321                    /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1",
+            "7f2e46800000-7f2e4701e000 r--p 0677c000 08:01 1835321                    /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1",
+            "7f2e4701e000-7f2e4705f000 rw-p 06f9a000 08:01 1835321                    /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1",
+            "7f2e4705f000-7f2e470f2000 rw-p 00000000 00:00 0 ",
+            "7f2e48000000-7f2e49046000 r-xp 00092000 08:01 1835400                    /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so",
+            "7f2e49200000-7f2e49228000 r-xp 00028000 08:01 1835100                    /usr/lib/x86_64-linux-gnu/libc.so.6",
+            "7f2e4a000000-7f2e4a001000 r-xp 00000000 08:01 1835999                    /opt/elsewhere/libLLVM.so.17 (deleted)",
+            "not a map line",
+            "",
+            "7f2e4b000000 r-xp 00000000 08:01 1 /usr/lib/libLLVM-15.so.1",
+        };
+        Assert.Equal(new[] { (0x7f2e40000000L, 0x7f2e46800000L) }, CompilerPages.CodeRanges(maps).ToList());
+    }
+
+    const ulong Present = 1UL << 63, Swapped = 1UL << 62, FilePage = 1UL << 61;
+
+    public static TheoryData<string, ulong[], bool> Tables => new()
+    {
+        { "the file's pages, some never touched", new[] { Present | FilePage | 0x1234, 0UL, Present | FilePage }, true },
+        { "nothing in memory", new[] { 0UL, 0UL }, true },
+        { "a page the loader patched is a private copy", new[] { Present | FilePage, Present | 0x99, Present | FilePage }, false },
+        { "a private copy swapped out", new[] { Present | FilePage, Swapped | 0x10 }, false },
     };
 
-    [Fact]
-    public void Only_the_compilers_unpatched_code_is_dropped_never_its_written_data_nor_another_librarys()
-    {
-        // A slice of a real process's smaps: the compiler's library in its mappings, beside the driver, the C
-        // library, a replaced library, a patched copy of the compiler's code and lines that are not mappings at all.
-        var smaps = Block("7f2e40000000-7f2e46800000 r-xp 00000000 08:01 1835321                    /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1", 0)
-            .Concat(Block("7f2e46800000-7f2e4701e000 r--p 0677c000 08:01 1835321                    /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1", 0))
-            .Concat(Block("7f2e4701e000-7f2e4705f000 rw-p 06f9a000 08:01 1835321                    /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1", 260))
-            .Concat(Block("7f2e4705f000-7f2e470f2000 rw-p 00000000 00:00 0 ", 580))
-            .Concat(Block("7f2e48000000-7f2e49046000 r-xp 00092000 08:01 1835400                    /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so", 0))
-            .Concat(Block("7f2e49200000-7f2e49228000 r-xp 00028000 08:01 1835100                    /usr/lib/x86_64-linux-gnu/libc.so.6", 0))
-            .Concat(Block("7f2e4a000000-7f2e4a001000 r-xp 00000000 08:01 1835999                    /opt/elsewhere/libLLVM.so.17 (deleted)", 0))
-            .Concat(Block("7f2e4c000000-7f2e4c100000 r-xp 00000000 08:01 1836000                    /opt/patched/libLLVM-14.so.1", 8))
-            .Concat(new[] { "not a map line", "", "7f2e4b000000 r-xp 00000000 08:01 1 /usr/lib/libLLVM-15.so.1", "Anonymous:  0 kB" });
-
-        Assert.Equal(new[] { (0x7f2e40000000L, 0x7f2e46800000L) }, CompilerPages.CodeRanges(smaps).ToList());
-    }
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void A_mapping_with_any_private_copy_of_a_page_is_left_alone(string what, ulong[] entries, bool drop)
+        => Assert.True(CompilerPages.FilePagesAlone(entries) == drop, what);
 }
