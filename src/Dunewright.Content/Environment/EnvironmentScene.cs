@@ -50,8 +50,12 @@ public static class EnvironmentScene
 
         var world = EnvironmentWorld.Shared;
         LoadMarks.Mark("level: shared world ready");
-        BuildWorld(world, TheatreDress.For(world, theatre));
+        var dress = TheatreDress.For(world, theatre);
+        BuildWorld(world, dress);
         LoadMarks.Mark("level: world placed");
+        // Once the level is up, on a worker: the summer colours of what this dress repaints go undrawn till a summer level.
+        void PackOnceUp(Scene _) { SceneManager.sceneLoaded -= PackOnceUp; Task.Run(() => dress.PackWorldColours(world)); }
+        SceneManager.sceneLoaded += PackOnceUp;
 
         var hud = LevelHud.Build();
         var mission = MissionPanelScreen.Build(theatre);

@@ -61,6 +61,23 @@ public sealed class TheatreDress
 
     internal static void ResetForTests() { lock (gate) made.Clear(); }
 
+    /// <summary>
+    /// Packs away the world's own (summer) colours of the props this dress paints over: nothing draws them until a
+    /// summer level, which unpacks them as it uploads them. Nothing for summer itself. The ground's chunks keep theirs
+    /// (their coarser levels share the array, which packing each would copy).
+    /// </summary>
+    public void PackWorldColours(EnvironmentWorld world)
+    {
+        if (Theatre.Id == Theatre.Summer.Id) return;
+        for (int i = 0; i < Props.Count && i < world.Props.Count; i++)
+        {
+            var (own, painted) = (world.Props[i].mesh, Props[i].mesh);
+            if (ReferenceEquals(own, painted)) continue;
+            own.PackColours();
+            if (own.lods != null) foreach (var lod in own.lods) lod.PackColours();
+        }
+    }
+
     /// <summary>A copy of <paramref name="mesh"/> and its coarser levels sharing their geometry, each vertex repainted.</summary>
     public static Mesh Recolour(Mesh mesh, Func<Vector3, Vector3, Color, Color> paint)
     {

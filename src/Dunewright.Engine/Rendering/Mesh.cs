@@ -1,4 +1,6 @@
+using System.IO.Compression;
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Dunewright.Engine;
 
@@ -14,8 +16,58 @@ public sealed class Mesh
     /// <summary>One a vertex (optional; empty means straight up), kept packed (see <see cref="MeshNormals"/>).</summary>
     public MeshNormals normals;
     public Vector2[] uv = Array.Empty<Vector2>();
-    /// <summary>Per-vertex colours (optional; empty means white), a byte a channel as the card takes them.</summary>
-    public Color32[] colors = Array.Empty<Color32>();
+    /// <summary>
+    /// Per-vertex colours (optional; empty means white), a byte a channel as the card takes them. Read after
+    /// <see cref="PackColours"/>, they come back as they were.
+    /// </summary>
+    public Color32[] colors
+    {
+        get => colours ?? UnpackColours();
+        set { lock (colourGate) { colours = value; packedColours = null; } }
+    }
+
+    Color32[]? colours = Array.Empty<Color32>();
+    byte[]? packedColours;
+    int packedCount;
+    // One for all meshes: packing and unpacking are rare, and a lock a mesh would cost more than the colours it saves.
+    static readonly object colourGate = new();
+
+    /// <summary>True while the colours are kept deflated (<see cref="PackColours"/>) until they are next read.</summary>
+    public bool ColoursPacked => colours == null;
+
+    /// <summary>
+    /// Keeps the colours deflated until they are next read: for a mesh not drawn for a while, such as the summer
+    /// world's while another theatre's colours are on it. Safe beside readers on other threads: one holding the
+    /// array keeps reading the same colours, and the next to ask gets them unpacked.
+    /// </summary>
+    public void PackColours()
+    {
+        var kept = colours;
+        if (kept == null || kept.Length == 0) return;
+        var into = new MemoryStream(kept.Length);
+        using (var z = new ZLibStream(into, CompressionLevel.Fastest, leaveOpen: true)) z.Write(MemoryMarshal.AsBytes(kept.AsSpan()));
+        var packed = into.ToArray();
+        lock (colourGate)
+        {
+            // Changed meanwhile: the new colours stay as they are.
+            if (!ReferenceEquals(colours, kept)) return;
+            packedColours = packed;
+            packedCount = kept.Length;
+            colours = null;
+        }
+    }
+
+    Color32[] UnpackColours()
+    {
+        lock (colourGate)
+        {
+            if (colours != null) return colours;
+            var back = new Color32[packedCount];
+            using (var z = new ZLibStream(new MemoryStream(packedColours!), CompressionMode.Decompress)) z.ReadExactly(MemoryMarshal.AsBytes(back.AsSpan()));
+            packedColours = null;
+            return colours = back;
+        }
+    }
     /// <summary>Three indices a triangle (a, b, c); the front face is the side Cross(b - a, c - a) points to.</summary>
     public TriangleIndices triangles;
 

@@ -38,7 +38,13 @@ public static class TerrainMesh
                 b.Triangle(a, bb, c);
                 b.Triangle(c, bb, d);
             }
-        return b.ToMesh("Terrain");
+        var mesh = b.ToMesh("Terrain");
+        // The grid gives every corner's x and z: only the heights are kept, the positions read back the same.
+        var h = new float[row * (cellsZ + 1)];
+        for (int z = 0; z <= cellsZ; z++)
+            for (int x = 0; x <= cellsX; x++) h[z * row + x] = heights[x0 + x, z0 + z];
+        mesh.vertices = MeshPositions.Grid(h, x0, z0, row, dx, dz);
+        return mesh;
     }
 
     /// <summary>Coarser levels halve the detail each time, down to this many grid cells a step.</summary>

@@ -37,6 +37,23 @@ public class MeshPositionsTests
     }
 
     [Fact]
+    public void A_ground_chunk_keeps_its_heights_alone_and_reads_back_the_grids_points_exactly()
+    {
+        var heights = new float[9, 7];
+        for (int x = 0; x < 9; x++)
+            for (int z = 0; z < 7; z++) heights[x, z] = MathF.Sin(x * 0.9f) * 3.1f + z * 0.37f;
+        var size = new Vector2(8 * 1.7f, 6 * 2.3f);
+        float dx = size.X / 8, dz = size.Y / 6;
+        var chunk = TerrainMesh.Build(heights, size, null, 2, 1, 4, 3);
+        Assert.IsType<float[]>(chunk.vertices.Store);
+        Assert.Equal(5 * 4, chunk.vertices.Length);
+        for (int z = 0; z <= 3; z++)
+            for (int x = 0; x <= 4; x++)
+                Assert.Equal(new Vector3((2 + x) * dx, heights[2 + x, 1 + z], (1 + z) * dz), chunk.vertices[z * 5 + x]);
+        Assert.Throws<ArgumentException>(() => MeshPositions.Grid(new float[7], 0, 0, 3, 1f, 1f));
+    }
+
+    [Fact]
     public void A_packed_mesh_keeps_its_bounds_and_triangles()
     {
         var box = Primitives.Box(new Vector3(4f, 2f, 6f));
