@@ -42,34 +42,44 @@ internal static partial class CompilerPages
         }
     }
 
-    /// <summary>Whether the mapping from <paramref name="start"/> to <paramref name="end"/> holds no private copy of
-    /// any page, read from the page table (/proc/self/pagemap: one 64-bit entry a page).</summary>
+    /// <summary>Whether the mapping from <paramref name="start"/> to <paramref name="end"/> has pages in memory and no
+    /// private copy of any, read from the page table (/proc/self/pagemap: one 64-bit entry a page).</summary>
     static bool HoldsFilePagesAlone(FileStream pagemap, long start, long end)
     {
         long pageSize = Environment.SystemPageSize;
         pagemap.Seek(start / pageSize * 8, SeekOrigin.Begin);
         var buffer = new byte[8 * 4096];
+        bool any = false;
         for (long left = (end - start) / pageSize; left > 0;)
         {
             int n = (int)Math.Min(left, 4096);
             pagemap.ReadExactly(buffer, 0, n * 8);
-            if (!FilePagesAlone(MemoryMarshal.Cast<byte, ulong>(buffer.AsSpan(0, n * 8)))) return false;
+            switch (FilePages(MemoryMarshal.Cast<byte, ulong>(buffer.AsSpan(0, n * 8))))
+            {
+                case null: return false;
+                case true: any = true; break;
+            }
             left -= n;
         }
-        return true;
+        return any;
     }
 
     /// <summary>
-    /// Whether page-table entries show the file's own pages alone: a page in memory that is not the file's (bit 61
-    /// clear), or one swapped out (bit 62: only a private copy can be), is a copy the loader or a debugger patched,
-    /// and dropping it would bring back the unpatched bytes.
+    /// What page-table entries show: null where any page is a private copy (one in memory that is not the file's, bit
+    /// 61 clear, or one swapped out, bit 62: only a private copy can be), a copy the loader or a debugger patched that
+    /// dropping would bring back unpatched; else whether any of the file's pages is in memory. A page table that shows
+    /// none (as one whose flags were hidden would) is not dropped.
     /// </summary>
-    internal static bool FilePagesAlone(ReadOnlySpan<ulong> entries)
+    internal static bool? FilePages(ReadOnlySpan<ulong> entries)
     {
         const ulong Present = 1UL << 63, Swapped = 1UL << 62, FilePage = 1UL << 61;
+        bool any = false;
         foreach (ulong e in entries)
-            if ((e & Swapped) != 0 || ((e & Present) != 0 && (e & FilePage) == 0)) return false;
-        return true;
+        {
+            if ((e & Swapped) != 0 || ((e & Present) != 0 && (e & FilePage) == 0)) return null;
+            any |= (e & Present) != 0;
+        }
+        return any;
     }
 
     /// <summary>The executable mappings of the compiler's library, from lines of /proc/self/maps.</summary>

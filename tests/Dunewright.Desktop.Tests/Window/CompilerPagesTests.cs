@@ -25,16 +25,16 @@ public sealed class CompilerPagesTests
 
     const ulong Present = 1UL << 63, Swapped = 1UL << 62, FilePage = 1UL << 61;
 
-    public static TheoryData<string, ulong[], bool> Tables => new()
+    public static TheoryData<string, ulong[], bool?> Tables => new()
     {
-        { "the file's pages, some never touched", new[] { Present | FilePage | 0x1234, 0UL, Present | FilePage }, true },
-        { "nothing in memory", new[] { 0UL, 0UL }, true },
-        { "a page the loader patched is a private copy", new[] { Present | FilePage, Present | 0x99, Present | FilePage }, false },
-        { "a private copy swapped out", new[] { Present | FilePage, Swapped | 0x10 }, false },
+        { "the file's pages, some never touched: dropped", new[] { Present | FilePage | 0x1234, 0UL, Present | FilePage }, true },
+        { "nothing in memory (or a page table that hides its flags): nothing to drop", new[] { 0UL, 0UL }, false },
+        { "a page the loader patched is a private copy", new[] { Present | FilePage, Present | 0x99, Present | FilePage }, null },
+        { "a private copy swapped out", new[] { Present | FilePage, Swapped | 0x10 }, null },
     };
 
     [Theory]
     [MemberData(nameof(Tables))]
-    public void A_mapping_with_any_private_copy_of_a_page_is_left_alone(string what, ulong[] entries, bool drop)
-        => Assert.True(CompilerPages.FilePagesAlone(entries) == drop, what);
+    public void A_mapping_is_dropped_only_with_the_files_pages_in_memory_and_no_private_copy(string what, ulong[] entries, bool? expected)
+        => Assert.True(CompilerPages.FilePages(entries) == expected, what);
 }
