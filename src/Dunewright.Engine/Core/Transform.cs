@@ -242,7 +242,17 @@ public sealed class Transform : Component
         if (staticColliders != 0) staticMoves++;
         if (worldDirty && inverseDirty && rotationDirty && children.Count == 0) return;
         worldDirty = inverseDirty = rotationDirty = true;
-        foreach (var c in children) c.Changed();
+        // A vehicle written back by the physics step tells some 140 objects, most of them leaves: a leaf is told
+        // here, as its own call would, without the call.
+        var list = children;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.children.Count > 0) { c.Changed(); continue; }
+            c.Version++;
+            if (c.staticColliders != 0) staticMoves++;
+            c.worldDirty = c.inverseDirty = c.rotationDirty = true;
+        }
     }
 }
 

@@ -101,7 +101,10 @@ public sealed class TransformTests
         Read();
         a1.rotation = Quat.Euler(0, 90, 0);
         Read();
+        int leafBefore = c1.Version;
         a1.position = new Vector3(5, 0, 0);
+        // The leaf two levels down is told of its grandparent's move.
+        Assert.NotEqual(leafBefore, c1.Version);
         Read();
         b1.localScale = new Vector3(2, 1, 1);
         Read();
