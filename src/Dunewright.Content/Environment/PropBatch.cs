@@ -79,6 +79,9 @@ public sealed class PropBatch
             int layer = look == PropLook.Stone ? StoneLayer : clutter ? ClutterLayer : look == PropLook.Foliage ? WoodLayer : 0;
             var mesh = Packed(MeshMerge.Combine(parts, name));
             mesh.lods = Levels(parts, name);
+            // Every look's material is plain colour (below), whose programs never read a texture coordinate.
+            mesh.uv = Array.Empty<Vector2>();
+            if (mesh.lods != null) foreach (var lod in mesh.lods) lod.uv = Array.Empty<Vector2>();
             result[i] = (name, mesh, look, layer);
         });
         return result.ToList();
@@ -123,7 +126,7 @@ public sealed class PropBatch
 
     public IReadOnlyList<(Vector3 centre, Vector3 size, Quaternion rotation)> Solids => solids;
 
-    /// <summary>The material a look is drawn with.</summary>
+    /// <summary>The material a look is drawn with: none has a picture (the merged patches keep no texture coordinates).</summary>
     public static Material MaterialFor(PropLook look) => look switch
     {
         PropLook.Metal => Material.Lit(Color.white, 0.35f),

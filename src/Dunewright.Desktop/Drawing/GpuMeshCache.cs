@@ -102,6 +102,7 @@ internal sealed unsafe class GpuMeshCache
             m.vertices.CopyTo(new Span<Vector3>(g.Vertices, n));
             if (!ownNormals) Array.Fill(normals!, Up);
             if (m.uv.Length == n) MemoryMarshal.Cast<Vector2, float>(m.uv.AsSpan()).CopyTo(new Span<float>(g.TexCoords, n * 2));
+            else if (m.uv.Length == 0) new Span<float>(g.TexCoords, n * 2).Clear();
             else for (int i = 0; i < n; i++) PutUv(g, i, m, i);
             if (m.colors.Length == n) MemoryMarshal.AsBytes(m.colors.AsSpan()).CopyTo(new Span<byte>(g.Colors, n * 4));
             else for (int i = 0; i < n; i++) PutColour(g, i, m, i);

@@ -45,6 +45,19 @@ public sealed class DrawDetailTests
     }
 
     [Fact]
+    public void Patches_are_plain_colour_so_they_keep_no_texture_coordinates_and_their_corners_packed()
+    {
+        // A look given a picture would need its patches' texture coordinates back.
+        Assert.All(Enum.GetValues<PropLook>(), l => Assert.Null(PropBatch.MaterialFor(l).mainTexture));
+        Assert.All(world.Props, p =>
+        {
+            Assert.Empty(p.mesh.uv);
+            Assert.True(p.mesh.vertices.IsPacked, p.name);
+            if (p.mesh.lods != null) Assert.All(p.mesh.lods, l => Assert.Empty(l.uv));
+        });
+    }
+
+    [Fact]
     public void Stones_and_clutter_come_in_patches_small_enough_for_their_cull_distances_to_bite()
     {
         var small = world.Props.Where(p => p.layer is PropBatch.StoneLayer or PropBatch.ClutterLayer).ToList();
