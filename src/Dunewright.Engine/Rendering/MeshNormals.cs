@@ -30,15 +30,6 @@ public struct MeshNormals : IReadOnlyList<Vector3>
 
     public static MeshNormals From(List<Vector3> normals) => From(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(normals));
 
-    /// <summary>The normals of the listed corners, in that order, as kept (nothing is rounded again).</summary>
-    public readonly MeshNormals Pick(IReadOnlyList<int> corners)
-    {
-        if (packed == null) return default;
-        var p = new uint[corners.Count];
-        for (int i = 0; i < p.Length; i++) p[i] = packed[corners[i]];
-        return new MeshNormals { packed = p };
-    }
-
     /// <summary>A direction in four bytes: x, y and z as signed 10-bit fractions (-511..511 over -1..1), low bits first.</summary>
     public static uint Pack(Vector3 n)
     {

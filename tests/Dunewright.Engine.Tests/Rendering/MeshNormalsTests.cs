@@ -25,12 +25,9 @@ public class MeshNormalsTests
     }
 
     [Fact]
-    public void A_zero_normal_stays_zero_and_picked_corners_keep_their_bits()
+    public void A_zero_normal_stays_zero_and_a_new_mesh_has_none()
     {
         Assert.Equal(Vector3.Zero, MeshNormals.Unpack(MeshNormals.Pack(Vector3.Zero)));
-        var normals = MeshNormals.From(new[] { Vector3.UnitX, new Vector3(1, 2, 3), Vector3.UnitZ });
-        var picked = normals.Pick(new[] { 2, 1 });
-        Assert.Equal(new[] { normals.Packed[2], normals.Packed[1] }, picked.Packed.ToArray());
         Assert.Equal(0, new Mesh().normals.Length);
     }
 
