@@ -13,7 +13,7 @@ public sealed class DataFolderOwnershipTests : IDisposable
     {
         var first = Executable.Run(TimeSpan.FromSeconds(60), "--headless", "--data-dir", dir, "--quit-after", "1");
         Assert.True(first.code == 0, first.stderr);
-        var before = Directory.GetFileSystemEntries(dir).Order().ToDictionary(p => p, File.ReadAllBytes);
+        var before = Contents();
 
         using (var held = DataFolderLock.TryAcquire(dir, out _))
         {
@@ -23,11 +23,15 @@ public sealed class DataFolderOwnershipTests : IDisposable
             Assert.Equal(1, second.code);
             Assert.Contains($"the data folder {dir} is in use by process {Environment.ProcessId}", second.stderr);
         }
-        var after = Directory.GetFileSystemEntries(dir).Order().ToDictionary(p => p, File.ReadAllBytes);
+        var after = Contents();
         Assert.Equal(before.Keys, after.Keys);
-        foreach (var (path, bytes) in before)
-            if (Path.GetFileName(path) != DataFolderLock.FileName) Assert.Equal(bytes, after[path]);
+        foreach (var (path, bytes) in before) Assert.Equal(bytes, after[path]);
     }
+
+    /// <summary>Every entry of the folder with its bytes, the lock file's left unread: a process just started
+    /// elsewhere may still share its locked handle for a moment, and it holds nothing of the player's.</summary>
+    Dictionary<string, byte[]> Contents() => Directory.GetFileSystemEntries(dir).Order()
+        .ToDictionary(p => p, p => Path.GetFileName(p) == DataFolderLock.FileName ? Array.Empty<byte>() : File.ReadAllBytes(p));
 
     [Theory]
     [InlineData("--quit-after|Infinity", "--quit-after needs a number of seconds from 0 to 86400")]
