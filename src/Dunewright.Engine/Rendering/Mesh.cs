@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using System.Numerics;
 using System.Runtime.InteropServices;
 
@@ -44,9 +43,7 @@ public sealed class Mesh
     {
         var kept = colours;
         if (kept == null || kept.Length == 0) return;
-        var into = new MemoryStream(kept.Length);
-        using (var z = new ZLibStream(into, CompressionLevel.Fastest, leaveOpen: true)) z.Write(MemoryMarshal.AsBytes(kept.AsSpan()));
-        var packed = into.ToArray();
+        var packed = Deflated.Pack(MemoryMarshal.AsBytes(kept.AsSpan()));
         lock (colourGate)
         {
             // Changed meanwhile: the new colours stay as they are.
@@ -63,7 +60,7 @@ public sealed class Mesh
         {
             if (colours != null) return colours;
             var back = new Color32[packedCount];
-            using (var z = new ZLibStream(new MemoryStream(packedColours!), CompressionMode.Decompress)) z.ReadExactly(MemoryMarshal.AsBytes(back.AsSpan()));
+            Deflated.Unpack(packedColours!, MemoryMarshal.AsBytes(back.AsSpan()));
             packedColours = null;
             return colours = back;
         }

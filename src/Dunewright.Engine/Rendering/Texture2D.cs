@@ -1,5 +1,3 @@
-using System.IO.Compression;
-
 namespace Dunewright.Engine;
 
 /// <summary>A picture kept on the CPU as RGBA bytes, top row first; the renderer uploads it on first use and after changes.</summary>
@@ -34,16 +32,14 @@ public sealed class Texture2D
     public void PackAway()
     {
         if (unpacked == null) return;
-        var into = new MemoryStream(unpacked.Length / 16);
-        using (var z = new ZLibStream(into, CompressionLevel.Fastest, leaveOpen: true)) z.Write(unpacked);
-        deflated = into.ToArray();
+        deflated = Deflated.Pack(unpacked);
         unpacked = null;
     }
 
     byte[] Inflate()
     {
         var back = new byte[width * height * 4];
-        using (var z = new ZLibStream(new MemoryStream(deflated!), CompressionMode.Decompress)) z.ReadExactly(back);
+        Deflated.Unpack(deflated!, back);
         deflated = null;
         return back;
     }
