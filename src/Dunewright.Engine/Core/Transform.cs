@@ -238,21 +238,25 @@ public sealed class Transform : Component
 
     void Changed()
     {
-        Version++;
-        if (staticColliders != 0) staticMoves++;
-        if (worldDirty && inverseDirty && rotationDirty && children.Count == 0) return;
-        worldDirty = inverseDirty = rotationDirty = true;
-        // A vehicle written back by the physics step tells some 140 objects, most of them leaves: a leaf is told
-        // here, as its own call would, without the call.
+        MarkChanged();
+        // A vehicle written back by the physics step tells some 140 objects, most of them leaves: a leaf is marked
+        // here, as its own call would, without the walk.
         var list = children;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.children.Count > 0) { c.Changed(); continue; }
-            c.Version++;
-            if (c.staticColliders != 0) staticMoves++;
-            c.worldDirty = c.inverseDirty = c.rotationDirty = true;
+            if (c.children.Count > 0) c.Changed();
+            else c.MarkChanged();
         }
+    }
+
+    /// <summary>This transform alone is told it moved (its children are not).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    void MarkChanged()
+    {
+        Version++;
+        if (staticColliders != 0) staticMoves++;
+        worldDirty = inverseDirty = rotationDirty = true;
     }
 }
 
