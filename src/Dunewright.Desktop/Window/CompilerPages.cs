@@ -20,25 +20,21 @@ internal static partial class CompilerPages
 
     static bool unavailable = !OperatingSystem.IsLinux();
 
-    /// <summary>Drops the compiler's code pages; the megabytes it asked to drop (0 where there was nothing to do).</summary>
-    public static double Drop()
+    /// <summary>Drops the compiler's code pages (nothing where there is nothing to drop).</summary>
+    public static void Drop()
     {
-        if (unavailable) return 0;
+        if (unavailable) return;
         try
         {
-            long bytes = 0;
             // The map and the page table, not smaps: smaps walks every mapping's pages, the collector's reserved
             // gigabytes among them, 25-60 ms of the main thread where these take well under one.
             using var pages = new FileStream("/proc/self/pagemap", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
             foreach (var (start, end) in CodeRanges(File.ReadLines("/proc/self/maps")))
-                if (HoldsFilePagesAlone(pages, start, end) && Advise((nint)start, (nuint)(end - start), DontNeed) == 0)
-                    bytes += end - start;
-            return bytes / 1048576.0;
+                if (HoldsFilePagesAlone(pages, start, end)) Advise((nint)start, (nuint)(end - start), DontNeed);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException)
         {
             unavailable = true;
-            return 0;
         }
     }
 
